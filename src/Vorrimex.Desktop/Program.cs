@@ -1,0 +1,1 @@
+namespace Vorrimex.Desktop; internal static class Program { private static int Main() => 0; }

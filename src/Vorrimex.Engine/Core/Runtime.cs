@@ -1,0 +1,248 @@
+using System.Diagnostics;
+
+namespace Vorrimex.Engine;
+
+/// <summary>Seam through which the physics world joins the fixed step.</summary>
+public interface IPhysicsStepper
+{
+    /// <summary>Advances the world by one fixed step.</summary>
+    void Step(float dt);
+
+    /// <summary>Delivers the contact hooks of the step just taken; objects may be added and removed here.</summary>
+    void DeliverContacts();
+}
+
+public sealed record RuntimeOptions
+{
+    /// <summary>Folder for preferences; null keeps them in memory only.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Worker searches run inline so that a seeded run replays exactly.</summary>
+    public bool Deterministic { get; init; }
+}
+
+/// <summary>
+/// One running game world: its objects, clocks and modules, driven a frame at a time by a host.
+/// The host calls <see cref="Tick"/>, draws, then calls <see cref="EndFrame"/>. One frame runs:
+/// 1 input (<see cref="InputPhase"/>), 2 fixed steps (each: every behaviour's PhysicsStep, the physics
+/// world, contact hooks), 3 every behaviour's FrameUpdate, 4 main-thread work (asset completions,
+/// posted continuations, next-frame and delay waits, timed invokes), 5 tweens; then the host renders
+/// and <see cref="EndFrame"/> resumes end-of-frame waits. With time scale 0 no fixed step runs.
+/// The runtime that was made last is <see cref="Current"/>; objects made while it is current belong to it.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    /// <summary>More fixed steps than this in one frame are dropped and counted in <see cref="LostSteps"/>.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    private readonly List<Behaviour?> behaviours = [];
+    private readonly List<GameObject> roots = [];
+    private readonly SynchronizationContext? previousContext;
+    private int tombstones;
+    private int walkDepth;
+    private double accumulator;
+    private bool disposed;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        Time = new GameTime();
+        MainThread = new MainThreadContext();
+        Scheduler = new Scheduler(Time);
+        Waits = new FrameWaits(Time);
+        Tweens = new TweenManager(this);
+        Assets = new AssetSystem(this);
+        Prefs = new PlayerPrefs(Options.DataDirectory);
+        previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        Current = this;
+    }
+
+    public static Runtime? Current { get; private set; }
+
+    public RuntimeOptions Options { get; }
+    public GameTime Time { get; }
+    public MainThreadContext MainThread { get; }
+    public Scheduler Scheduler { get; }
+    public FrameWaits Waits { get; }
+    public TweenManager Tweens { get; }
+    public AssetSystem Assets { get; }
+    public PlayerPrefs Prefs { get; }
+    public IPhysicsStepper? Physics { get; set; }
+
+    /// <summary>False once disposed: the world no longer plays.</summary>
+    public bool IsPlaying => !disposed;
+
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Screen sleep timeout in seconds; -1 keeps the screen awake.</summary>
+    public int ScreenSleepTimeout { get; set; } = -2;
+
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Fixed steps dropped because a frame asked for more than <see cref="MaxFixedStepsPerFrame"/>.</summary>
+    public long LostSteps { get; private set; }
+
+    /// <summary>Duration of each fixed step: behaviours, physics and contact hooks.</summary>
+    public DurationStats StepTimes { get; } = new();
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>Phase 1 of a frame: input sources deliver their events here.</summary>
+    public event Action? InputPhase;
+
+    /// <summary>Runs phases 1 to 5 of one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    public void Tick(float unscaledDelta)
+    {
+        if (disposed) return;
+        if (SynchronizationContext.Current != MainThread) SynchronizationContext.SetSynchronizationContext(MainThread);
+        MainThread.ThreadId = Environment.CurrentManagedThreadId;
+
+        var delta = Math.Clamp(float.IsNaN(unscaledDelta) ? 0f : unscaledDelta, 0f, GameTime.MaxFrameDelta);
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = delta;
+        Time.UnscaledTime += delta;
+        Time.FrameDeltaTime = delta * Time.TimeScale;
+        Time.Time += Time.FrameDeltaTime;
+
+        try { InputPhase?.Invoke(); }
+        catch (Exception e) { Log.Exception(e, "input"); }
+
+        RunFixedSteps();
+
+        Walk(static b => b.FrameUpdate());
+
+        Assets.Update();
+        MainThread.RunPosted();
+        Waits.RunFrameWaits();
+        Scheduler.Run();
+        MainThread.RunPosted();
+
+        Tweens.Advance(Time.FrameDeltaTime, delta);
+        Compact();
+    }
+
+    /// <summary>After the host has drawn the frame: resumes end-of-frame waits (screen capture).</summary>
+    public void EndFrame()
+    {
+        if (disposed) return;
+        Waits.RunEndOfFrame();
+        MainThread.RunPosted();
+    }
+
+    private void RunFixedSteps()
+    {
+        accumulator += Time.FrameDeltaTime;
+        var steps = 0;
+        while (accumulator >= GameTime.FixedDeltaTime - 1e-7)
+        {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                LostSteps += (long)Math.Floor((accumulator + 1e-7) / GameTime.FixedDeltaTime);
+                accumulator = 0;
+                break;
+            }
+            var start = Stopwatch.GetTimestamp();
+            Time.InFixedStep = true;
+            Walk(static b => b.PhysicsStep());
+            if (Physics != null)
+            {
+                try
+                {
+                    Physics.Step(GameTime.FixedDeltaTime);
+                    Physics.DeliverContacts();
+                }
+                catch (Exception e) { Log.Exception(e, "physics step"); }
+            }
+            Time.InFixedStep = false;
+            Time.FixedTime += GameTime.FixedDeltaTime;
+            Time.FixedStepCount++;
+            accumulator -= GameTime.FixedDeltaTime;
+            steps++;
+            StepTimes.RecordSince(start);
+        }
+        if (accumulator < 0) accumulator = 0;
+    }
+
+    /// <summary>Calls <paramref name="hook"/> on every live, active, enabled behaviour that existed when the walk began.</summary>
+    private void Walk(Action<Behaviour> hook)
+    {
+        walkDepth++;
+        try
+        {
+            var count = behaviours.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var b = behaviours[i];
+                if (b == null || !b.IsActiveAndEnabled) continue;
+                if (!b.Started)
+                {
+                    b.RunStart();
+                    if (!b.IsActiveAndEnabled) continue;
+                }
+                try { hook(b); }
+                catch (Exception e) { Log.Exception(e, $"{b.GetType().Name} on '{b.GameObject.Name}'"); }
+            }
+        }
+        finally { walkDepth--; }
+    }
+
+    internal void Register(Behaviour behaviour) => behaviours.Add(behaviour);
+
+    internal void Unregister(Behaviour behaviour)
+    {
+        var index = behaviours.IndexOf(behaviour);
+        if (index < 0) return;
+        behaviours[index] = null;
+        tombstones++;
+    }
+
+    private void Compact()
+    {
+        if (tombstones == 0 || walkDepth > 0) return;
+        behaviours.RemoveAll(b => b == null);
+        tombstones = 0;
+    }
+
+    internal void AddRoot(GameObject gameObject) => roots.Add(gameObject);
+    internal void RemoveRoot(GameObject gameObject) => roots.Remove(gameObject);
+
+    /// <summary>Tells every behaviour that the application gained or lost focus.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused && Time.FrameCount > 0) return;
+        HasFocus = focused;
+        foreach (var b in behaviours.ToArray())
+        {
+            if (b == null || b.IsDestroyed) continue;
+            try { b.OnApplicationFocus(focused); }
+            catch (Exception e) { Log.Exception(e, $"{b.GetType().Name}.OnApplicationFocus"); }
+        }
+    }
+
+    /// <summary>Runs <paramref name="work"/> off the main thread, or inline in deterministic mode.</summary>
+    public Task<T> RunOnWorker<T>(Func<T> work)
+    {
+        if (!Options.Deterministic) return Task.Run(work);
+        try { return Task.FromResult(work()); }
+        catch (Exception e) { return Task.FromException<T>(e); }
+    }
+
+    public FrameAwaitable NextFrame() => Waits.NextFrame();
+    public FrameAwaitable Delay(float seconds) => Waits.Delay(seconds);
+    public FrameAwaitable EndOfFrame() => Waits.EndOfFrame();
+
+    /// <summary>Destroys every object, drops pending work and stops being current.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        foreach (var root in roots.ToArray()) root.Destroy();
+        Scheduler.CancelEverything();
+        Waits.Clear();
+        Tweens.KillAll(false);
+        Prefs.Save();
+        disposed = true;
+        if (Current == this) Current = null;
+        if (SynchronizationContext.Current == MainThread) SynchronizationContext.SetSynchronizationContext(previousContext);
+    }
+}
