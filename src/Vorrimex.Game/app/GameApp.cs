@@ -1,0 +1,27 @@
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game;
+
+/// <summary>The game's front door for a host: boots the root behaviour in a fresh world.</summary>
+public static class GameApp
+{
+    public const string Name = "Vorrimex";
+
+    /// <summary>Creates the root object with the root behaviour; start-up runs inside this call.</summary>
+    public static GameObject Start()
+    {
+        var root = new GameObject("GameManager");
+        root.AddComponent<CGameManager>();
+        return root;
+    }
+
+    /// <summary>Game figures for the host's run summary (name to number).</summary>
+    public static IReadOnlyDictionary<string, double> SummaryFields() => new Dictionary<string, double>
+    {
+        ["runs"] = 0,
+        ["bestScore"] = 0,
+        ["maxLevel"] = 0,
+        ["maxPlanets"] = 0,
+        ["maxBlocks"] = 0,
+    };
+}
