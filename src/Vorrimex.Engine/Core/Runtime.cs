@@ -210,7 +210,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Tells every behaviour that the application gained or lost focus.</summary>
     public void SetFocus(bool focused)
     {
-        if (HasFocus == focused && Time.FrameCount > 0) return;
+        if (HasFocus == focused) return;
         HasFocus = focused;
         foreach (var b in behaviours.ToArray())
         {

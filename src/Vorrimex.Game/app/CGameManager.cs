@@ -2,14 +2,78 @@ using Vorrimex.Engine;
 
 namespace Vorrimex.Game;
 
-/// <summary>The root behaviour: platform settings and the managers' start-up order.</summary>
+/// <summary>
+/// The root behaviour, on the only object that exists when the game starts. At creation (inside
+/// AddComponent) it applies the platform settings and starts the long-lived managers in their fixed
+/// order; on its first frame it sets up the play field. It also watches application focus: coming back
+/// after more than 25 seconds away during a run asks for the pause screen.
+/// </summary>
 public sealed class CGameManager : Behaviour
 {
+    /// <summary>Gravitational constant of the field's pull.</summary>
+    public static float G = 1.0f;
+
+    /// <summary>Seconds away after which a run pauses itself when the window comes back.</summary>
+    public const double PauseAfterAwaySeconds = 25;
+
+    private DateTime unFocusTime = DateTime.MinValue;
+
     public static CGameManager? Instance { get; private set; }
+
+    public CEventHandlerMgr ClientEvent { get; } = new(DispatchType.ClientEvent);
+
+    /// <summary>True once the asset system has finished initialising.</summary>
+    public bool AssetsReady { get; private set; }
+
+    /// <summary>The local clock, read only for the time spent away from the window.</summary>
+    internal Func<DateTime> LocalClock { get; set; } = () => DateTime.Now;
+
+    /// <summary>Raised when the game should show its pause screen; the panel layer answers it.</summary>
+    public static event Action? PauseRequested;
 
     protected override void Awake()
     {
-        if (Runtime != null) Runtime.TargetFrameRate = 60;
+        var runtime = Runtime!;
+        runtime.TargetFrameRate = 60;
         Instance = this;
+        runtime.ScreenSleepTimeout = -1;
+        GameDefineMgr.Instance?.InitGameDefineMgr();
+        GameCenterManager.Instance?.Init();
+        CGameSaveManager.Instance.Init();
+        runtime.Assets.InitializeAsync().Completed += OnAssetsInitialized;
+    }
+
+    protected override void Start()
+    {
+        CSceneManager.Instance?.InitScene();
+    }
+
+    private void OnAssetsInitialized(AsyncOperationHandle handle)
+    {
+        if (handle.IsValid() && handle.Status == AsyncOperationStatus.Succeeded)
+        {
+            AssetsReady = true;
+            return;
+        }
+        var message = handle.OperationException?.Message;
+        Log.Error(string.IsNullOrEmpty(message) ? "InitializeAsync error!!" : "InitializeAsync error:" + message);
+    }
+
+    public override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
+        {
+            unFocusTime = LocalClock();
+            return;
+        }
+        var away = Math.Abs((LocalClock() - unFocusTime).TotalSeconds);
+        if (away > PauseAfterAwaySeconds && CSceneManager.HasInstance && CSceneManager.Instance!.GameState == GameState.Gaming)
+            PauseRequested?.Invoke();
+    }
+
+    public override void OnDestruction()
+    {
+        CancelInvoke();
+        if (Instance == this) Instance = null;
     }
 }

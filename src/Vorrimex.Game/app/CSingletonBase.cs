@@ -25,6 +25,9 @@ public abstract class CSingletonBase<T> : Behaviour where T : CSingletonBase<T>,
         }
     }
 
+    /// <summary>This manager's handle on the client event bus; managers register their handlers through it.</summary>
+    public CEventHandlerMgr ClientEvent { get; } = new(DispatchType.ClientEvent);
+
     /// <summary>Whether an instance is alive, without creating one.</summary>
     public static bool HasInstance => mInstance.Exists();
 

@@ -1,0 +1,115 @@
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game;
+
+/// <summary>
+/// One participant's handle on the event bus. It remembers what its owner registered so that the owner
+/// can withdraw all of it in one call (<see cref="UnregisterAllEvent"/>) when it goes away. Every
+/// handle of the game uses the client dispatcher; the other two exist and carry nothing.
+/// </summary>
+public sealed class CEventHandlerMgr
+{
+    private static CBaseEvent mServerDispatcher = new();
+    private static CBaseEvent mClientDispatcher = new();
+    private static CBaseEvent mUIDispatcher = new();
+
+    private readonly List<MessageCallbackPair> mCBPairList = [];
+    private readonly CBaseEvent? mEventDispatcher;
+
+    public CEventHandlerMgr(DispatchType type)
+    {
+        mEventDispatcher = type switch
+        {
+            DispatchType.ServerEvent => mServerDispatcher,
+            DispatchType.ClientEvent => mClientDispatcher,
+            DispatchType.UIEvent => mUIDispatcher,
+            _ => null,
+        };
+        if (mEventDispatcher == null) Log.Error("没有对应的消息类型！！！");
+    }
+
+    /// <summary>The shared client dispatcher, for inspection.</summary>
+    public static CBaseEvent ClientDispatcher => mClientDispatcher;
+
+    /// <summary>Starts every dispatcher empty, as at launch (a new game world in the same process).</summary>
+    public static void ResetDispatchers()
+    {
+        mServerDispatcher = new CBaseEvent();
+        mClientDispatcher = new CBaseEvent();
+        mUIDispatcher = new CBaseEvent();
+    }
+
+    public void RegisterEvent(EMClientEventID id, Callback callback) => RegisterEvent((int)id, callback);
+
+    public void RegisterEvent(int id, Callback callback)
+    {
+        if (id == 0)
+        {
+            Log.Error("不可以注册ID为0的消息!!!");
+            return;
+        }
+        foreach (var pair in mCBPairList)
+            if (pair.ID == id && pair.Callback.Equals(callback)) return;
+        mCBPairList.Add(new MessageCallbackPair(id, callback));
+        mEventDispatcher?.RegisterMessage(id, callback);
+    }
+
+    public void UnregisterEvent(EMClientEventID id) => UnregisterEvent((int)id);
+
+    public void UnregisterEvent(int id)
+    {
+        if (id == 0)
+        {
+            Log.Error("不存在消息ID为0的消息，不需要注销！！！");
+            return;
+        }
+        foreach (var pair in mCBPairList)
+            if (pair.ID == id) mEventDispatcher?.UnregisterMessage(id, pair.Callback);
+        mCBPairList.RemoveAll(p => p.ID == id);
+    }
+
+    public void UnregisterEvent(EMClientEventID id, Callback callback) => UnregisterEvent((int)id, callback);
+
+    public void UnregisterEvent(int id, Callback callback)
+    {
+        if (id == 0)
+        {
+            Log.Error("没有ID为0的消息需要移除");
+            return;
+        }
+        var index = mCBPairList.FindIndex(p => p.ID == id && p.Callback.Equals(callback));
+        if (index >= 0) mCBPairList.RemoveAt(index);
+        mEventDispatcher?.UnregisterMessage(id, callback);
+    }
+
+    public void UnregisterAllSameIDEvent(EMClientEventID id) => UnregisterAllSameIDEvent((int)id);
+
+    /// <summary>When this handle holds the id, drops the id's entry for every handle (others keep stale pairs).</summary>
+    public void UnregisterAllSameIDEvent(int id)
+    {
+        if (id == 0) return;
+        if (mCBPairList.RemoveAll(p => p.ID == id) > 0) mEventDispatcher?.UnregisterMessage(id);
+    }
+
+    /// <summary>Withdraws everything this handle registered; every participant calls it when destroyed.</summary>
+    public void UnregisterAllEvent()
+    {
+        foreach (var pair in mCBPairList) mEventDispatcher?.UnregisterMessage(pair.ID, pair.Callback);
+        mCBPairList.Clear();
+    }
+
+    public void ProcessEvent(EMClientEventID id, params object[] data) => ProcessEvent((int)id, data);
+
+    /// <summary>Raises an event: every callback runs now, inside this call, in registration order.</summary>
+    public void ProcessEvent(int id, params object[] data)
+    {
+        if (id == 0)
+        {
+            Log.Error("消息ID不能为0！！！");
+            return;
+        }
+        mEventDispatcher?.ProcessEvent(id, data ?? []);
+    }
+
+    private readonly record struct MessageCallbackPair(int ID, Callback Callback);
+}

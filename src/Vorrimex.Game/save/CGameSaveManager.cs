@@ -1,0 +1,295 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game;
+
+/// <summary>
+/// Everything that survives between launches. The record lives in one preference entry as a JSON object
+/// whose members each hold the JSON text of one value; every value is mirrored in a public field that the
+/// rest of the game reads. Other code never writes the fields: it raises <see cref="EMClientEventID.UpdateSaveData"/>
+/// with a key and a value, and the handler applies the key's rule, checks the lifetime-counter
+/// achievements and writes the whole record before the raiser continues.
+/// </summary>
+public sealed class CGameSaveManager : Singleton<CGameSaveManager>
+{
+    public CEventHandlerMgr ClientEvent = new(DispatchType.ClientEvent);
+    private GameData? mGameData;
+    public int GuideStep;
+    public int CurrentSkin;
+    public List<int>? Skin;
+    public int Coin;
+    public List<int>? AchiveMentState;
+    public List<int>? AchiveMentStateGet;
+    public int GameCount;
+    public int MaxScore;
+    public int MaxLinkCount;
+    public int CumulativeScore;
+    public int CumulativeCoin;
+    public int SkinCount;
+    public int DestroyBlockCount;
+    public int GiveFiveCount;
+    public int MainVolume;
+    public int MusicVolume;
+    public int EffectVolume;
+    public bool MainIsOn;
+    public bool MusicIsOn;
+    public bool EffectIsOn;
+    public bool IsTapicEngineOn;
+    private string? mGameDataKey;
+
+    private CGameSaveManager() { }
+
+    private static PlayerPrefs? Prefs => Runtime.Current?.Prefs;
+
+    /// <summary>The record's preference name: "GameData_" and the short digest of the install moment.</summary>
+    public string GameDataKey
+    {
+        get
+        {
+            if (mGameDataKey != null) return mGameDataKey;
+            var prefs = Prefs;
+            var installDate = prefs?.GetString("InstallDate") ?? "";
+            if (string.IsNullOrEmpty(installDate))
+            {
+                installDate = DateTime.UtcNow.ToString("O");
+                prefs?.SetString("InstallDate", installDate);
+                prefs?.Save();
+            }
+            mGameDataKey = string.Format("GameData_{0}", ShortMd5(installDate));
+            return mGameDataKey;
+        }
+    }
+
+    /// <summary>Bytes 4 to 11 of the MD5 digest of the text's UTF-8 bytes, as 16 upper-case hex digits.</summary>
+    public static string ShortMd5(string text) =>
+        Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(text)), 4, 8);
+
+    /// <summary>Loads the record (creating a fresh one on first launch), fills the fields and starts listening for updates.</summary>
+    public void Init()
+    {
+        mGameData = new GameData();
+        var stored = Prefs?.GetString(GameDataKey) ?? "";
+        if (!string.IsNullOrEmpty(stored) && !TryParseRecord(stored, mGameData.DataDic))
+        {
+            KeepCorruptRecord(stored);
+            mGameData.DataDic.Clear();
+            stored = "";
+        }
+
+        if (string.IsNullOrEmpty(stored))
+        {
+            foreach (var key in SaveKeys.All) mGameData.AddKey(key.Name, key.Default);
+            SaveAllData();
+            GameCenterManager.Instance?.RestAchiveMent();
+        }
+        else
+        {
+            CheckSave();
+        }
+
+        FillFields();
+        ClientEvent.RegisterEvent(EMClientEventID.UpdateSaveData, UpdateSaveData);
+    }
+
+    /// <summary>Brings an older record up to date: missing keys get their defaults and the record is written once.</summary>
+    private void CheckSave()
+    {
+        var added = false;
+        foreach (var key in SaveKeys.All) added |= mGameData!.AddKey(key.Name, key.Default);
+        if (added) SaveAllData();
+    }
+
+    private void FillFields()
+    {
+        GuideStep = GetData<int>("GuideStep");
+        CurrentSkin = GetData<int>("CurrentSkin");
+        Skin = GetData<List<int>>("Skin");
+        Coin = GetData<int>("Coin");
+        AchiveMentState = GetData<List<int>>("AchiveMentState");
+        AchiveMentStateGet = GetData<List<int>>("AchiveMentStateGet");
+        GameCount = GetData<int>("GameCount");
+        MaxScore = GetData<int>("MaxScore");
+        MaxLinkCount = GetData<int>("MaxLinkCount");
+        CumulativeScore = GetData<int>("CumulativeScore");
+        CumulativeCoin = GetData<int>("CumulativeCoin");
+        SkinCount = GetData<int>("SkinCount");
+        DestroyBlockCount = GetData<int>("DestroyBlockCount");
+        GiveFiveCount = GetData<int>("GiveFiveCount");
+        MainVolume = GetData<int>("MainVolume");
+        MusicVolume = GetData<int>("MusicVolume");
+        EffectVolume = GetData<int>("EffectVolume");
+        MainIsOn = GetData<bool>("MainIsOn");
+        MusicIsOn = GetData<bool>("MusicIsOn");
+        EffectIsOn = GetData<bool>("EffectIsOn");
+        IsTapicEngineOn = GetData<bool>("IsTapicEngineOn");
+    }
+
+    /// <summary>The key's value parsed from its JSON text; 0, false or no list when the key is absent or unreadable.</summary>
+    public T? GetData<T>(string key)
+    {
+        if (mGameData == null || !mGameData.DataDic.TryGetValue(key, out var text)) return default;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text);
+        }
+        catch (JsonException)
+        {
+            Log.Error($"save value of {key} is unreadable: {text}");
+            return default;
+        }
+    }
+
+    /// <summary>Replaces the key's text and writes the whole record; nothing happens before <see cref="Init"/>.</summary>
+    public void SaveData(string key, object? data)
+    {
+        if (mGameData == null) return;
+        mGameData.UpdateKey(key, data);
+        SaveAllData();
+    }
+
+    public void SaveAllData()
+    {
+        var prefs = Prefs;
+        if (mGameData == null || prefs == null) return;
+        prefs.SetString(GameDataKey, JsonSerializer.Serialize(mGameData.DataDic));
+        prefs.Save();
+    }
+
+    /// <summary>
+    /// Handler of <see cref="EMClientEventID.UpdateSaveData"/>: [0] key name, [1] the value (int, or bool for
+    /// the switches). A value of the wrong type for its key is logged and changes nothing.
+    /// </summary>
+    public void UpdateSaveData(int eventID, object[] data)
+    {
+        if (data == null || data.Length != 2) return;
+        if (data[0] is not string name)
+        {
+            Log.Error($"UpdateSaveData: key is not text: {data[0]}");
+            return;
+        }
+        var key = SaveKeys.Find(name);
+        if (key == null)
+        {
+            SaveData(name, null);
+            return;
+        }
+        var expected = key.ValueType == typeof(bool) ? typeof(bool) : typeof(int);
+        if (data[1] == null || data[1].GetType() != expected)
+        {
+            Log.Error($"UpdateSaveData: {name} wants {expected.Name}, got {data[1]?.GetType().Name ?? "null"}");
+            return;
+        }
+
+        var stored = Apply(name, data[1]);
+        CheckAchievements(name);
+        SaveData(name, stored);
+    }
+
+    private object Apply(string name, object value)
+    {
+        switch (name)
+        {
+            case "GuideStep": return GuideStep += (int)value;
+            case "CurrentSkin": return CurrentSkin = (int)value;
+            case "Skin": return AppendOnce(Skin ??= [], (int)value);
+            case "Coin": return Coin += (int)value;
+            case "AchiveMentState": return AppendOnce(AchiveMentState ??= [], (int)value);
+            case "AchiveMentStateGet": return AppendOnce(AchiveMentStateGet ??= [], (int)value);
+            case "GameCount": return GameCount += (int)value;
+            case "MaxScore": return MaxScore = (int)value;
+            case "MaxLinkCount": return MaxLinkCount += (int)value;
+            case "CumulativeScore": return CumulativeScore += (int)value;
+            case "CumulativeCoin": return CumulativeCoin += (int)value;
+            case "SkinCount": return SkinCount += (int)value;
+            case "DestroyBlockCount": return DestroyBlockCount += (int)value;
+            case "GiveFiveCount": return GiveFiveCount += (int)value;
+            case "MainVolume": return MainVolume = (int)value;
+            case "MusicVolume": return MusicVolume = (int)value;
+            case "EffectVolume": return EffectVolume = (int)value;
+            case "MainIsOn": return MainIsOn = (bool)value;
+            case "MusicIsOn": return MusicIsOn = (bool)value;
+            case "EffectIsOn": return EffectIsOn = (bool)value;
+            default: return IsTapicEngineOn = (bool)value;
+        }
+    }
+
+    private static List<int> AppendOnce(List<int> list, int value)
+    {
+        if (!list.Contains(value)) list.Add(value);
+        return list;
+    }
+
+    /// <summary>Asks for every lifetime-counter achievement the key's new value has reached, in order.</summary>
+    private void CheckAchievements(string name)
+    {
+        var center = GameCenterManager.Instance;
+        if (center == null) return;
+        if (name == "Skin")
+        {
+            var owned = Skin?.Count ?? 0;
+            if (owned >= 3) center.GetAchiveMent(1014);
+            if (owned >= GameDefineMgr.SkinDataDic.Count) center.GetAchiveMent(1013);
+            return;
+        }
+        if (!SaveKeys.CounterAchievements.TryGetValue(name, out var ladder)) return;
+        var value = name switch
+        {
+            "CumulativeScore" => CumulativeScore,
+            "CumulativeCoin" => CumulativeCoin,
+            _ => DestroyBlockCount,
+        };
+        foreach (var (threshold, achievement) in ladder)
+        {
+            if (value < threshold) break;
+            center.GetAchiveMent(achievement);
+        }
+    }
+
+    public bool IsNeedGuide(int step) => step >= GuideStep;
+
+    public void NextGuide() => ClientEvent.ProcessEvent(EMClientEventID.UpdateSaveData, "GuideStep", 1);
+
+    public bool NeedGiveFive() => GiveFiveCount <= 0;
+
+    public bool HasSkin(int SkinId) => Skin?.Contains(SkinId) ?? false;
+
+    private static bool TryParseRecord(string text, Dictionary<string, string> into)
+    {
+        try
+        {
+            var parsed = JsonSerializer.Deserialize<Dictionary<string, string>>(text);
+            if (parsed == null) return false;
+            foreach (var (k, v) in parsed) into[k] = v;
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>An unreadable record is kept in a file beside the preferences, so a fresh start loses nothing.</summary>
+    private void KeepCorruptRecord(string text)
+    {
+        var folder = Prefs?.DataDirectory;
+        var kept = "";
+        if (folder != null)
+        {
+            try
+            {
+                kept = Path.Combine(folder, $"{GameDataKey}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfff}.json");
+                File.WriteAllText(kept, text);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                kept = "";
+                Log.Warning($"could not keep the unreadable save record: {e.Message}");
+            }
+        }
+        Log.Error(kept.Length > 0
+            ? $"save record is unreadable; kept it as {kept} and started a fresh one"
+            : "save record is unreadable; started a fresh one");
+    }
+}

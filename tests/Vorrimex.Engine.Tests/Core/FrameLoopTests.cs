@@ -1,0 +1,158 @@
+namespace Vorrimex.Engine.Tests.Core;
+
+[Collection("Runtime")]
+public sealed class FrameLoopTests : IDisposable
+{
+    private readonly Runtime runtime = new();
+    private readonly List<string> journal = [];
+
+    public void Dispose() => runtime.Dispose();
+
+    private Probe Add(string tag, GameObject? on = null)
+    {
+        var go = on ?? new GameObject(tag);
+        var probe = new Probe { Journal = journal, Tag = tag };
+        return go.AddComponent(probe);
+    }
+
+    [Fact]
+    public void A_frame_runs_steps_then_updates_then_main_thread_work()
+    {
+        var a = Add("a");
+        a.OnFrame = probe =>
+        {
+            if (runtime.Time.FrameCount != 1) return;
+            a.Invoke(() => journal.Add("invoke"), 0f);
+            _ = Resume();
+        };
+        async Task Resume()
+        {
+            await runtime.NextFrame();
+            journal.Add("next-frame");
+        }
+
+        journal.Clear();
+        runtime.Tick(0.02f);
+        Assert.Equal(["a.Start", "a.PhysicsStep", "a.FrameUpdate", "invoke"], journal);
+
+        journal.Clear();
+        runtime.Tick(0.02f);
+        Assert.Equal(["a.PhysicsStep", "a.FrameUpdate", "next-frame"], journal);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f / 60, 60, 50)]
+    [InlineData(0.5f, 1f / 60, 60, 25)]
+    [InlineData(0f, 1f / 60, 60, 0)]
+    [InlineData(2f, 1f / 60, 60, 100)]
+    [InlineData(1f, 0.5f, 2, 10)]
+    public void Fixed_steps_follow_scaled_time_with_long_frames_clamped(float scale, float delta, int frames, int expectedSteps)
+    {
+        var probe = Add("p");
+        runtime.Time.TimeScale = scale;
+        for (var i = 0; i < frames; i++) runtime.Tick(delta);
+        Assert.Equal(expectedSteps, journal.Count(j => j == "p.PhysicsStep"));
+        Assert.Equal(frames, journal.Count(j => j == "p.FrameUpdate"));
+        Assert.Equal(expectedSteps, runtime.Time.FixedStepCount);
+        _ = probe;
+    }
+
+    [Fact]
+    public void Steps_beyond_the_per_frame_cap_are_dropped_and_counted()
+    {
+        runtime.Time.TimeScale = 4f;
+        runtime.Tick(0.1f);
+        Assert.Equal(Runtime.MaxFixedStepsPerFrame, runtime.Time.FixedStepCount);
+        Assert.Equal(20 - Runtime.MaxFixedStepsPerFrame, runtime.LostSteps);
+    }
+
+    [Fact]
+    public void Inactive_and_disabled_behaviours_are_not_called_and_hear_about_it()
+    {
+        var parent = new GameObject("parent");
+        var child = new GameObject("child", parent.Transform);
+        var p = Add("p", child);
+        journal.Clear();
+
+        parent.SetActive(false);
+        runtime.Tick(0.02f);
+        Assert.Equal(["p.OnDisabled"], journal);
+        Assert.False(child.ActiveInHierarchy);
+
+        journal.Clear();
+        parent.SetActive(true);
+        p.Enabled = false;
+        runtime.Tick(0.02f);
+        Assert.Equal(["p.OnEnabled", "p.OnDisabled"], journal);
+    }
+
+    [Fact]
+    public void Destroying_during_a_walk_is_safe_and_runs_destruction_once()
+    {
+        var a = Add("a");
+        var b = Add("b");
+        var c = Add("c");
+        a.OnFrame = _ =>
+        {
+            b.GameObject.Destroy();
+            b.GameObject.Destroy();
+            Add("late");
+        };
+        runtime.Tick(0.02f);
+        Assert.Equal(1, journal.Count(j => j == "b.OnDestruction"));
+        Assert.DoesNotContain("b.FrameUpdate", journal);
+        Assert.Contains("c.FrameUpdate", journal);
+        Assert.DoesNotContain("late.FrameUpdate", journal);
+
+        journal.Clear();
+        a.OnFrame = null;
+        runtime.Tick(0.02f);
+        Assert.Contains("late.FrameUpdate", journal);
+        Assert.True(b.GameObject.IsDestroyed);
+        Assert.False(b.Exists());
+        Assert.True(c.Exists());
+    }
+
+    [Fact]
+    public void Destroying_a_parent_destroys_children_and_detaches_from_the_scene()
+    {
+        var root = new GameObject("root");
+        var child = new GameObject("child", root.Transform);
+        Add("r", root);
+        Add("c", child);
+        journal.Clear();
+
+        root.Destroy();
+        Assert.Equal(["c.OnDisabled", "c.OnDestruction", "r.OnDisabled", "r.OnDestruction"], journal);
+        Assert.True(child.IsDestroyed);
+        Assert.DoesNotContain(root, runtime.Roots);
+    }
+
+    [Fact]
+    public void An_exception_in_one_behaviour_is_logged_and_the_walk_goes_on()
+    {
+        var before = Log.ExceptionCount;
+        var bad = Add("bad");
+        Add("good");
+        bad.OnFrame = _ => throw new InvalidOperationException("boom");
+        runtime.Tick(0.02f);
+        Assert.Contains("good.FrameUpdate", journal);
+        Assert.Equal(before + 1, Log.ExceptionCount);
+    }
+
+    [Fact]
+    public void Focus_changes_reach_every_behaviour()
+    {
+        var seen = new List<bool>();
+        new GameObject("f").AddComponent(new FocusProbe(seen));
+        runtime.SetFocus(false);
+        runtime.SetFocus(false);
+        runtime.SetFocus(true);
+        Assert.Equal([false, true], seen);
+    }
+
+    private sealed class FocusProbe(List<bool> seen) : Behaviour
+    {
+        public override void OnApplicationFocus(bool focused) => seen.Add(focused);
+    }
+}

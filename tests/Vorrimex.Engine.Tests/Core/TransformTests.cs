@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Vorrimex.Engine.Tests.Core;
+
+[Collection("Runtime")]
+public sealed class TransformTests : IDisposable
+{
+    private readonly Runtime runtime = new();
+
+    public void Dispose() => runtime.Dispose();
+
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void World_placement_composes_translation_rotation_and_scale()
+    {
+        var parent = new GameObject("parent");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 1);
+        parent.Transform.LocalRotation = 90;
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var child = new GameObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        child.Transform.LocalRotation = 45;
+
+        Near(new Vector3(10, 2, 1), child.Transform.Position);
+        Assert.Equal(135, child.Transform.Rotation, 3);
+        Near(new Vector3(2, 2, 1), child.Transform.LossyScale);
+
+        child.Transform.Position = new Vector3(10, -4, 1);
+        Near(new Vector3(-2, 0, 0), child.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reparenting_keeps_or_drops_the_world_placement(bool worldStays)
+    {
+        var a = new GameObject("a");
+        a.Transform.LocalPosition = new Vector3(5, 5, 0);
+        a.Transform.LocalRotation = 30;
+        var b = new GameObject("b");
+        b.Transform.LocalPosition = new Vector3(1, 2, 0);
+        b.Transform.LocalRotation = 10;
+
+        b.Transform.SetParent(a.Transform, worldStays);
+
+        if (worldStays)
+        {
+            Near(new Vector3(1, 2, 0), b.Transform.Position);
+            Assert.Equal(10, b.Transform.Rotation, 3);
+        }
+        else
+        {
+            Near(new Vector3(1, 2, 0), b.Transform.LocalPosition);
+            Assert.Equal(40, b.Transform.Rotation, 3);
+        }
+        Assert.DoesNotContain(b, runtime.Roots);
+        Assert.Same(a.Transform, b.Transform.Parent);
+    }
+
+    [Theory]
+    [InlineData("b", "b")]
+    [InlineData("b/c", "c")]
+    [InlineData("b/missing", null)]
+    [InlineData("x", null)]
+    public void Find_walks_slash_separated_child_names(string path, string? expected)
+    {
+        var a = new GameObject("a");
+        var b = new GameObject("b", a.Transform);
+        _ = new GameObject("c", b.Transform);
+        Assert.Equal(expected, a.Transform.Find(path)?.GameObject.Name);
+    }
+
+    [Fact]
+    public void Sibling_order_can_be_changed()
+    {
+        var parent = new GameObject("p");
+        var one = new GameObject("1", parent.Transform);
+        var two = new GameObject("2", parent.Transform);
+        one.Transform.SetAsLastSibling();
+        Assert.Equal(["2", "1"], parent.Transform.Children.Select(c => c.GameObject.Name));
+        Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(two.Transform));
+    }
+}
