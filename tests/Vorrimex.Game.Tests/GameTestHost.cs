@@ -1,0 +1,68 @@
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game.Tests;
+
+/// <summary>
+/// Runs the game headless for one test: a fresh world over a temporary data folder, fresh singletons and
+/// an empty event bus, and log lines captured. <see cref="Boot"/> starts the game as the program does.
+/// Dispose tears everything down so the next test starts clean.
+/// </summary>
+public sealed class GameTestHost : IDisposable
+{
+    private readonly IDisposable logCapture;
+
+    public GameTestHost(string? dataDirectory = null, bool keepFolder = false)
+    {
+        Singletons.ResetAll();
+        CEventHandlerMgr.ResetDispatchers();
+        Utility.random.Reseed(1234);
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "vorrimex-test-" + Guid.NewGuid().ToString("N"));
+        ownsFolder = dataDirectory == null && !keepFolder;
+        Directory.CreateDirectory(DataDirectory);
+        Runtime = new Runtime(new RuntimeOptions { DataDirectory = DataDirectory, Deterministic = true });
+        logCapture = Log.Attach((level, line) => { lock (Lines) Lines.Add((level, line)); });
+    }
+
+    private readonly bool ownsFolder;
+
+    public Runtime Runtime { get; private set; }
+    public string DataDirectory { get; }
+    public List<(LogLevel Level, string Line)> Lines { get; } = [];
+    public string PrefsFile => Path.Combine(DataDirectory, "prefs.json");
+
+    /// <summary>Starts the game the way the program does.</summary>
+    public GameObject Boot() => GameApp.Start();
+
+    public void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Runtime.Tick(1f / 60);
+            Runtime.EndFrame();
+        }
+    }
+
+    /// <summary>Ends this world and starts a new one on the same folder, as a second launch would.</summary>
+    public void Relaunch()
+    {
+        Runtime.Dispose();
+        Singletons.ResetAll();
+        CEventHandlerMgr.ResetDispatchers();
+        Runtime = new Runtime(new RuntimeOptions { DataDirectory = DataDirectory, Deterministic = true });
+    }
+
+    public bool Logged(string text) { lock (Lines) return Lines.Any(l => l.Line.Contains(text, StringComparison.Ordinal)); }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        logCapture.Dispose();
+        Singletons.ResetAll();
+        CEventHandlerMgr.ResetDispatchers();
+        if (ownsFolder)
+        {
+            try { Directory.Delete(DataDirectory, true); }
+            catch (IOException) { }
+        }
+    }
+}
