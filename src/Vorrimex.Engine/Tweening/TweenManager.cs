@@ -39,17 +39,22 @@ public sealed class TweenManager
             Log.Error("tween Kill: no target given");
             return 0;
         }
-        return KillMatching(running, target, complete) + KillMatching(started, target, complete);
+        // Counts taken first: tweens that completion actions start are not touched by this call.
+        var runningCount = running.Count;
+        var startedCount = started.Count;
+        return KillMatching(running, runningCount, target, complete) + KillMatching(started, startedCount, target, complete);
     }
 
-    /// <summary>Jumps every tween to its end value and runs its completion action.</summary>
+    /// <summary>Jumps every tween running now to its end value and runs its completion action; tweens those actions start keep running.</summary>
     public void CompleteAll() => KillAll(true);
 
-    /// <summary>Ends every tween; with <paramref name="complete"/> their end states and completion actions apply.</summary>
+    /// <summary>Ends every tween running now; with <paramref name="complete"/> their end states and completion actions apply.</summary>
     public void KillAll(bool complete)
     {
-        KillEach(running, complete);
-        KillEach(started, complete);
+        var runningCount = running.Count;
+        var startedCount = started.Count;
+        KillEach(running, runningCount, complete);
+        KillEach(started, startedCount, complete);
     }
 
     internal Tween Move(Transform transform, Vector3 to, float duration, bool local) =>
@@ -95,11 +100,9 @@ public sealed class TweenManager
         return tween;
     }
 
-    private static int KillMatching(List<Tween> tweens, object target, bool complete)
+    private static int KillMatching(List<Tween> tweens, int count, object target, bool complete)
     {
         var killed = 0;
-        // Completion actions may start tweens, which land beyond the count taken here.
-        var count = tweens.Count;
         for (var i = 0; i < count; i++)
         {
             var tween = tweens[i];
@@ -110,9 +113,8 @@ public sealed class TweenManager
         return killed;
     }
 
-    private static void KillEach(List<Tween> tweens, bool complete)
+    private static void KillEach(List<Tween> tweens, int count, bool complete)
     {
-        var count = tweens.Count;
         for (var i = 0; i < count; i++) tweens[i].Kill(complete);
     }
 
