@@ -12,7 +12,7 @@ internal sealed class MoveTween(TweenManager manager, Transform transform, Vecto
 
     private protected override void Apply(float eased)
     {
-        var position = from * (1f - eased) + to * eased;
+        var position = Lerp(from, to, eased);
         if (local) transform.LocalPosition = position;
         else transform.Position = position;
     }

@@ -10,5 +10,5 @@ internal sealed class ScaleTween(TweenManager manager, Transform transform, Vect
 
     private protected override void Capture() => from = transform.LocalScale;
 
-    private protected override void Apply(float eased) => transform.LocalScale = from * (1f - eased) + to * eased;
+    private protected override void Apply(float eased) => transform.LocalScale = Lerp(from, to, eased);
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vorrimex.Engine;
 
 /// <summary>
@@ -159,7 +161,10 @@ public abstract class Tween
     /// <summary>Sets the target to the value at <paramref name="eased"/> progress (0 start, 1 end; out-back goes beyond 1).</summary>
     private protected abstract void Apply(float eased);
 
+    // Written so that t = 0 and t = 1 give exactly the start and the end.
     private protected static float Lerp(float from, float to, float t) => from * (1f - t) + to * t;
+
+    private protected static Vector3 Lerp(Vector3 from, Vector3 to, float t) => from * (1f - t) + to * t;
 
     private bool Begin()
     {

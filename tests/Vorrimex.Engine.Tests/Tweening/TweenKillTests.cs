@@ -134,6 +134,23 @@ public sealed class TweenKillTests
     }
 
     [Fact]
+    public void A_target_destroyed_by_the_final_update_gets_no_completion()
+    {
+        using var world = new TweenWorld();
+        var t = TweenWorld.Make().Transform;
+        var completions = 0;
+        t.MoveTo(Vector3.One, 0.25f).OnUpdate(() =>
+        {
+            if (t.Position == Vector3.One) t.GameObject.Destroy();
+        }).OnComplete(() => completions++);
+
+        world.Run(0.5f);
+
+        Assert.True(t.GameObject.IsDestroyed);
+        Assert.Equal(0, completions);
+    }
+
+    [Fact]
     public void A_destroyed_target_is_not_touched_when_its_tweens_are_completed()
     {
         using var world = new TweenWorld();
