@@ -57,7 +57,7 @@ public abstract class Tween
         else if (count == -1 && duration <= 0f) Log.Error("tween: a tween of no duration cannot loop forever, it plays once");
         else
         {
-            loops = Math.Max(count, count == -1 ? -1 : 1);
+            loops = count == -1 ? -1 : Math.Max(count, 1);
             loopType = type;
         }
         return this;
