@@ -1,0 +1,8 @@
+namespace Vorrimex.Game;
+
+/// <summary>One display text in both languages; <see cref="IsFormat"/> marks texts with placeholders.</summary>
+public sealed record DesConfigData(int ID, bool IsFormat, string cnDes, string enDes)
+{
+    /// <summary>The text in the current <see cref="GameDefineMgr.LanguageType"/>.</summary>
+    public string GetDes() => GameDefineMgr.LanguageType == LanguageType.EN ? enDes : cnDes;
+}
