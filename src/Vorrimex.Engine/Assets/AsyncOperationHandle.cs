@@ -85,12 +85,12 @@ public class AsyncOperationHandle
     private void Finish(AsyncOperationStatus status)
     {
         Status = status;
-        var batch = subscribers;
-        subscribers = null;
-        if (batch == null) return;
-        // A callback may withdraw a later one (a panel destroyed by an earlier listener); that one is skipped.
-        foreach (var subscription in batch)
+        if (subscribers == null) return;
+        // The list stays in place while it is walked so that a callback can withdraw a later one
+        // (a panel destroyed by an earlier listener); that one is then skipped.
+        foreach (var subscription in subscribers.ToArray())
             if (!subscription.Withdrawn) Notify(subscription.Call);
+        subscribers = null;
     }
 
     private void Notify(Action<AsyncOperationHandle> call)
