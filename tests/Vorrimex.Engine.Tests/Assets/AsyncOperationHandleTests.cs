@@ -70,7 +70,7 @@ public sealed class AsyncOperationHandleTests
         var requester = new GameObject("requester").AddComponent<Requester>();
 
         world.Frame();
-        var handle = Assert.Single(requester.Started);
+        var handle = Assert.Single(requester.Requests);
         Assert.False(handle.IsDone);
 
         world.Frame();
@@ -143,11 +143,11 @@ public sealed class AsyncOperationHandleTests
 
     private sealed class Requester : Behaviour
     {
-        public List<AsyncOperationHandle<GameObject>> Started { get; } = [];
+        public List<AsyncOperationHandle<GameObject>> Requests { get; } = [];
 
         public override void FrameUpdate()
         {
-            if (Started.Count == 0) Started.Add(Runtime!.Assets.InstantiateAsync(AssetWorld.Ship));
+            if (Requests.Count == 0) Requests.Add(Runtime!.Assets.InstantiateAsync(AssetWorld.Ship));
         }
     }
 }
