@@ -38,14 +38,19 @@ public sealed class AssetFailureTests
     }
 
     [Fact]
-    public void A_failed_load_caches_nothing_so_a_later_load_of_the_right_type_succeeds()
+    public void The_type_is_checked_for_fresh_and_cached_loads_and_a_failed_load_caches_nothing()
     {
         using var world = new AssetWorld();
 
-        world.Loaded<Prefab>(AssetWorld.Tune);
+        var wrongFresh = world.Loaded<Prefab>(AssetWorld.Tune);
         var good = world.Loaded<Clip>(AssetWorld.Tune);
+        var wrongCached = world.Loaded<Prefab>(AssetWorld.Tune);
+        var again = world.Loaded<Clip>(AssetWorld.Tune);
 
+        Assert.Equal(AsyncOperationStatus.Failed, wrongFresh.Status);
+        Assert.Equal(AsyncOperationStatus.Failed, wrongCached.Status);
         Assert.Equal(AsyncOperationStatus.Succeeded, good.Status);
+        Assert.Same(good.Result, again.Result);
         Assert.Equal(2, world.TunesLoaded);
     }
 
