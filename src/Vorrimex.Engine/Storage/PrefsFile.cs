@@ -70,7 +70,7 @@ internal sealed class PrefsFile
         catch (Exception e)
         {
             Log.Exception(e, $"saving preferences to {FilePath}");
-            TryDelete(TempPath);
+            DiscardTemp();
             return false;
         }
     }
@@ -138,20 +138,25 @@ internal sealed class PrefsFile
     private void RemoveLeftoverTemp()
     {
         if (!File.Exists(TempPath)) return;
-        if (TryDelete(TempPath)) Log.Warning($"removed {TempPath}, left by a save that did not finish; {FileName} is kept");
-    }
-
-    private static bool TryDelete(string path)
-    {
         try
         {
-            File.Delete(path);
-            return true;
+            File.Delete(TempPath);
+            Log.Warning($"removed {TempPath}, left by a save that did not finish; {FileName} is kept");
         }
         catch (Exception e)
         {
-            Log.Warning($"could not delete {path}: {e.Message}");
-            return false;
+            Log.Warning($"could not remove {TempPath}, left by a save that did not finish ({e.Message}); {FileName} is kept");
         }
+    }
+
+    /// <summary>Best effort after a failed save, already logged; what stays behind is removed by the next load.</summary>
+    private void DiscardTemp()
+    {
+        try
+        {
+            if (File.Exists(TempPath)) File.Delete(TempPath);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 }
