@@ -91,7 +91,10 @@ public sealed class AssetSystem
         if (result != null && loadedByObject.TryGetValue(result, out var loaded)) DropReference(loaded, handle);
     }
 
-    /// <summary>Drops one reference to a loaded asset (that of its oldest load handle still held).</summary>
+    /// <summary>
+    /// Drops one reference to a loaded asset, that of its oldest load handle still held. A handle or an instance
+    /// of this system passed here is released as such.
+    /// </summary>
     public void Release(object asset)
     {
         switch (asset)
