@@ -1,17 +1,58 @@
 namespace Vorrimex.Engine;
 
-/// <summary>String preferences.</summary>
+/// <summary>
+/// String preferences by key. The values live in memory; with a data folder they are read from its prefs.json
+/// once, in the constructor, and <see cref="Save"/> writes them back, atomically and only when something
+/// changed since the last write (callers save after each change they want kept). Without a folder nothing
+/// touches the disk. A damaged prefs.json is set aside and an empty store starts; a folder that cannot be
+/// written logs on each failed save and keeps the values in memory, so a later save can still succeed.
+/// Main thread only.
+/// </summary>
 public sealed class PlayerPrefs
 {
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+    private readonly PrefsFile? file;
+    private bool changed;
 
-    public PlayerPrefs(string? dataDirectory) => DataDirectory = dataDirectory;
+    public PlayerPrefs(string? dataDirectory) : this(dataDirectory, PrefsFile.WriteDurably) { }
+
+    internal PlayerPrefs(string? dataDirectory, FileWriter writer)
+    {
+        DataDirectory = dataDirectory;
+        if (string.IsNullOrWhiteSpace(dataDirectory)) return;
+        var candidate = new PrefsFile(dataDirectory, writer);
+        // A file that could not be read must not be overwritten: keep this session in memory only.
+        if (candidate.Load(values)) file = candidate;
+    }
 
     public string? DataDirectory { get; }
 
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) ? v : defaultValue;
-    public void SetString(string key, string value) => values[key] = value;
-    public bool HasKey(string key) => values.ContainsKey(key);
-    public void DeleteKey(string key) => values.Remove(key);
-    public void Save() { }
+    public string GetString(string key, string defaultValue = "") =>
+        key != null && values.TryGetValue(key, out var value) ? value : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        if (key == null || value == null)
+        {
+            Log.Error($"preference {(key == null ? "without a key" : $"'{key}' without a value")} ignored");
+            return;
+        }
+        if (values.TryGetValue(key, out var old) && old == value) return;
+        values[key] = value;
+        changed = true;
+    }
+
+    public bool HasKey(string key) => key != null && values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (key != null && values.Remove(key)) changed = true;
+    }
+
+    /// <summary>Writes the preferences when they changed since the last successful write.</summary>
+    public void Save()
+    {
+        if (!changed || file == null) return;
+        if (file.Save(values)) changed = false;
+    }
 }
