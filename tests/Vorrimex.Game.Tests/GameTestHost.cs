@@ -51,6 +51,13 @@ public sealed class GameTestHost : IDisposable
         Runtime = new Runtime(new RuntimeOptions { DataDirectory = DataDirectory, Deterministic = true });
     }
 
+    /// <summary>The result of a task that the frames stepped so far must have completed.</summary>
+    public static T Completed<T>(Task<T> task)
+    {
+        Assert.True(task.IsCompletedSuccessfully, "the task has not completed");
+        return task.Result;
+    }
+
     public bool Logged(string text) { lock (Lines) return Lines.Any(l => l.Line.Contains(text, StringComparison.Ordinal)); }
 
     public void Dispose()

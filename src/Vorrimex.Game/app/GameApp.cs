@@ -19,7 +19,7 @@ public static class GameApp
     public static IReadOnlyDictionary<string, double> SummaryFields() => new Dictionary<string, double>
     {
         ["runs"] = 0,
-        ["bestScore"] = 0,
+        ["bestScore"] = CGameSaveManager.Instance.MaxScore,
         ["maxLevel"] = 0,
         ["maxPlanets"] = 0,
         ["maxBlocks"] = 0,
