@@ -1,9 +1,9 @@
 namespace Vorrimex.Desktop;
 
-internal enum TextLanguage { Cn, En }
+public enum TextLanguage { Cn, En }
 
 /// <summary>What the command line asked for; defaults mean "play in a window".</summary>
-internal sealed record HostOptions
+public sealed record HostOptions
 {
     /// <summary>Folder for preferences, the log and shared pictures; null means the per-user data folder.</summary>
     public string? DataDirectory { get; init; }
