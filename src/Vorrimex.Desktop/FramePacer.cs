@@ -10,6 +10,9 @@ internal sealed class FramePacer
 {
     private long nextFrame = Stopwatch.GetTimestamp();
 
+    /// <summary>The longest period honoured; longer ones are cut to it.</summary>
+    public const double MaxPeriodSeconds = 60;
+
     /// <summary>Sleeps until the next frame is due; a period of zero or less does not wait.</summary>
     public void Wait(double periodSeconds)
     {
@@ -18,7 +21,7 @@ internal sealed class FramePacer
             nextFrame = Stopwatch.GetTimestamp();
             return;
         }
-        var period = (long)(periodSeconds * Stopwatch.Frequency);
+        var period = (long)(Math.Min(periodSeconds, MaxPeriodSeconds) * Stopwatch.Frequency);
         nextFrame += period;
         var now = Stopwatch.GetTimestamp();
         if (nextFrame < now - period)

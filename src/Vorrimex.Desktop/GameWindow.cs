@@ -53,7 +53,8 @@ internal sealed class GameWindow : IDisposable
             session.RunFrame((float)(now - lastFrame).TotalSeconds, draw);
             lastFrame = now;
             if (FullScreenToggled()) Raylib.ToggleBorderlessWindowed();
-            pacer.Wait(1.0 / session.Runtime.TargetFrameRate);
+            var frameRate = session.Runtime.TargetFrameRate;
+            pacer.Wait(frameRate > 0 ? 1.0 / frameRate : 0);
         }
         if (options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
     }

@@ -6,8 +6,9 @@ using Vorrimex.Engine;
 namespace Vorrimex.Desktop;
 
 /// <summary>
-/// Sends the window library's own messages to our log instead of its default printing to stdout, which
-/// must stay clean for the run summary. Its messages are printf formats; the C library formats them.
+/// Sends the window library's warnings and errors to our log instead of its default printing to stdout,
+/// which must stay clean for the run summary; its chatty start-up report is left out. Its messages are
+/// printf formats; the C library formats them.
 /// </summary>
 internal static unsafe class RaylibLog
 {
@@ -15,7 +16,7 @@ internal static unsafe class RaylibLog
 
     public static void Attach()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnMessage);
     }
 
@@ -31,8 +32,8 @@ internal static unsafe class RaylibLog
             var text = written >= 0 ? new string(buffer) : new string(format);
             switch ((TraceLogLevel)level)
             {
-                case TraceLogLevel.Warning: Log.Warning($"raylib: {text}"); break;
                 case TraceLogLevel.Error or TraceLogLevel.Fatal: Log.Error($"raylib: {text}"); break;
+                case TraceLogLevel.Warning: Log.Warning($"raylib: {text}"); break;
                 default: Log.Info($"raylib: {text}"); break;
             }
         }
