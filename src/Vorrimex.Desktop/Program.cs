@@ -1,1 +1,60 @@
-namespace Vorrimex.Desktop; internal static class Program { private static int Main() => 0; }
+using System.Diagnostics;
+using Vorrimex.Engine;
+using Vorrimex.Game;
+
+namespace Vorrimex.Desktop;
+
+/// <summary>
+/// The program: reads the command line, attaches the log, starts the game and hands it to the window or the
+/// headless loop; at exit disposes the world, then the window, and, when asked, prints the run summary on stdout.
+/// Exit codes: 0 a normal end, 1 no window could be opened, 2 bad arguments (nothing was started).
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var launchedAtUtc = LaunchTimeUtc();
+        var parsed = CommandLine.Parse(args);
+        if (parsed.HelpRequested)
+        {
+            Console.Out.Write(CommandLine.Usage);
+            return 0;
+        }
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine($"Vorrimex: {parsed.Error}");
+            Console.Error.Write(CommandLine.Usage);
+            return 2;
+        }
+
+        var dataDirectory = options.DataDirectory ?? DataFolders.Default(GameApp.Name);
+        using var log = new HostLog(dataDirectory, consoleInfo: !options.Summary);
+        using var signals = new StopSignals();
+        Log.Info($"{GameApp.Name} starting {(options.Headless ? "headless" : "in a window")}, data in {dataDirectory}");
+
+        using var window = options.Headless ? null : GameWindow.Open();
+        if (!options.Headless && window == null) return 1;
+
+        using var session = new GameSession(dataDirectory, options.Seed, launchedAtUtc);
+        if (window != null) window.Run(session, options, signals);
+        else HeadlessHost.Run(session, options, signals);
+        session.Dispose();
+        Log.Info($"{GameApp.Name} stopped after {session.Frames} frames");
+        if (options.Summary) Console.Out.WriteLine(RunSummary.ToJson(session));
+        return 0;
+    }
+
+    /// <summary>When the process was launched, so that start-up time includes the runtime's own start.</summary>
+    private static DateTime LaunchTimeUtc()
+    {
+        try
+        {
+            using var process = Process.GetCurrentProcess();
+            return process.StartTime.ToUniversalTime();
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return DateTime.UtcNow;
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using System.Globalization;
+
+namespace Vorrimex.Desktop;
+
+/// <summary>The outcome of reading the command line: options to run with, a request for help, or one error.</summary>
+internal sealed record ParsedCommandLine(HostOptions? Options, bool HelpRequested, string? Error);
+
+/// <summary>Turns the program's arguments into <see cref="HostOptions"/>. A later repeat of a flag wins.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        usage: Vorrimex [options]
+          --data-dir DIR      keep preferences, logs and shared pictures in DIR
+          --headless          no window, no audio device: the game runs on a fixed 1/60 s frame
+          --frames N          stop after N frames
+          --seconds S         stop after S seconds (game time when headless, real time in a window)
+          --seed N            seed of the shared random generator; deterministic mode
+          --speed K           headless only: run K times faster than real time (default: as fast as possible)
+          --screenshot PATH   with a window: save the last frame as PNG before exiting
+          --lang cn|en        text language (default cn)
+          --summary           print one JSON line of run figures at exit
+          --autoplay          a built-in pilot plays the game
+          --help              show this text
+
+        """;
+
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string? error = null;
+            switch (flag)
+            {
+                case "--help" or "-h":
+                    return new ParsedCommandLine(null, true, null);
+                case "--headless": options = options with { Headless = true }; break;
+                case "--summary": options = options with { Summary = true }; break;
+                case "--autoplay": options = options with { Autoplay = true }; break;
+                case "--data-dir":
+                    if (TakeText(args, ref i, flag, out var dir, out error)) options = options with { DataDirectory = dir };
+                    break;
+                case "--screenshot":
+                    if (TakeText(args, ref i, flag, out var shot, out error)) options = options with { ScreenshotPath = shot };
+                    break;
+                case "--frames":
+                    if (TakeNumber(args, ref i, flag, out var frames, out error) && CheckWhole(flag, frames, out error))
+                        options = options with { Frames = (long)frames };
+                    break;
+                case "--seconds":
+                    if (TakeNumber(args, ref i, flag, out var seconds, out error) && CheckNotNegative(flag, seconds, out error))
+                        options = options with { Seconds = seconds };
+                    break;
+                case "--speed":
+                    if (TakeNumber(args, ref i, flag, out var speed, out error))
+                    {
+                        if (speed > 0) options = options with { Speed = speed };
+                        else error = $"{flag} needs a number above 0, got '{args[i]}'";
+                    }
+                    break;
+                case "--seed":
+                    if (TakeText(args, ref i, flag, out var seedText, out error))
+                    {
+                        if (int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                            options = options with { Seed = seed };
+                        else error = $"{flag} needs a whole number, got '{seedText}'";
+                    }
+                    break;
+                case "--lang":
+                    if (TakeText(args, ref i, flag, out var lang, out error))
+                    {
+                        if (lang == "cn") options = options with { Language = TextLanguage.Cn };
+                        else if (lang == "en") options = options with { Language = TextLanguage.En };
+                        else error = $"{flag} needs cn or en, got '{lang}'";
+                    }
+                    break;
+                default:
+                    error = $"unknown argument '{flag}'";
+                    break;
+            }
+            if (error != null) return new ParsedCommandLine(null, false, error);
+        }
+
+        if (options.Headless && options.ScreenshotPath != null)
+            return new ParsedCommandLine(null, false, "--screenshot needs a window; it cannot be used with --headless");
+        if (!options.Headless && options.Speed != null)
+            return new ParsedCommandLine(null, false, "--speed only applies with --headless");
+        return new ParsedCommandLine(options, false, null);
+    }
+
+    private static bool TakeText(IReadOnlyList<string> args, ref int i, string flag, out string value, out string? error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            error = $"{flag} needs a value";
+            return false;
+        }
+        value = args[++i];
+        error = null;
+        return true;
+    }
+
+    private static bool TakeNumber(IReadOnlyList<string> args, ref int i, string flag, out double value, out string? error)
+    {
+        value = 0;
+        if (!TakeText(args, ref i, flag, out var text, out error)) return false;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value)) return true;
+        error = $"{flag} needs a number, got '{text}'";
+        return false;
+    }
+
+    private static bool CheckNotNegative(string flag, double value, out string? error)
+    {
+        error = value >= 0 ? null : $"{flag} cannot be negative, got {value.ToString(CultureInfo.InvariantCulture)}";
+        return error == null;
+    }
+
+    private static bool CheckWhole(string flag, double value, out string? error)
+    {
+        if (!CheckNotNegative(flag, value, out error)) return false;
+        error = value == Math.Floor(value) && value <= long.MaxValue ? null : $"{flag} needs a whole number, got {value.ToString(CultureInfo.InvariantCulture)}";
+        return error == null;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Vorrimex.Engine;
+using Vorrimex.Game;
+
+namespace Vorrimex.Desktop;
+
+/// <summary>
+/// One run of the game as a host sees it: the world, the booted game, and the figures the run summary
+/// reports. <see cref="RunFrame"/> is the whole frame (tick, the host's drawing, end of frame); an exception
+/// escaping any part of it is logged and the next frame runs as usual. <see cref="Dispose"/> reads the game's
+/// figures first, then disposes the world, which saves its preferences.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly DateTime launchedAtUtc;
+    private long peakManagedBytes;
+    private bool disposed;
+
+    public GameSession(string dataDirectory, int? seed, DateTime launchedAtUtc)
+    {
+        this.launchedAtUtc = launchedAtUtc;
+        Runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, Deterministic = seed.HasValue });
+        try { GameApp.Start(); }
+        catch (Exception e) { Log.Exception(e, "game start-up"); }
+    }
+
+    public Runtime Runtime { get; }
+
+    public long Frames { get; private set; }
+
+    /// <summary>Duration of each whole frame: tick, drawing and end of frame.</summary>
+    public DurationStats FrameTimes { get; } = new();
+
+    public double PeakManagedMB => peakManagedBytes / (1024.0 * 1024.0);
+
+    /// <summary>Milliseconds from process launch to the end of the first frame; 0 before it.</summary>
+    public double StartupMs { get; private set; }
+
+    /// <summary>The game's own figures, read when the session closes (empty before).</summary>
+    public IReadOnlyDictionary<string, double> GameFields { get; private set; } = new Dictionary<string, double>();
+
+    /// <summary>Runs one frame of <paramref name="delta"/> seconds; <paramref name="draw"/> renders it, or null when nothing is shown.</summary>
+    public void RunFrame(float delta, Action? draw)
+    {
+        var start = Stopwatch.GetTimestamp();
+        try { Runtime.Tick(delta); }
+        catch (Exception e) { Log.Exception(e, "frame"); }
+        if (draw != null)
+        {
+            try { draw(); }
+            catch (Exception e) { Log.Exception(e, "drawing"); }
+        }
+        try { Runtime.EndFrame(); }
+        catch (Exception e) { Log.Exception(e, "end of frame"); }
+        FrameTimes.RecordSince(start);
+
+        Frames++;
+        peakManagedBytes = Math.Max(peakManagedBytes, GC.GetTotalMemory(false));
+        if (Frames == 1) StartupMs = Math.Max(0, (DateTime.UtcNow - launchedAtUtc).TotalMilliseconds);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        try { GameFields = GameApp.SummaryFields(); }
+        catch (Exception e) { Log.Exception(e, "game summary"); }
+        try { Runtime.Dispose(); }
+        catch (Exception e) { Log.Exception(e, "shutdown"); }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Vorrimex.Desktop.Rendering;
+using Vorrimex.Engine;
+using Vorrimex.Game;
+
+namespace Vorrimex.Desktop;
+
+/// <summary>
+/// The game's window. <see cref="Open"/> comes first, so that the game starts with the window's resources at
+/// hand; <see cref="Run"/> then plays at the world's target frame rate with the real frame time as delta until
+/// the window is closed, the frame or real-time limit is reached or a stop signal arrives; the window is
+/// disposed after the world. F11 or Alt+Enter toggles full screen; Esc is left to the game's screens.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private readonly Renderer renderer;
+
+    private GameWindow() => renderer = new Renderer();
+
+    /// <summary>Opens the window, or logs why it cannot and returns null.</summary>
+    public static GameWindow? Open()
+    {
+        if (!DisplayProbe.DisplayAvailable(out var reason))
+        {
+            Log.Error($"cannot open a window: {reason} (--headless runs without one)");
+            return null;
+        }
+        RaylibLog.Attach();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Renderer.Width, Renderer.Height, GameApp.Name);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("cannot open a window (--headless runs without one)");
+            return null;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(Renderer.Width / 4, Renderer.Height / 4);
+        return new GameWindow();
+    }
+
+    /// <summary>Plays until a stop; with <see cref="HostOptions.ScreenshotPath"/> the last frame is then saved as PNG.</summary>
+    public void Run(GameSession session, HostOptions options, StopSignals signals)
+    {
+        var draw = () => renderer.Draw(session.Runtime);
+        var limit = RunLimit.From(options);
+        var pacer = new FramePacer();
+        var clock = Stopwatch.StartNew();
+        var lastFrame = clock.Elapsed;
+        while (!Raylib.WindowShouldClose() && !signals.StopRequested && !limit.Reached(session.Frames, clock.Elapsed.TotalSeconds))
+        {
+            var now = clock.Elapsed;
+            session.RunFrame((float)(now - lastFrame).TotalSeconds, draw);
+            lastFrame = now;
+            if (FullScreenToggled()) Raylib.ToggleBorderlessWindowed();
+            var frameRate = session.Runtime.TargetFrameRate;
+            pacer.Wait(frameRate > 0 ? 1.0 / frameRate : 0);
+        }
+        if (options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+    }
+
+    private static bool FullScreenToggled() =>
+        Raylib.IsKeyPressed(KeyboardKey.F11)
+        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+
+    /// <summary>Reads back the frame just presented and writes it as PNG, making the folder if needed.</summary>
+    private static void SaveScreenshot(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"cannot make the folder for the screenshot {path}: {e.Message}");
+            return;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        if (Raylib.ExportImage(image, path)) Log.Info($"screenshot saved to {path}");
+        else Log.Error($"cannot write the screenshot {path}");
+        Raylib.UnloadImage(image);
+    }
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

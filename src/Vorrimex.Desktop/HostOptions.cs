@@ -1,0 +1,35 @@
+namespace Vorrimex.Desktop;
+
+public enum TextLanguage { Cn, En }
+
+/// <summary>What the command line asked for; defaults mean "play in a window".</summary>
+public sealed record HostOptions
+{
+    /// <summary>Folder for preferences, the log and shared pictures; null means the per-user data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames.</summary>
+    public long? Frames { get; init; }
+
+    /// <summary>Stop after this much time: game time headless, real time in a window.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>Seed of the shared random generator; a seeded run is deterministic.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Headless only: how many times faster than real time; null runs as fast as possible.</summary>
+    public double? Speed { get; init; }
+
+    /// <summary>Window only: where the last frame is saved as PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public TextLanguage Language { get; init; } = TextLanguage.Cn;
+
+    /// <summary>Print one JSON line of run figures on stdout at exit.</summary>
+    public bool Summary { get; init; }
+
+    /// <summary>A built-in pilot plays the game.</summary>
+    public bool Autoplay { get; init; }
+}

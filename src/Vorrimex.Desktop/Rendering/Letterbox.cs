@@ -1,0 +1,17 @@
+namespace Vorrimex.Desktop.Rendering;
+
+/// <summary>Where the game area sits in a window: position and size in window pixels.</summary>
+internal readonly record struct ScreenArea(float X, float Y, float Width, float Height);
+
+/// <summary>Fits the portrait game area into a window of any size, as large as fits, centred; the rest are bars.</summary>
+internal static class Letterbox
+{
+    public static ScreenArea Fit(int windowWidth, int windowHeight, int areaWidth, int areaHeight)
+    {
+        if (windowWidth <= 0 || windowHeight <= 0 || areaWidth <= 0 || areaHeight <= 0) return default;
+        var scale = Math.Min((float)windowWidth / areaWidth, (float)windowHeight / areaHeight);
+        var width = MathF.Round(areaWidth * scale);
+        var height = MathF.Round(areaHeight * scale);
+        return new ScreenArea(MathF.Floor((windowWidth - width) / 2), MathF.Floor((windowHeight - height) / 2), width, height);
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Raylib_cs;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame straight into the window: the portrait game area as large as fits, centred, black bars
+/// around it. Passes draw in game-area pixels (<see cref="Width"/> × <see cref="Height"/>); a 2D camera
+/// scales them to the window and a scissor keeps them inside the area. The passes run back to front, each
+/// its own class; today that is the field's background. Needs an open window.
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    public const int Width = 540;
+    public const int Height = 960;
+
+    private readonly FieldBackground background = new(Width, Height);
+
+    /// <summary>Draws and presents the frame; returns after the window's buffers are swapped.</summary>
+    public void Draw(Runtime runtime)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Width, Height);
+        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        Raylib.BeginMode2D(new Camera2D(new Vector2(area.X, area.Y), Vector2.Zero, 0, area.Width / Width));
+        background.Draw(runtime.Time.UnscaledTime);
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose() => background.Dispose();
+}

@@ -1,0 +1,72 @@
+namespace Vorrimex.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], HostOptions> ValidCases => new()
+    {
+        { [], new HostOptions() },
+        {
+            ["--data-dir", "/tmp/v", "--headless", "--frames", "120", "--seconds", "2.5", "--seed", "-7", "--speed", "4",
+             "--lang", "en", "--summary", "--autoplay"],
+            new HostOptions
+            {
+                DataDirectory = "/tmp/v", Headless = true, Frames = 120, Seconds = 2.5, Seed = -7, Speed = 4,
+                Language = TextLanguage.En, Summary = true, Autoplay = true,
+            }
+        },
+        { ["--screenshot", "shots/last.png", "--lang", "cn"], new HostOptions { ScreenshotPath = "shots/last.png", Language = TextLanguage.Cn } },
+        { ["--headless", "--frames", "0", "--seconds", "0"], new HostOptions { Headless = true, Frames = 0, Seconds = 0 } },
+        { ["--frames", "1", "--frames", "2"], new HostOptions { Frames = 2 } },
+        { ["--headless", "--speed", "0.5"], new HostOptions { Headless = true, Speed = 0.5 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValidCases))]
+    public void Good_arguments_give_their_options(string[] args, HostOptions expected)
+    {
+        var parsed = CommandLine.Parse(args);
+
+        Assert.Null(parsed.Error);
+        Assert.False(parsed.HelpRequested);
+        Assert.Equal(expected, parsed.Options);
+    }
+
+    [Theory]
+    [InlineData("unknown argument '--fast'", "--fast")]
+    [InlineData("unknown argument 'play'", "play")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
+    [InlineData("--frames needs a number, got 'many'", "--frames", "many")]
+    [InlineData("--frames cannot be negative", "--frames", "-1")]
+    [InlineData("--frames needs a whole number", "--frames", "1.5")]
+    [InlineData("--seconds cannot be negative", "--seconds", "-2")]
+    [InlineData("--seconds needs a number, got 'NaN'", "--seconds", "NaN")]
+    [InlineData("--speed needs a number above 0", "--headless", "--speed", "0")]
+    [InlineData("--seed needs a whole number, got '1.5'", "--seed", "1.5")]
+    [InlineData("--lang needs cn or en, got 'fr'", "--lang", "fr")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--speed only applies with --headless", "--speed", "2")]
+    public void Bad_arguments_give_one_error_and_no_options(string expectedError, params string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+
+        Assert.Null(parsed.Options);
+        Assert.False(parsed.HelpRequested);
+        Assert.NotNull(parsed.Error);
+        Assert.Contains(expectedError, parsed.Error);
+        Assert.DoesNotContain('\n', parsed.Error);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--headless", "--help", "--frames")]
+    public void Help_wins_over_the_rest(params string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+
+        Assert.True(parsed.HelpRequested);
+        Assert.Null(parsed.Options);
+        Assert.Null(parsed.Error);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Text.Json;
+using Vorrimex.Desktop.Tests.Support;
+
+namespace Vorrimex.Desktop.Tests;
+
+/// <summary>The built program run headless as a child process, the way benchmarks and soak runs use it.</summary>
+public sealed class HeadlessRunTests
+{
+    private static readonly string[] SummaryKeys =
+    [
+        "frames", "fixedSteps", "lostFrames", "exceptions", "runs", "bestScore", "maxLevel", "maxPlanets", "maxBlocks",
+        "stepMeanMs", "stepP99Ms", "frameMeanMs", "frameP99Ms", "peakManagedMB", "startupMs",
+    ];
+
+    [Theory]
+    [InlineData(600, 500, "--frames", "600")]
+    [InlineData(120, 100, "--seconds", "2")]
+    [InlineData(30, 25, "--frames", "30", "--seconds", "10")]
+    [InlineData(0, 0, "--frames", "0")]
+    public void A_limited_run_ends_by_itself_with_one_summary_line(long frames, long fixedSteps, params string[] limit)
+    {
+        using var folder = new TempFolder();
+
+        var result = ProgramRun.Run(["--headless", "--summary", "--data-dir", folder.Path, .. limit]);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
+        var line = Assert.Single(result.OutputLines);
+        using var summary = JsonDocument.Parse(line);
+        var root = summary.RootElement;
+        Assert.Equal(SummaryKeys, root.EnumerateObject().Select(p => p.Name).Where(SummaryKeys.Contains));
+        Assert.All(SummaryKeys, key => Assert.Equal(JsonValueKind.Number, root.GetProperty(key).ValueKind));
+        Assert.Equal(frames, root.GetProperty("frames").GetInt64());
+        Assert.Equal(fixedSteps, root.GetProperty("fixedSteps").GetInt64());
+        Assert.Equal(0, root.GetProperty("lostFrames").GetInt64());
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt64());
+        Assert.DoesNotContain("info:", result.StandardError);
+        Assert.Contains($"stopped after {frames} frames", File.ReadAllText(Path.Combine(folder.Path, "vorrimex.log")));
+    }
+
+    [Fact]
+    public void An_unlimited_run_goes_on_until_terminated_and_then_ends_cleanly()
+    {
+        using var folder = new TempFolder();
+        var logFile = Path.Combine(folder.Path, "vorrimex.log");
+        using var run = ProgramRun.Start(["--headless", "--summary", "--data-dir", folder.Path]);
+        WaitUntil(() => File.Exists(logFile) && ReadShared(logFile).Contains("starting"), "the program never logged its start");
+        Assert.False(run.HasExited, "a run without limits should not end by itself");
+
+        run.Terminate();
+        var result = run.WaitForExit(ProgramRun.DefaultTimeout);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
+        using var summary = JsonDocument.Parse(Assert.Single(result.OutputLines));
+        Assert.Equal(0, summary.RootElement.GetProperty("exceptions").GetInt64());
+        Assert.Contains("stopped after", ReadShared(logFile));
+    }
+
+    private static void WaitUntil(Func<bool> condition, string failure)
+    {
+        var deadline = DateTime.UtcNow + ProgramRun.DefaultTimeout;
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, failure);
+            Thread.Sleep(50);
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+}

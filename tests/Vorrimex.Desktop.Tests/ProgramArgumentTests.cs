@@ -1,0 +1,51 @@
+using Vorrimex.Desktop.Tests.Support;
+
+namespace Vorrimex.Desktop.Tests;
+
+/// <summary>How the built program answers its command line before anything starts.</summary>
+public sealed class ProgramArgumentTests
+{
+    [Theory]
+    [InlineData("unknown argument '--turbo'", "--turbo")]
+    [InlineData("--frames needs a number", "--headless", "--frames", "ten")]
+    [InlineData("--frames cannot be negative", "--headless", "--frames", "-3")]
+    [InlineData("--seconds needs a value", "--headless", "--seconds")]
+    public void Bad_arguments_exit_with_code_2_an_error_line_and_the_usage_before_anything_starts(string error, params string[] args)
+    {
+        using var folder = new TempFolder();
+        var dataDirectory = Path.Combine(folder.Path, "data");
+
+        var result = ProgramRun.Run(["--data-dir", dataDirectory, .. args]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal("", result.StandardOutput);
+        var lines = result.StandardError.Split('\n');
+        Assert.Contains(error, lines[0]);
+        Assert.StartsWith("usage:", lines[1]);
+        Assert.Contains("--headless", result.StandardError);
+        Assert.False(Directory.Exists(dataDirectory), "nothing should start, not even the log");
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var result = ProgramRun.Run(["--help"]);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.StartsWith("usage:", result.StandardOutput);
+        Assert.Contains("--screenshot PATH", result.StandardOutput);
+        Assert.Equal("", result.StandardError);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_mode_says_so_and_exits_1()
+    {
+        using var folder = new TempFolder();
+
+        var result = ProgramRun.Run(["--frames", "10", "--data-dir", folder.Path],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("cannot open a window", result.StandardError);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Vorrimex.Desktop.Tests;
+
+[CollectionDefinition("Runtime", DisableParallelization = true)]
+public sealed class RuntimeCollection;
