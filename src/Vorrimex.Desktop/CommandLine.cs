@@ -1,3 +1,4 @@
+using Vorrimex.Game;
 using System.Globalization;
 
 namespace Vorrimex.Desktop;
@@ -70,8 +71,8 @@ internal static class CommandLine
                 case "--lang":
                     if (TakeText(args, ref i, flag, out var lang, out error))
                     {
-                        if (lang == "cn") options = options with { Language = TextLanguage.Cn };
-                        else if (lang == "en") options = options with { Language = TextLanguage.En };
+                        if (lang == "cn") options = options with { Language = LanguageType.CN };
+                        else if (lang == "en") options = options with { Language = LanguageType.EN };
                         else error = $"{flag} needs cn or en, got '{lang}'";
                     }
                     break;

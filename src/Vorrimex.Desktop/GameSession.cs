@@ -16,11 +16,11 @@ internal sealed class GameSession : IDisposable
     private long peakManagedBytes;
     private bool disposed;
 
-    public GameSession(string dataDirectory, int? seed, DateTime launchedAtUtc)
+    public GameSession(string dataDirectory, int? seed, DateTime launchedAtUtc, LanguageType language = LanguageType.CN)
     {
         this.launchedAtUtc = launchedAtUtc;
         Runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, Deterministic = seed.HasValue });
-        try { GameApp.Start(); }
+        try { GameApp.Start(language, seed); }
         catch (Exception e) { Log.Exception(e, "game start-up"); }
     }
 

@@ -1,6 +1,6 @@
+using Vorrimex.Game;
 namespace Vorrimex.Desktop;
 
-public enum TextLanguage { Cn, En }
 
 /// <summary>What the command line asked for; defaults mean "play in a window".</summary>
 public sealed record HostOptions
@@ -25,7 +25,7 @@ public sealed record HostOptions
     /// <summary>Window only: where the last frame is saved as PNG.</summary>
     public string? ScreenshotPath { get; init; }
 
-    public TextLanguage Language { get; init; } = TextLanguage.Cn;
+    public LanguageType Language { get; init; } = LanguageType.CN;
 
     /// <summary>Print one JSON line of run figures on stdout at exit.</summary>
     public bool Summary { get; init; }

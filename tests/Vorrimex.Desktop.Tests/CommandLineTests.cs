@@ -1,3 +1,4 @@
+using Vorrimex.Game;
 namespace Vorrimex.Desktop.Tests;
 
 public sealed class CommandLineTests
@@ -11,10 +12,10 @@ public sealed class CommandLineTests
             new HostOptions
             {
                 DataDirectory = "/tmp/v", Headless = true, Frames = 120, Seconds = 2.5, Seed = -7, Speed = 4,
-                Language = TextLanguage.En, Summary = true, Autoplay = true,
+                Language = LanguageType.EN, Summary = true, Autoplay = true,
             }
         },
-        { ["--screenshot", "shots/last.png", "--lang", "cn"], new HostOptions { ScreenshotPath = "shots/last.png", Language = TextLanguage.Cn } },
+        { ["--screenshot", "shots/last.png", "--lang", "cn"], new HostOptions { ScreenshotPath = "shots/last.png", Language = LanguageType.CN } },
         { ["--headless", "--frames", "0", "--seconds", "0"], new HostOptions { Headless = true, Frames = 0, Seconds = 0 } },
         { ["--frames", "1", "--frames", "2"], new HostOptions { Frames = 2 } },
         { ["--headless", "--speed", "0.5"], new HostOptions { Headless = true, Speed = 0.5 } },

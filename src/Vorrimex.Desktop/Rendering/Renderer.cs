@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 using Vorrimex.Engine;
 
 namespace Vorrimex.Desktop.Rendering;

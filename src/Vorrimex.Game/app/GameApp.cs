@@ -7,9 +7,14 @@ public static class GameApp
 {
     public const string Name = "Vorrimex";
 
-    /// <summary>Creates the root object with the root behaviour; start-up runs inside this call.</summary>
-    public static GameObject Start()
+    /// <summary>
+    /// Creates the root object with the root behaviour; start-up runs inside this call. The texts follow
+    /// <paramref name="language"/>; a <paramref name="seed"/> makes every random placement replay.
+    /// </summary>
+    public static GameObject Start(LanguageType language = LanguageType.CN, int? seed = null)
     {
+        GameDefineMgr.LanguageType = language;
+        if (seed.HasValue) Utility.random.Reseed(seed.Value);
         var root = new GameObject("GameManager");
         root.AddComponent<CGameManager>();
         return root;
