@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Vorrimex.Engine;
 
@@ -38,6 +39,9 @@ public sealed class CGameSaveManager : Singleton<CGameSaveManager>
     public bool EffectIsOn;
     public bool IsTapicEngineOn;
     private string? mGameDataKey;
+
+    /// <summary>Plain JSON with readable escaping: the record is stored text, never embedded in a page.</summary>
+    private static readonly JsonSerializerOptions RecordFormat = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private CGameSaveManager() { }
 
@@ -153,7 +157,7 @@ public sealed class CGameSaveManager : Singleton<CGameSaveManager>
     {
         var prefs = Prefs;
         if (mGameData == null || prefs == null) return;
-        prefs.SetString(GameDataKey, JsonSerializer.Serialize(mGameData.DataDic));
+        prefs.SetString(GameDataKey, JsonSerializer.Serialize(mGameData.DataDic, RecordFormat));
         prefs.Save();
     }
 
