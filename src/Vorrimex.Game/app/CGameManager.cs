@@ -40,6 +40,7 @@ public sealed class CGameManager : Behaviour
         GameDefineMgr.Instance?.InitGameDefineMgr();
         GameCenterManager.Instance?.Init();
         CGameSaveManager.Instance.Init();
+        GameContent.RegisterAll(runtime.Assets.Registry);
         runtime.Assets.InitializeAsync().Completed += OnAssetsInitialized;
     }
 
