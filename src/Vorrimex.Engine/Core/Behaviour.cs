@@ -38,6 +38,21 @@ public abstract class Behaviour : Component
     protected virtual void OnEnabled() { }
     protected virtual void OnDisabled() { }
 
+    /// <summary>A trigger contact of a collider on this object began in the step just taken.</summary>
+    public virtual void OnTriggerEnter2D(Collider2D other) { }
+
+    /// <summary>A trigger contact of a collider on this object lasted through another step.</summary>
+    public virtual void OnTriggerStay2D(Collider2D other) { }
+
+    /// <summary>A trigger contact of a collider on this object ended, or one side was disabled or destroyed.</summary>
+    public virtual void OnTriggerExit2D(Collider2D other) { }
+
+    /// <summary>Two solid colliders began to touch; the collision is valid during the call only.</summary>
+    public virtual void OnCollisionEnter2D(Collision2D collision) { }
+
+    /// <summary>Two solid colliders stopped touching; the collision is valid during the call only.</summary>
+    public virtual void OnCollisionExit2D(Collision2D collision) { }
+
     /// <summary>Called when the application window gains or loses focus.</summary>
     public virtual void OnApplicationFocus(bool focused) { }
 
