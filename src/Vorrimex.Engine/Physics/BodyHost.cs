@@ -139,14 +139,20 @@ internal sealed class BodyHost
     public void SyncFromTransform(bool refilter)
     {
         var active = GameObject.ActiveInHierarchy;
-        if (Body.Enabled != active) Body.Enabled = active;
+        var changed = Body.Enabled != active;
+        if (changed) Body.Enabled = active;
         if (!active) return;
         var transform = GameObject.Transform;
-        if (refilter || GameObject.Layer != builtLayer || transform.LossyScale != builtScale) RebuildAll();
+        if (refilter || GameObject.Layer != builtLayer || transform.LossyScale != builtScale)
+        {
+            RebuildAll();
+            changed = true;
+        }
         var p = transform.Position;
         var position = new Vector2(p.X, p.Y);
         var rotation = transform.Rotation;
-        if (position == syncedPosition && rotation == syncedRotation) return;
+        // A teleport also makes the library look for new pairs now rather than after the next step.
+        if (!changed && position == syncedPosition && rotation == syncedRotation) return;
         Body.SetTransform(position.ToAether(), rotation * AetherMath.DegreesToRadians);
         syncedPosition = position;
         syncedRotation = rotation;

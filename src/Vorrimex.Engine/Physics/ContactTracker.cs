@@ -16,6 +16,7 @@ internal sealed class ContactTracker
     private readonly record struct Touch(Collider2D A, Collider2D B, bool Trigger);
 
     private readonly List<Behaviour> receivers = new(8);
+    private readonly List<long> unentered = [];
     private readonly Collision2D collision = new();
     private Dictionary<long, Touch> current = new(1024);
     private Dictionary<long, Touch> previous = new(1024);
@@ -38,13 +39,20 @@ internal sealed class ContactTracker
     {
         foreach (var (key, touch) in current)
         {
-            if (!touch.A.Exists() || !touch.B.Exists()) continue;
             var began = !previous.ContainsKey(key);
+            if (!touch.A.Exists() || !touch.B.Exists())
+            {
+                // Destroyed by an earlier hook of this delivery: a pair that never entered never exits.
+                if (began) unentered.Add(key);
+                continue;
+            }
             if (touch.Trigger) SendBoth(began ? Hook.TriggerEnter : Hook.TriggerStay, touch);
             else if (began) SendBoth(Hook.CollisionEnter, touch);
         }
         foreach (var (key, touch) in previous)
             if (!current.ContainsKey(key)) SendBoth(touch.Trigger ? Hook.TriggerExit : Hook.CollisionExit, touch);
+        foreach (var key in unentered) current.Remove(key);
+        unentered.Clear();
     }
 
     private void SendBoth(Hook hook, Touch touch)
