@@ -38,6 +38,9 @@ public abstract class Behaviour : Component
     protected virtual void OnEnabled() { }
     protected virtual void OnDisabled() { }
 
+    // Contact hooks run after each fixed step's physics (phase 2), on every behaviour of the object that is
+    // not destroyed, enabled or not, so that a disabled behaviour can wake up on a touch.
+
     /// <summary>A trigger contact of a collider on this object began in the step just taken.</summary>
     public virtual void OnTriggerEnter2D(Collider2D other) { }
 

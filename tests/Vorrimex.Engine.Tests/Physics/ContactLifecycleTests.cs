@@ -89,6 +89,28 @@ public sealed class ContactLifecycleTests
     }
 
     [Fact]
+    public void A_collider_without_a_rigidbody_follows_its_transform_and_its_parents()
+    {
+        using var scene = new PhysicsScene();
+        var planet = scene.Circle("planet", new Vector2(5f, 0f), layer: Layers.Planet);
+        var carrier = new GameObject("carrier");
+        var bullet = scene.Circle("bullet", Vector2.Zero, radius: 0.2f, layer: Layers.Bullet, type: null);
+        bullet.Transform.SetParent(carrier.Transform);
+        bullet.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        var log = PhysicsScene.Journal(planet);
+        scene.Step();
+
+        carrier.Transform.Position = new Vector3(3.5f, 0f, 0f);
+        scene.Step();
+        Assert.Equal(["TriggerEnter bullet"], log.Take());
+
+        bullet.Transform.SetParent(null);
+        bullet.Transform.Position = new Vector3(-5f, 0f, 0f);
+        scene.Step();
+        Assert.Equal(["TriggerExit bullet"], log.Take());
+    }
+
+    [Fact]
     public void A_reactivated_object_enters_again()
     {
         using var scene = new PhysicsScene();
