@@ -100,10 +100,18 @@ internal sealed class BodyHost
     /// </summary>
     private static float BoxDamping(float drag) => drag / (1f + GameTime.FixedDeltaTime * drag);
 
+    /// <summary>
+    /// A body frozen in both axes must not soak up the momentum of what hits it (the library knows no frozen
+    /// axes, only mass), so it is made too heavy to move.
+    /// </summary>
     private void ApplyMass()
     {
-        if (Rigidbody != null && Body.BodyType == BodyType.Dynamic) Body.Mass = Rigidbody.Mass;
+        if (Rigidbody == null || Body.BodyType != BodyType.Dynamic) return;
+        var pinned = (Rigidbody.Constraints & RigidbodyConstraints2D.FreezePosition) == RigidbodyConstraints2D.FreezePosition;
+        Body.Mass = pinned ? PinnedMass : Rigidbody.Mass;
     }
+
+    private const float PinnedMass = 1e9f;
 
     public void AddForce(Vector2 force) => pendingForce += force;
 

@@ -128,6 +128,45 @@ public sealed class BodyMotionTests
         Assert.Equal(0f, frozenBody.Velocity.X);
     }
 
+    /// <summary>A ball thrown at 10 units a second against a disc frozen in place; the bouncier surface decides.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0.8f, 0f, 8f)]
+    [InlineData(0f, 1f, 10f)]
+    public void A_solid_ball_bounces_off_a_frozen_disc_as_its_material_says(float ballBounciness, float discBounciness, float speedAfter)
+    {
+        using var scene = new PhysicsScene();
+        var disc = scene.Circle("disc", Vector2.Zero, radius: 1f, trigger: false);
+        disc.GetComponent<Rigidbody2D>()!.Constraints = RigidbodyConstraints2D.FreezeAll;
+        disc.GetComponent<Collider2D>()!.SharedMaterial = new PhysicsMaterial2D { Bounciness = discBounciness, Friction = 0f };
+        var ball = scene.Circle("ball", new Vector2(3f, 0f), radius: 0.5f, trigger: false);
+        ball.GetComponent<Collider2D>()!.SharedMaterial = new PhysicsMaterial2D { Bounciness = ballBounciness, Friction = 0f };
+        var rigidbody = ball.GetComponent<Rigidbody2D>()!;
+        rigidbody.Velocity = new Vector2(-10f, 0f);
+
+        scene.Step(25);
+
+        Assert.Equal(speedAfter, rigidbody.Velocity.X, 0.3f);
+        Assert.Equal(Vector3.Zero, disc.Transform.Position);
+    }
+
+    [Fact]
+    public void Rotation_set_on_the_body_reaches_the_transform_and_a_turned_transform_turns_the_body()
+    {
+        using var scene = new PhysicsScene();
+        var body = scene.Circle("body", Vector2.Zero);
+        var rigidbody = body.GetComponent<Rigidbody2D>()!;
+
+        rigidbody.Rotation = 90f;
+        scene.Step();
+        Assert.Equal(90f, body.Transform.Rotation, 3);
+
+        body.Transform.Rotation = 30f;
+        scene.Step();
+        Assert.Equal(30f, rigidbody.Rotation, 3);
+        Assert.Equal(30f, body.Transform.Rotation, 3);
+    }
+
     public static TheoryData<string, Action<Rigidbody2D>, string> BadSettings => new()
     {
         { "mass", rb => rb.Mass = 0f, "mass 0" },
