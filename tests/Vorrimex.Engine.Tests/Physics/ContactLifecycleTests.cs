@@ -11,7 +11,7 @@ public sealed class ContactLifecycleTests
     [Theory]
     [InlineData(Partner.Trigger, "Trigger")]
     [InlineData(Partner.FrozenSolid, "Trigger")]
-    public void A_trigger_contact_enters_once_stays_every_later_step_and_exits_once(Partner partner, string kind)
+    public void A_trigger_contact_enters_once_stays_every_later_step_exits_once_and_never_pushes(Partner partner, string kind)
     {
         using var scene = new PhysicsScene();
         var (mover, other) = Pair(scene, partner, moverIsTrigger: true);
@@ -41,6 +41,7 @@ public sealed class ContactLifecycleTests
         scene.Step(3);
         Assert.Empty(moverLog.Lines);
         Assert.Empty(otherLog.Lines);
+        Assert.Equal(Vector3.Zero, other.Transform.Position);
     }
 
     [Fact]
