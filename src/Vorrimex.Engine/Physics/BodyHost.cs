@@ -226,11 +226,8 @@ internal sealed class BodyHost
         {
             hasMove = false;
             var v = velocityBeforeMove;
-            if (Body.BodyType == BodyType.Dynamic)
-            {
-                v = (v + appliedForce * (dt / rb.Mass)) / (1f + dt * rb.LinearDrag);
-                Body.LinearDamping = BoxDamping(rb.LinearDrag);
-            }
+            if (Body.BodyType == BodyType.Dynamic) v = (v + appliedForce * (dt / rb.Mass)) / (1f + dt * rb.LinearDrag);
+            Body.LinearDamping = BoxDamping(rb.LinearDrag);
             var target = moveTarget.ToAether();
             Body.SetTransformIgnoreContacts(ref target, Body.Rotation);
             Body.LinearVelocity = Freeze(v, frozen, Vector2.Zero).ToAether();
