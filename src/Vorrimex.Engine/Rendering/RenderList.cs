@@ -8,13 +8,13 @@ namespace Vorrimex.Engine;
 /// </summary>
 public sealed class RenderList
 {
-    private readonly List<Renderer> renderers = [];
+    private readonly List<RenderComponent> renderers = [];
     private readonly List<TrailRenderer> trails = [];
     private readonly List<Camera> cameras = [];
     private long nextSequence;
 
     /// <summary>Every renderer of the world, visible or not, in no particular order.</summary>
-    public IReadOnlyList<Renderer> Renderers => renderers;
+    public IReadOnlyList<RenderComponent> Renderers => renderers;
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -30,7 +30,7 @@ public sealed class RenderList
     }
 
     /// <summary>Adds the visible renderers whose bounds meet <paramref name="view"/> to <paramref name="into"/>, unsorted.</summary>
-    public void CollectVisible(in Bounds2D view, List<Renderer> into)
+    public void CollectVisible(in Bounds2D view, List<RenderComponent> into)
     {
         foreach (var renderer in renderers)
             if (renderer.IsVisible && renderer.WorldBounds.Intersects(view)) into.Add(renderer);
@@ -43,14 +43,7 @@ public sealed class RenderList
             if (trail.IsVisible) trail.Advance(gameTime);
     }
 
-    /// <summary>Draw order: by sorting order, then by creation.</summary>
-    public static int CompareDrawOrder(Renderer a, Renderer b)
-    {
-        var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
-        return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
-    }
-
-    internal void Add(Renderer renderer)
+    internal void Add(RenderComponent renderer)
     {
         if (renderer.ListIndex >= 0) return;
         renderer.Sequence = nextSequence++;
@@ -60,7 +53,7 @@ public sealed class RenderList
     }
 
     /// <summary>Swaps the last renderer into the gap, so removal costs the same for any list size.</summary>
-    internal void Remove(Renderer renderer)
+    internal void Remove(RenderComponent renderer)
     {
         var index = renderer.ListIndex;
         if (index < 0 || index >= renderers.Count || renderers[index] != renderer) return;

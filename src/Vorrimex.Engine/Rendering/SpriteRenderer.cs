@@ -4,7 +4,7 @@ namespace Vorrimex.Engine;
 /// Shows a <see cref="Sprite"/> at its object's transform, multiplied by <see cref="Color"/> (alpha included) and
 /// mirrored by <see cref="FlipX"/> / <see cref="FlipY"/>. A fade tween drives <see cref="Alpha"/>.
 /// </summary>
-public sealed class SpriteRenderer : Renderer, IAlphaTarget
+public sealed class SpriteRenderer : RenderComponent, IAlphaTarget
 {
     public Sprite? Sprite { get; set; }
 

@@ -6,7 +6,7 @@ namespace Vorrimex.Engine;
 /// A line (or lines) of text in the world: <see cref="Size"/> is the line height in world units, placed by
 /// <see cref="Anchor"/> at its object's position and turned with it. The host chooses the font.
 /// </summary>
-public sealed class TextMesh : Renderer, IAlphaTarget
+public sealed class TextMesh : RenderComponent, IAlphaTarget
 {
     /// <summary>A generous width of one character as a fraction of the line height, for culling only.</summary>
     private const float WideCharacter = 0.7f;

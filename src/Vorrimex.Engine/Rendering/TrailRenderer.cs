@@ -11,7 +11,7 @@ namespace Vorrimex.Engine;
 /// <see cref="EndWidth"/>, <see cref="EndColor"/>). Points are kept in a ring that grows only when it must,
 /// so a steady trail allocates nothing.
 /// </summary>
-public sealed class TrailRenderer : Renderer
+public sealed class TrailRenderer : RenderComponent
 {
     private TrailPoint[] points = new TrailPoint[16];
     private int first;

@@ -7,7 +7,7 @@ namespace Vorrimex.Engine;
 /// added to an object and leaves it when the object is destroyed; it is drawn while it is enabled and its object
 /// is active. Lower <see cref="SortingOrder"/> draws first; equal orders keep no promised order among themselves.
 /// </summary>
-public abstract class Renderer : Component
+public abstract class RenderComponent : Component
 {
     public bool Enabled { get; set; } = true;
 
