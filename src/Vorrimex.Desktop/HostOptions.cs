@@ -35,4 +35,10 @@ public sealed record HostOptions
 
     /// <summary>Show the art gallery instead of the game.</summary>
     public bool Gallery { get; init; }
+
+    /// <summary>With a value: a field of this many trailed planets for timing frames, instead of the game.</summary>
+    public int? BenchPlanets { get; init; }
+
+    /// <summary>The outermost orbit of the timing field's planets.</summary>
+    public float BenchRadius { get; init; }
 }

@@ -35,10 +35,11 @@ internal static class ShapeDistance
     {
         var offset = p - arc.Centre;
         var half = arc.Width * 0.5f;
-        if (arc.SweepDegrees >= 360f) return MathF.Abs(offset.Length() - arc.Radius) - half;
+        var band = MathF.Abs(offset.Length() - arc.Radius) - half;
+        if (arc.SweepDegrees >= 360f || band > half) return band;
         var angle = MathF.Atan2(offset.Y, offset.X) * (180f / MathF.PI);
         var along = ((angle - arc.StartDegrees) % 360f + 360f) % 360f;
-        if (along <= arc.SweepDegrees) return MathF.Abs(offset.Length() - arc.Radius) - half;
+        if (along <= arc.SweepDegrees) return band;
         var toStart = Vector2.Distance(offset, Polar(arc.Radius, arc.StartDegrees));
         var toEnd = Vector2.Distance(offset, Polar(arc.Radius, arc.StartDegrees + arc.SweepDegrees));
         return MathF.Min(toStart, toEnd) - half;

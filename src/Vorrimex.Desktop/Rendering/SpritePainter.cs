@@ -4,7 +4,7 @@ using Vorrimex.Engine;
 namespace Vorrimex.Desktop.Rendering;
 
 /// <summary>
-/// Paints a <see cref="Sprite"/> into pixels on the CPU. Every shape is measured by its exact distance from each
+/// Paints a <see cref="Sprite"/> into pixels on the CPU, rows in parallel. Every shape is measured by its exact distance from each
 /// pixel's centre, and a pixel is covered by how much of a pixel's width lies inside the edge, so every edge is
 /// anti-aliased without any help from the graphics card. Layers are laid over each other with premultiplied
 /// alpha, which keeps edges free of dark fringes when the texture is filtered and mipmapped.
@@ -51,7 +51,8 @@ internal static class SpritePainter
         var x1 = Math.Min(width - 1, (int)MathF.Ceiling((reach.Max.X - area.Min.X) * ppu));
         var y0 = Math.Max(0, (int)MathF.Floor((area.Max.Y - reach.Max.Y) * ppu));
         var y1 = Math.Min(height - 1, (int)MathF.Ceiling((area.Max.Y - reach.Min.Y) * ppu));
-        for (var y = y0; y <= y1; y++)
+        if (y1 < y0 || x1 < x0) return;
+        Parallel.For(y0, y1 + 1, y =>
         {
             var py = area.Max.Y - (y + 0.5f) * pixel;
             for (var x = x0; x <= x1; x++)
@@ -63,7 +64,7 @@ internal static class SpritePainter
                 ref var dst = ref canvas[y * width + x];
                 dst = new Vector4(color.R * a, color.G * a, color.B * a, a) + dst * (1f - a);
             }
-        }
+        });
     }
 
     /// <summary>The shape's colour at <paramref name="p"/> and how much of the pixel it covers, 0..1.</summary>

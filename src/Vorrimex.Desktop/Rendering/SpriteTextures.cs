@@ -25,7 +25,7 @@ internal sealed class PreparedSprite(Texture2D texture, PaintedSprite painted, S
 }
 
 /// <summary>
-/// Paints each sprite once, the first time it is drawn, into a mipmapped texture with trilinear filtering, and
+/// Paints each sprite once, the first time it is drawn, into a mipmapped texture with bilinear filtering (trilinear costs too much on software OpenGL), and
 /// keeps it for the life of the window. Sprites are immutable, so the sprite object itself is the key.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
@@ -54,7 +54,7 @@ internal sealed class SpriteTextures : IDisposable
             });
         }
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         ready = new PreparedSprite(texture, painted, sprite);
         prepared.Add(sprite, ready);

@@ -53,7 +53,26 @@ public sealed record CircleShape(Vector2 Centre, float Radius, Color Color) : Sp
 /// </summary>
 public sealed record RingArcShape(Vector2 Centre, float Radius, float Width, float StartDegrees, float SweepDegrees, Color Color) : SpriteShape(Color)
 {
-    public override Bounds2D Bounds => Bounds2D.Around(Centre, new Vector2(Radius + Width * 0.5f));
+    /// <summary>The box around the arc itself (its ends and the extremes it passes), not the whole circle.</summary>
+    public override Bounds2D Bounds
+    {
+        get
+        {
+            var reach = new Vector2(Radius + Width * 0.5f);
+            if (SweepDegrees >= 360f) return Bounds2D.Around(Centre, reach);
+            var bounds = new Bounds2D(Along(StartDegrees), Along(StartDegrees));
+            bounds = bounds.Union(new Bounds2D(Along(StartDegrees + SweepDegrees), Along(StartDegrees + SweepDegrees)));
+            var firstQuarter = MathF.Ceiling(StartDegrees / 90f) * 90f;
+            for (var a = firstQuarter; a < StartDegrees + SweepDegrees; a += 90f) bounds = bounds.Union(new Bounds2D(Along(a), Along(a)));
+            return bounds.Grow(Width * 0.5f);
+        }
+    }
+
+    private Vector2 Along(float degrees)
+    {
+        var (s, c) = MathF.SinCos(degrees * (MathF.PI / 180f));
+        return Centre + new Vector2(c, s) * Radius;
+    }
 
     public override string? Problem =>
         !(Radius > 0) || !(Width > 0) || !Finite(Radius) || !Finite(Width) ? $"a ring arc needs a radius and width above 0, got {Radius} and {Width}"

@@ -14,8 +14,8 @@ public static class PlanetArt
 
     public static Sprite Disc() => new("Planet",
     [
-        new GlowShape(Vector2.Zero, Radius * 2.6f, new Color(1f, 1f, 1f, 0.8f), 2.6f),
-        new GlowShape(Vector2.Zero, Radius * 1.4f, new Color(1f, 1f, 1f, 0.7f), 2.5f),
+        new GlowShape(Vector2.Zero, Radius * 1.5f, new Color(1f, 1f, 1f, 2.2f), 0.5f),
+        new GlowShape(Vector2.Zero, Radius * 1.3f, new Color(1f, 1f, 1f, 0.6f), 2.5f),
         new CircleShape(Vector2.Zero, Radius, new Color(0.70f, 0.70f, 0.70f)),
         new GlowShape(new Vector2(-0.2f, 0.25f), Radius * 1.1f, new Color(1f, 1f, 1f), 1.1f),
         new RingArcShape(Vector2.Zero, Radius - 0.05f, 0.1f, 0f, 360f, new Color(1f, 1f, 1f, 0.35f)),
