@@ -1,0 +1,97 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Desktop.Audio;
+
+/// <summary>
+/// Sound through the window library: one float stereo stream whose buffers the device's own thread asks for,
+/// filled by the <see cref="VoiceMixer"/> with every voice at the gain and pan the engine gave it. Voice clocks
+/// run on the frame time as in the silent backend, so the game sees the same sound lengths with or without a
+/// device, and a device that stops asking for samples stops nothing in the game.
+/// </summary>
+internal sealed unsafe class RaylibAudioBackend : IAudioBackend
+{
+    private const int OutputRate = 44100;
+    private const int BufferFrames = 1024;
+
+    private static VoiceMixer? activeMixer;
+
+    private readonly VoiceMixer mixer = new(OutputRate);
+    private AudioStream stream;
+    private bool disposed;
+
+    private RaylibAudioBackend() { }
+
+    /// <summary>Opens the sound device; without one, logs a line and returns the silent backend.</summary>
+    public static IAudioBackend Open()
+    {
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                Log.Warning("no sound device; the game plays silently");
+                return new NullAudioBackend();
+            }
+            var backend = new RaylibAudioBackend();
+            Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+            backend.stream = Raylib.LoadAudioStream(OutputRate, 32, 2);
+            if (!Raylib.IsAudioStreamValid(backend.stream))
+            {
+                Log.Warning("the sound device refused an output stream; the game plays silently");
+                Raylib.CloseAudioDevice();
+                return new NullAudioBackend();
+            }
+            activeMixer = backend.mixer;
+            Raylib.SetAudioStreamCallback(backend.stream, &Fill);
+            Raylib.PlayAudioStream(backend.stream);
+            return backend;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or SEHException)
+        {
+            Log.Warning($"sound output unavailable ({e.Message}); the game plays silently");
+            return new NullAudioBackend();
+        }
+    }
+
+    public void Start(AudioVoice voice) => mixer.Add(voice);
+    public void Refresh(AudioVoice voice) => mixer.Update(voice);
+    public void Stop(AudioVoice voice) => mixer.Remove(voice);
+
+    public void Advance(IReadOnlyList<AudioVoice> voices, float seconds)
+    {
+        foreach (var voice in voices) voice.AdvanceClock(seconds);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames * 2);
+        try
+        {
+            if (Volatile.Read(ref activeMixer) is { } mixer) mixer.Render(output);
+            else output.Clear();
+        }
+        catch (Exception e)
+        {
+            output.Clear();
+            Log.Exception(e, "sound mixing");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        // Voices stopped at shutdown fade out over the next buffer; let it play before the stream goes.
+        if (mixer.Count > 0) Thread.Sleep(3 * BufferFrames * 1000 / OutputRate);
+        Raylib.StopAudioStream(stream);
+        Volatile.Write(ref activeMixer, null);
+        Raylib.UnloadAudioStream(stream);
+        Raylib.CloseAudioDevice();
+    }
+}
