@@ -7,9 +7,8 @@ namespace Vorrimex.Desktop.Audio;
 
 /// <summary>
 /// Sound through the window library: one float stereo stream whose buffers the device's own thread asks for,
-/// filled by the <see cref="VoiceMixer"/> with every voice at the gain and pan the engine gave it. Voice clocks
-/// run on the frame time as in the silent backend, so the game sees the same sound lengths with or without a
-/// device, and a device that stops asking for samples stops nothing in the game.
+/// filled by the <see cref="VoiceMixer"/> with every voice at the gain and pan the engine gave it. A device that
+/// stops asking for samples stops nothing in the game: the voices' clocks run on the frame time.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
@@ -58,14 +57,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
     }
 
-    public void Start(AudioVoice voice) => mixer.Add(voice);
-    public void Refresh(AudioVoice voice) => mixer.Update(voice);
-    public void Stop(AudioVoice voice) => mixer.Remove(voice);
-
-    public void Advance(IReadOnlyList<AudioVoice> voices, float seconds)
-    {
-        foreach (var voice in voices) voice.AdvanceClock(seconds);
-    }
+    public void Start(AudioVoice voice) => mixer.Start(voice);
+    public void Refresh(AudioVoice voice) => mixer.Refresh(voice);
+    public void Stop(AudioVoice voice) => mixer.Stop(voice);
+    public void Advance(IReadOnlyList<AudioVoice> voices, float seconds) => mixer.Advance(voices, seconds);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Fill(void* buffer, uint frames)
@@ -93,5 +88,6 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         Volatile.Write(ref activeMixer, null);
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
+        mixer.Dispose();
     }
 }

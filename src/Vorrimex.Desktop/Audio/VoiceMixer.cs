@@ -4,13 +4,13 @@ namespace Vorrimex.Desktop.Audio;
 
 /// <summary>
 /// Mixes the engine's voices into one interleaved stereo float stream, on whatever thread asks for samples.
-/// The main thread adds, updates and removes voices; the audio thread renders. Gain and pan changes glide over
+/// The main thread starts, refreshes and stops voices as the engine's backend; the audio thread renders. Gain and pan changes glide over
 /// one buffer, a new voice fades in over one and a removed one fades out over one, so that no volume step,
 /// start in the middle of a loop or stop clicks. Clips of
 /// another rate are resampled linearly; a clip still being made waits silently at its start. The sum passes a
 /// soft limiter, so many loud voices at once bend instead of clipping.
 /// </summary>
-internal sealed class VoiceMixer(int outputRate)
+internal sealed class VoiceMixer(int outputRate) : IAudioBackend
 {
     private readonly object gate = new();
     private readonly Dictionary<AudioVoice, MixVoice> byVoice = new(ReferenceEqualityComparer.Instance);
@@ -24,7 +24,7 @@ internal sealed class VoiceMixer(int outputRate)
         get { lock (gate) return playing.Count; }
     }
 
-    public void Add(AudioVoice voice)
+    public void Start(AudioVoice voice)
     {
         lock (gate)
         {
@@ -36,7 +36,7 @@ internal sealed class VoiceMixer(int outputRate)
         }
     }
 
-    public void Update(AudioVoice voice)
+    public void Refresh(AudioVoice voice)
     {
         lock (gate)
         {
@@ -46,11 +46,26 @@ internal sealed class VoiceMixer(int outputRate)
         }
     }
 
-    public void Remove(AudioVoice voice)
+    public void Stop(AudioVoice voice)
     {
         lock (gate)
         {
             if (byVoice.Remove(voice, out var mix)) mix.Stopping = true;
+        }
+    }
+
+    /// <summary>Voice clocks run on the frame time, so the game sees the same lengths whether or not a device plays them.</summary>
+    public void Advance(IReadOnlyList<AudioVoice> voices, float seconds)
+    {
+        foreach (var voice in voices) voice.AdvanceClock(seconds);
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            byVoice.Clear();
+            playing.Clear();
         }
     }
 
