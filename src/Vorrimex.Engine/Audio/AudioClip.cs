@@ -34,7 +34,8 @@ public sealed class AudioClip
 
     /// <summary>
     /// A clip whose samples <paramref name="render"/> makes through <paramref name="runWorker"/> (a worker, or inline in
-    /// deterministic mode). A render that fails leaves the clip silent and empty, with one log line.
+    /// deterministic mode, where the clip is then ready when this returns). A render that fails leaves the clip silent
+    /// and empty, with one log line.
     /// </summary>
     public static AudioClip Rendered(string name, int channels, int frequency, Func<float[]> render, Func<Func<float[]>, Task<float[]>> runWorker)
     {
@@ -50,7 +51,7 @@ public sealed class AudioClip
                 Log.Error($"sound '{name}' could not be made: {done.Exception?.GetBaseException().Message ?? "no samples"}");
                 Volatile.Write(ref clip.samples, []);
             }
-        }, TaskScheduler.Default);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return clip;
     }
 

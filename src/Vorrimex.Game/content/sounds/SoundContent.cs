@@ -10,6 +10,9 @@ internal static class SoundContent
 {
     public const string Music = "10001";
 
+    /// <summary>The music's samples, made once per process: a second world (a relaunch, the next test) reuses them.</summary>
+    private static readonly Lazy<float[]> MusicSamples = new(MusicBed.Render, LazyThreadSafetyMode.ExecutionAndPublication);
+
     private static readonly (string Address, Func<float[]> Make)[] Effects =
     [
         ("20001", EffectSounds.Click),
@@ -39,7 +42,7 @@ internal static class SoundContent
 
     public static void Register(AddressRegistry registry)
     {
-        registry.RegisterAsset(Music, () => AudioClip.Rendered(Music, MusicBed.Channels, Synth.Rate, MusicBed.Render, RunOnWorker));
+        registry.RegisterAsset(Music, () => AudioClip.Rendered(Music, MusicBed.Channels, Synth.Rate, () => MusicSamples.Value, RunOnWorker));
         foreach (var (address, make) in Effects)
             registry.RegisterAsset(address, () => new AudioClip(address, make(), 1, Synth.Rate));
     }

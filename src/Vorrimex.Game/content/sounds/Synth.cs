@@ -52,7 +52,7 @@ internal static class Synth
         for (var i = 0; i < count; i++)
         {
             var t = i / (float)Rate;
-            var f = from * MathF.Pow(ratio, t / length);
+            var f = ratio == 1f ? from : from * MathF.Pow(ratio, t / length);
             if (vibratoDepth > 0f) f *= 1f + vibratoDepth * MathF.Sin(MathF.Tau * vibratoHz * t);
             into[first + i] += amp * Envelope(t, length, attack, decay) * Osc(wave, phase);
             phase += f / Rate;
