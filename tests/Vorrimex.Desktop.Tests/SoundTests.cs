@@ -37,4 +37,27 @@ public sealed class SoundTests
         var right = Math.Sqrt(samples.Where((_, i) => i % 2 == 1).Average(s => (double)s * s));
         Assert.True(left > 0 && right > 0 && Math.Abs(20 * Math.Log10(left / right)) < 6, $"channels out of balance: {left} against {right}");
     }
+
+    [PulseAudioFact]
+    public void Losing_the_sound_server_mid_run_leaves_the_game_playing_silently_to_a_normal_end()
+    {
+        Assert.True(PulseAudioFactAttribute.Missing == null, $"{PulseAudioFactAttribute.Missing} is needed for the sound test");
+        using var folder = new TempFolder();
+        using var display = new VirtualDisplay(540, 960);
+        var pulse = new PulseAudioServer();
+        var environment = new Dictionary<string, string?>(pulse.Environment)
+        {
+            ["DISPLAY"] = display.Name,
+            ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+        };
+        using var run = ProgramRun.Start(["--seconds", "6", "--data-dir", folder.Path], environment);
+        Thread.Sleep(TimeSpan.FromSeconds(3));
+        pulse.Dispose();
+
+        var result = run.WaitForExit(ProgramRun.DefaultTimeout);
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
+        var said = result.StandardError + result.StandardOutput;
+        Assert.True(said.Contains("silently", StringComparison.Ordinal), $"no line about the lost sound; output:\n{said}");
+        Assert.Contains("stopped after", said);
+    }
 }
