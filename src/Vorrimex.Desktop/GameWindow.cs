@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vorrimex.Desktop.Audio;
 using Vorrimex.Desktop.Rendering;
 using Vorrimex.Engine;
 using Vorrimex.Game;
@@ -16,7 +17,14 @@ internal sealed class GameWindow : IDisposable
 {
     private readonly Renderer renderer;
 
-    private GameWindow() => renderer = new Renderer();
+    private GameWindow()
+    {
+        renderer = new Renderer();
+        Audio = RaylibAudioBackend.Open();
+    }
+
+    /// <summary>The sound output opened with the window (the silent one when there is no device).</summary>
+    public IAudioBackend Audio { get; }
 
     /// <summary>Opens the window, or logs why it cannot and returns null.</summary>
     public static GameWindow? Open()
@@ -84,6 +92,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        Audio.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
     }

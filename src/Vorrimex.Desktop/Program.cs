@@ -36,6 +36,7 @@ internal static class Program
         if (!options.Headless && window == null) return 1;
 
         using var session = new GameSession(dataDirectory, options.Seed, launchedAtUtc, options.Language, SceneOf(options));
+        if (window != null) session.Runtime.Audio.Backend = window.Audio;
         if (window != null) window.Run(session, options, signals);
         else HeadlessHost.Run(session, options, signals);
         session.Dispose();
