@@ -52,7 +52,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     {
         if (eventData.Button != PointerButton.Left || Content == null || !IsActiveAndEnabled) return;
         StopMovement();
-        pointerStartLocal = ViewRect.WorldToLocal(eventData.Position);
+        pointerStartLocal = ViewRect.WorldToLocal(eventData.PressPosition);
         contentStartPosition = Content.AnchoredPosition;
         dragging = true;
     }
