@@ -11,6 +11,6 @@ public static class GameContent
 {
     public static void RegisterAll(AddressRegistry registry)
     {
-        _ = registry;
+        UIPanelContent.Register(registry);
     }
 }
