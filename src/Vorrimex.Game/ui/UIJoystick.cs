@@ -71,7 +71,7 @@ public partial class UIJoystick : UIBase, IPointerDownHandler, IDragHandler, IPo
 
     public override void Init()
     {
-        if (backGround != null) backGroundOriginLocalPostion = backGround.LocalPosition;
+        backGroundOriginLocalPostion = BaseLocalPosition;
         if (_StartText == null) return;
         if (CGameSaveManager.Instance.IsNeedGuide(0))
         {
@@ -116,16 +116,29 @@ public partial class UIJoystick : UIBase, IPointerDownHandler, IDragHandler, IPo
         ClientEvent?.ProcessEvent(EMClientEventID.JoystickOnPointerUp, eventData.Position);
     }
 
+    /// <summary>
+    /// The base's placement relative to its anchors, which stays put when the panel moves into its layer
+    /// and the layer's size is applied (its raw local position does not).
+    /// </summary>
+    private Vector3 BaseLocalPosition
+    {
+        get => backGround?.GameObject.GetComponent<RectTransform>() is { } rect ? new Vector3(rect.AnchoredPosition, backGround.LocalPosition.Z) : Vector3.Zero;
+        set
+        {
+            if (backGround?.GameObject.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = new Vector2(value.X, value.Y);
+        }
+    }
+
     private void ConfigJoystick()
     {
-        if (!dynamic && backGround != null) backGroundOriginLocalPostion = backGround.LocalPosition;
+        if (!dynamic) backGroundOriginLocalPostion = BaseLocalPosition;
         if (raycastBack != null) raycastBack.RaycastTarget = dynamic;
         if (handle?.GameObject.GetComponent<Image>() is { } knob) knob.RaycastTarget = !dynamic;
     }
 
     private void ResetJoystick()
     {
-        if (backGround != null) backGround.LocalPosition = backGroundOriginLocalPostion;
+        BaseLocalPosition = backGroundOriginLocalPostion;
         if (handle != null) handle.LocalPosition = Vector3.Zero;
         fingerId = NoFinger;
         ClientEvent?.ProcessEvent(EMClientEventID.JoystickOnPointerUp, Vector3.Zero);
