@@ -21,6 +21,8 @@ internal static class CommandLine
           --lang cn|en        text language (default cn)
           --summary           print one JSON line of run figures at exit
           --autoplay          a built-in pilot plays the game
+          --font PATH         draw the UI's texts with this font file
+          --ui-gallery        with a window: show the UI demo canvas over the game
           --help              show this text
 
         """;
@@ -39,6 +41,10 @@ internal static class CommandLine
                 case "--headless": options = options with { Headless = true }; break;
                 case "--summary": options = options with { Summary = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
+                case "--ui-gallery": options = options with { UiGallery = true }; break;
+                case "--font":
+                    if (TakeText(args, ref i, flag, out var font, out error)) options = options with { FontPath = font };
+                    break;
                 case "--data-dir":
                     if (TakeText(args, ref i, flag, out var dir, out error)) options = options with { DataDirectory = dir };
                     break;

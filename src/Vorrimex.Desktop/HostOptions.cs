@@ -32,4 +32,10 @@ public sealed record HostOptions
 
     /// <summary>A built-in pilot plays the game.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>The font file for the UI's texts; null looks for a system font.</summary>
+    public string? FontPath { get; init; }
+
+    /// <summary>Window only: show the UI toolkit's demo canvas over the game.</summary>
+    public bool UiGallery { get; init; }
 }

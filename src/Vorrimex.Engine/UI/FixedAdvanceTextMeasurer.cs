@@ -15,5 +15,7 @@ public sealed class FixedAdvanceTextMeasurer : ITextMeasurer
     public float LineHeight(float size) => size * 1.2f;
 
     /// <summary>Characters drawn a full em wide, which text may also break around.</summary>
-    public static bool IsWide(char c) => c >= 0x2E80 && c is < (char)0xD800 or >= (char)0xF900;
+    public static bool IsWide(char c) => IsWideCodepoint(c);
+
+    public static bool IsWideCodepoint(int c) => c >= 0x2E80 && c is < 0xD800 or >= 0xF900;
 }
