@@ -65,10 +65,11 @@ public sealed class Canvas : Behaviour
 
     private static void SyncBelow(Transform parent)
     {
-        foreach (var child in parent.Children)
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.GameObject.GetComponent<RectTransform>()?.Sync();
-            SyncBelow(child);
+            children[i].GameObject.GetComponent<RectTransform>()?.Sync();
+            SyncBelow(children[i]);
         }
     }
 
@@ -84,8 +85,10 @@ public sealed class Canvas : Behaviour
         var gameObject = node.GameObject;
         if (!gameObject.ActiveSelf) return;
         UIRect? childClip = clip;
-        foreach (var component in gameObject.Components)
+        var components = gameObject.Components;
+        for (var c = 0; c < components.Count; c++)
         {
+            var component = components[c];
             if (component is Graphic { Enabled: true } graphic)
                 into.Add(new UIDrawItem(graphic, graphic.RectTransform.WorldRect, node.Rotation, clip));
             else if (component is RectMask { Enabled: true } mask)
@@ -94,7 +97,8 @@ public sealed class Canvas : Behaviour
                 childClip = childClip is { } outer ? outer.Intersect(maskRect) : maskRect;
             }
         }
-        foreach (var child in node.Children) Collect(child, childClip, into);
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i], childClip, into);
     }
 
     /// <summary>
@@ -119,16 +123,19 @@ public sealed class Canvas : Behaviour
         if (!gameObject.ActiveSelf) return null;
         Graphic? hit = null;
         var childInside = insideClip;
-        foreach (var component in gameObject.Components)
+        var components = gameObject.Components;
+        for (var c = 0; c < components.Count; c++)
         {
+            var component = components[c];
             if (component is Graphic { Enabled: true, RaycastTarget: true } graphic && insideClip && graphic.RectTransform.ContainsWorldPoint(point))
                 hit = graphic;
             else if (component is RectMask { Enabled: true } mask && !mask.RectTransform.ContainsWorldPoint(point))
                 childInside = false;
         }
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = RaycastBelow(child, point, childInside);
+            var found = RaycastBelow(children[i], point, childInside);
             if (found != null) hit = found;
         }
         return hit;

@@ -98,7 +98,8 @@ public sealed class EventSystem : Behaviour
     private void Process()
     {
         if (!IsActiveAndEnabled) return;
-        foreach (var canvas in Canvas.All.ToArray()) canvas.UpdateLayout();
+        var canvases = Canvas.All;
+        for (var i = 0; i < canvases.Count; i++) canvases[i].UpdateLayout();
         while (queue.Count > 0)
         {
             var input = queue.Dequeue();
