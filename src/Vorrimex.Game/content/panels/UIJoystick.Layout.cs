@@ -43,6 +43,7 @@ public partial class UIJoystick
         hintText.FontSize = 56;
         hintText.Alignment = TextAnchor.MiddleCenter;
         hintText.RaycastTarget = false;
+        hintText.FadeTo(0.35f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         root.GameObject.AddComponent(new UIJoystick
         {
