@@ -91,9 +91,20 @@ internal sealed class UIPass(UIFonts fonts)
                 Raylib.DrawRing(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), inner, outer, 0, 360, 64, tint);
                 break;
             default:
-                Raylib.DrawRectangleRec(rect, tint);
+                if (item.Rotation == 0) Raylib.DrawRectangleRec(rect, tint);
+                else DrawTurnedRectangle(image, rect, item.Rotation, tint);
                 break;
         }
+    }
+
+    /// <summary>A turned rectangle at its own size about its centre (the bounds in <paramref name="box"/> are wider).</summary>
+    private static void DrawTurnedRectangle(Image image, Rectangle box, float degrees, RayColor tint)
+    {
+        var scale = image.Transform.LossyScale;
+        var size = image.RectTransform.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        var centre = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
+        // Window y points down, so a counter-clockwise turn in UI space is a negative angle here.
+        Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2, -degrees, tint);
     }
 
     private void DrawText(Text text, UIDrawItem item, ScreenArea area)
