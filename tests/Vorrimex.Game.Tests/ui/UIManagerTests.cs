@@ -193,4 +193,24 @@ public sealed class UIManagerTests : IDisposable
         Assert.Null(Manager.GetPanel<UITestMenu>());
         Assert.Equal([typeof(UITestMenu)], closed);
     }
+
+    [Fact]
+    public void Select_child_opens_a_missing_panel_once_and_get_caches_the_widget_it_finds()
+    {
+        host.Runtime.Assets.Registry.RegisterPrefab(nameof(UIJoystick), UIJoystick.BuildTemplate);
+        UIJoystick.CreatePanelSelectChildPanel(1);
+        host.Frames(2);
+        var joystick = Manager.GetPanel<UIJoystick>()!;
+        Assert.NotNull(joystick);
+        UIJoystick.CreatePanelSelectChildPanel(2);
+        Assert.Same(joystick, Manager.GetPanel<UIJoystick>());
+
+        Text? hint = null;
+        Assert.Same(joystick.Get("StartText", ref hint), hint);
+        var kept = hint;
+        Assert.Same(kept, joystick.Get("Base", ref hint));
+        Image? none = null;
+        Assert.Null(joystick.Get("Nowhere", ref none));
+        Assert.Equal(new System.Numerics.Vector2(1080, 1920), Manager.CanvasSize);
+    }
 }
