@@ -29,16 +29,17 @@ internal sealed class InputMapper
 
     private readonly Dictionary<int, Vector2> heldKeys = [];
     private Vector2? lastMouse;
-    private bool focused = true;
+    private bool? focused;
 
     public void Poll(Runtime runtime, ScreenArea area)
     {
         UIPass.FitCanvases(area);
         var events = EventSystem.Current;
+        // The first look only takes the state: a window without a window manager (a virtual display)
+        // never reports focus, and that must not count as losing it.
         var nowFocused = Raylib.IsWindowFocused();
-        if (nowFocused != focused)
+        if (focused is { } was && nowFocused != was)
         {
-            focused = nowFocused;
             if (!nowFocused)
             {
                 events?.ReleaseAll();
@@ -46,7 +47,8 @@ internal sealed class InputMapper
             }
             runtime.SetFocus(nowFocused);
         }
-        if (!focused || events == null) return;
+        focused = nowFocused;
+        if (events == null) return;
 
         var mouse = ToUI(Raylib.GetMousePosition(), area);
         if (mouse != lastMouse) events.PointerMove(PointerEventData.MouseLeft, mouse);

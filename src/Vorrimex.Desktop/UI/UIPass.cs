@@ -21,15 +21,18 @@ internal sealed class UIPass(UIFonts fonts)
     /// <summary>Tells every canvas the size of the area it is drawn into.</summary>
     public static void FitCanvases(ScreenArea area)
     {
-        foreach (var canvas in Canvas.All)
-            canvas.ScreenSize = new Vector2(MathF.Round(area.Width), MathF.Round(area.Height));
+        var canvases = Canvas.All;
+        for (var i = 0; i < canvases.Count; i++)
+            canvases[i].ScreenSize = new Vector2(MathF.Round(area.Width), MathF.Round(area.Height));
     }
 
     public void Draw(ScreenArea area)
     {
         FitCanvases(area);
-        foreach (var canvas in Canvas.All.ToArray())
+        var canvases = Canvas.All;
+        for (var c = 0; c < canvases.Count; c++)
         {
+            var canvas = canvases[c];
             canvas.UpdateLayout();
             items.Clear();
             canvas.CollectDrawList(items);
@@ -113,8 +116,10 @@ internal sealed class UIPass(UIFonts fonts)
         if (color.A <= 0.002f) return;
         var unitToPixel = text.Transform.LossyScale.X;
         var rect = ToWindow(item.Rect, area);
-        foreach (var run in text.Layout.Runs)
+        var runs = text.Layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             var runColor = new EngineColor(color.R * run.Color.R, color.G * run.Color.G, color.B * run.Color.B, color.A * run.Color.A);
             var topLeft = new Vector2(rect.X + run.X * unitToPixel, rect.Y + run.Top * unitToPixel);
             fonts.Draw(run.Text, topLeft, run.Size, unitToPixel, ToRay(runColor));
