@@ -14,7 +14,7 @@ internal static class UIGallery
     [
         "界面展示 UI Gallery",
         "按住屏幕控制移动主角 Hold to fly",
-        "小号文字 small text 24",
+        "小号文字 small text 28",
         "得分 Score <size=100>12345</size> 分",
         "开始游戏 Start",
         "设置 Settings",
@@ -38,7 +38,7 @@ internal static class UIGallery
 
         Label(panel, Texts[0], 72, new Vector2(0, 800), new Vector2(940, 110), new Color(1f, 0.9f, 0.5f));
         Label(panel, Texts[1], 44, new Vector2(0, 700), new Vector2(940, 70), Color.White);
-        Label(panel, Texts[2], 24, new Vector2(0, 640), new Vector2(940, 40), new Color(0.8f, 0.85f, 1f));
+        Label(panel, Texts[2], 28, new Vector2(0, 640), new Vector2(940, 40), new Color(0.8f, 0.85f, 1f));
         Label(panel, Texts[3], 48, new Vector2(0, 520), new Vector2(940, 140), Color.FromHex("#56e5c9"));
 
         Button(panel, Texts[4], new Vector2(-230, 360));
@@ -169,5 +169,7 @@ internal static class UIGallery
             var text = cell.GetComponentInChildren<Text>(true);
             if (text != null) text.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, Texts[9], index + 1);
         }, null, true);
+        // Start part-way down so the mask's clipping of the top cell shows.
+        content.AnchoredPosition = new Vector2(0, 190);
     }
 }
