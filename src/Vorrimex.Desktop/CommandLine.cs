@@ -23,6 +23,8 @@ internal static class CommandLine
           --autoplay          a built-in pilot plays the game
           --gallery           show every sprite of the art kit, labelled, instead of the game
           --bench-field N,R   instead of the game, N trailed planets on orbits out to R units, for timing frames
+          --font PATH         draw the UI's texts with this font file
+          --ui-gallery        with a window: show the UI demo canvas over the game
           --help              show this text
 
         """;
@@ -48,6 +50,10 @@ internal static class CommandLine
                         if (TryParseField(field, out var planets, out var radius)) options = options with { BenchPlanets = planets, BenchRadius = radius };
                         else error = $"{flag} needs a planet count and an orbit radius such as 600,80, got '{field}'";
                     }
+                    break;
+                case "--ui-gallery": options = options with { UiGallery = true }; break;
+                case "--font":
+                    if (TakeText(args, ref i, flag, out var font, out error)) options = options with { FontPath = font };
                     break;
                 case "--data-dir":
                     if (TakeText(args, ref i, flag, out var dir, out error)) options = options with { DataDirectory = dir };

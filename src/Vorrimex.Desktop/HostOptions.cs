@@ -41,4 +41,9 @@ public sealed record HostOptions
 
     /// <summary>The outermost orbit of the timing field's planets.</summary>
     public float BenchRadius { get; init; }
+    /// <summary>The font file for the UI's texts; null looks for a system font.</summary>
+    public string? FontPath { get; init; }
+
+    /// <summary>Window only: show the UI toolkit's demo canvas over the game.</summary>
+    public bool UiGallery { get; init; }
 }

@@ -35,7 +35,8 @@ internal static class Program
         using var window = options.Headless ? null : GameWindow.Open();
         if (!options.Headless && window == null) return 1;
 
-        using var session = new GameSession(dataDirectory, options.Seed, launchedAtUtc, options.Language, SceneOf(options));
+        var language = window?.LoadFonts(options) ?? options.Language;
+        using var session = new GameSession(dataDirectory, options.Seed, launchedAtUtc, language, SceneOf(options));
         if (window != null) session.Runtime.Audio.Backend = window.Audio;
         if (window != null) window.Run(session, options, signals);
         else HeadlessHost.Run(session, options, signals);

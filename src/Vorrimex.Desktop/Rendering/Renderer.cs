@@ -19,6 +19,9 @@ internal sealed class Renderer : IDisposable
     private readonly FieldBackground background = new(Width, Height);
     private readonly WorldPass world = new();
 
+    /// <summary>Drawn after the world, in window pixels, with the game area it must fill (the UI).</summary>
+    public Action<ScreenArea>? Overlay { get; set; }
+
     /// <summary>Draws and presents the frame; returns after the window's buffers are swapped.</summary>
     public void Draw(Runtime runtime)
     {
@@ -31,6 +34,7 @@ internal sealed class Renderer : IDisposable
         world.Draw(runtime.Rendering, Width, Height);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
+        Overlay?.Invoke(area);
         Raylib.EndDrawing();
     }
 

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Vorrimex.Engine;
+using Image = Raylib_cs.Image;
 
 namespace Vorrimex.Desktop.Rendering;
 

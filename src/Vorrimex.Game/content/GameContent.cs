@@ -12,5 +12,6 @@ public static class GameContent
     public static void RegisterAll(AddressRegistry registry)
     {
         SoundContent.Register(registry);
+        UIPanelContent.Register(registry);
     }
 }
