@@ -16,11 +16,11 @@ internal sealed class GameSession : IDisposable
     private long peakManagedBytes;
     private bool disposed;
 
-    public GameSession(string dataDirectory, int? seed, DateTime launchedAtUtc, LanguageType language = LanguageType.CN)
+    public GameSession(string dataDirectory, int? seed, DateTime launchedAtUtc, LanguageType language = LanguageType.CN, AdMode ads = AdMode.Simulated)
     {
         this.launchedAtUtc = launchedAtUtc;
         Runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, Deterministic = seed.HasValue });
-        try { GameApp.Start(language, seed); }
+        try { GameApp.Start(new GameOptions { Language = language, Seed = seed, Ads = ads }); }
         catch (Exception e) { Log.Exception(e, "game start-up"); }
     }
 

@@ -38,6 +38,7 @@ public sealed class CSceneManager : CSingletonBase<CSceneManager>
     {
         CreateSceneRoot();
         ChangeGameState(GameState.NotGaming);
+        AdManager.Instance?.Init();
     }
 
     public void ChangeGameState(GameState state) => mGameState = state;
