@@ -16,11 +16,12 @@ internal sealed class GameSession : IDisposable
     private long peakManagedBytes;
     private bool disposed;
 
-    public GameSession(string dataDirectory, int? seed, DateTime launchedAtUtc, LanguageType language = LanguageType.CN, AdMode ads = AdMode.Simulated)
+    public GameSession(string dataDirectory, DateTime launchedAtUtc, GameOptions? game = null)
     {
         this.launchedAtUtc = launchedAtUtc;
-        Runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, Deterministic = seed.HasValue });
-        try { GameApp.Start(new GameOptions { Language = language, Seed = seed, Ads = ads }); }
+        game ??= new GameOptions();
+        Runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, Deterministic = game.Seed.HasValue });
+        try { GameApp.Start(game); }
         catch (Exception e) { Log.Exception(e, "game start-up"); }
     }
 

@@ -35,8 +35,13 @@ internal static class Program
         using var window = options.Headless ? null : GameWindow.Open();
         if (!options.Headless && window == null) return 1;
 
-        using var session = new GameSession(dataDirectory, options.Seed, launchedAtUtc, options.Language, options.Ads);
-        if (window != null) window.Run(session, options, signals);
+        var game = new GameOptions { Language = options.Language, Seed = options.Seed, Ads = options.Ads, ShareTool = window?.ShareTool };
+        using var session = new GameSession(dataDirectory, launchedAtUtc, game);
+        if (window != null)
+        {
+            session.Runtime.ScreenCapture = window.Capture;
+            window.Run(session, options, signals);
+        }
         else HeadlessHost.Run(session, options, signals);
         session.Dispose();
         Log.Info($"{GameApp.Name} stopped after {session.Frames} frames");

@@ -19,6 +19,8 @@ public sealed class CommandLineTests
         { ["--headless", "--frames", "0", "--seconds", "0"], new HostOptions { Headless = true, Frames = 0, Seconds = 0 } },
         { ["--frames", "1", "--frames", "2"], new HostOptions { Frames = 2 } },
         { ["--headless", "--speed", "0.5"], new HostOptions { Headless = true, Speed = 0.5 } },
+        { ["--ads", "instant"], new HostOptions { Ads = AdMode.Instant } },
+        { ["--ads", "none", "--ads", "simulated"], new HostOptions { Ads = AdMode.Simulated } },
     };
 
     [Theory]
@@ -45,6 +47,7 @@ public sealed class CommandLineTests
     [InlineData("--speed needs a number above 0", "--headless", "--speed", "0")]
     [InlineData("--seed needs a whole number, got '1.5'", "--seed", "1.5")]
     [InlineData("--lang needs cn or en, got 'fr'", "--lang", "fr")]
+    [InlineData("--ads needs simulated, none or instant, got 'many'", "--ads", "many")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--speed only applies with --headless", "--speed", "2")]
     public void Bad_arguments_give_one_error_and_no_options(string expectedError, params string[] args)

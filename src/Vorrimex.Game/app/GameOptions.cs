@@ -9,4 +9,7 @@ public sealed record GameOptions
     public int? Seed { get; init; }
 
     public AdMode Ads { get; init; } = AdMode.Simulated;
+
+    /// <summary>Where shared pictures go; a tool that only logs the path when the host gives none.</summary>
+    public IShareTool? ShareTool { get; init; }
 }
