@@ -21,6 +21,7 @@ internal static class CommandLine
           --lang cn|en        text language (default cn)
           --summary           print one JSON line of run figures at exit
           --autoplay          a built-in pilot plays the game
+          --gallery           show every sprite of the art kit, labelled, instead of the game
           --help              show this text
 
         """;
@@ -39,6 +40,7 @@ internal static class CommandLine
                 case "--headless": options = options with { Headless = true }; break;
                 case "--summary": options = options with { Summary = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
+                case "--gallery": options = options with { Gallery = true }; break;
                 case "--data-dir":
                     if (TakeText(args, ref i, flag, out var dir, out error)) options = options with { DataDirectory = dir };
                     break;

@@ -32,4 +32,7 @@ public sealed record HostOptions
 
     /// <summary>A built-in pilot plays the game.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Show the art gallery instead of the game.</summary>
+    public bool Gallery { get; init; }
 }

@@ -35,7 +35,7 @@ internal static class Program
         using var window = options.Headless ? null : GameWindow.Open();
         if (!options.Headless && window == null) return 1;
 
-        using var session = new GameSession(dataDirectory, options.Seed, launchedAtUtc, options.Language);
+        using var session = new GameSession(dataDirectory, options.Seed, launchedAtUtc, options.Language, options.Gallery);
         if (window != null) window.Run(session, options, signals);
         else HeadlessHost.Run(session, options, signals);
         session.Dispose();
