@@ -6,10 +6,14 @@ namespace Vorrimex.Game;
 /// <summary>What the plane's touch does: drawn into the sidereal, scoring on planets, breaking or dying on rocks.</summary>
 public sealed partial class CPlayer
 {
+    /// <summary>
+    /// Judges one contact. A partner already dying is skipped: its death waits for its effect, and until then
+    /// the continuing contact must not count a second time.
+    /// </summary>
     private void TriggerEvent(Collider2D collider)
     {
         var other = collider.GameObject.GetComponent<CAvatarGoBase>();
-        if (other?.Avatar is not { ActiveState: true } partner) return;
+        if (other?.Avatar is not { ActiveState: true, IsDead: false } partner) return;
         switch (partner.AvatarType)
         {
             case EMAvatarType.Sidereal:
