@@ -45,6 +45,21 @@ public sealed class SpawningTests
     }
 
     [Fact]
+    public void A_dying_planet_lowers_its_colour_count_by_one_but_never_below_0()
+    {
+        using var field = StillRun(0);
+        field.Scene.planetCountConfig[0].Value = 2;
+        var planets = field.Scene.PlanetList!.Take(3).ToArray();
+        float[] expected = [1, 0, 0];
+        for (var i = 0; i < planets.Length; i++)
+        {
+            planets[i].Dead();
+            field.Frames(2);
+            Assert.Equal(expected[i], field.Scene.planetCountConfig[0].Value);
+        }
+    }
+
+    [Fact]
     public void Level_0_never_brings_rocks()
     {
         using var field = StillRun(0);
