@@ -116,7 +116,9 @@ public static class BodyContent
         var vortex = Sprite("vortex", "GForce", root.Transform);
         var scale = 100f / 24f / 120f;
         vortex.Transform.LocalScale = new Vector3(scale, scale, 1);
-        vortex.GetComponent<SpriteRenderer>()!.SortingOrder = -5;
+        var renderer = vortex.GetComponent<SpriteRenderer>()!;
+        renderer.SortingOrder = -5;
+        renderer.Color = Color.White.WithAlpha(0.5f);
         vortex.AddComponent<VortexSpin>();
         return root;
     }
