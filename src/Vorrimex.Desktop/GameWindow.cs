@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vorrimex.Desktop.Audio;
 using Vorrimex.Desktop.Rendering;
+using Vorrimex.Desktop.UI;
 using Vorrimex.Engine;
 using Vorrimex.Game;
 
@@ -15,8 +17,17 @@ namespace Vorrimex.Desktop;
 internal sealed class GameWindow : IDisposable
 {
     private readonly Renderer renderer;
+    private readonly InputMapper input = new();
+    private UIFonts? fonts;
 
-    private GameWindow() => renderer = new Renderer();
+    private GameWindow()
+    {
+        renderer = new Renderer();
+        Audio = RaylibAudioBackend.Open();
+    }
+
+    /// <summary>The sound output opened with the window (the silent one when there is no device).</summary>
+    public IAudioBackend Audio { get; }
 
     /// <summary>Opens the window, or logs why it cannot and returns null.</summary>
     public static GameWindow? Open()
@@ -39,10 +50,26 @@ internal sealed class GameWindow : IDisposable
         return new GameWindow();
     }
 
+    /// <summary>
+    /// Loads the UI's fonts and hooks up the UI pass; returns the text language to play in: the one asked
+    /// for, or English when no font can draw the Chinese texts.
+    /// </summary>
+    public LanguageType LoadFonts(HostOptions options)
+    {
+        fonts = UIFonts.Load(options.FontPath, GlyphSet.ForGame(options.UiGallery ? UIGallery.Texts : []));
+        Text.Measurer = fonts;
+        var pass = new UIPass(fonts);
+        renderer.Overlay = pass.Draw;
+        if (fonts.HasCjk || options.Language == LanguageType.EN) return options.Language;
+        Log.Warning("no font with the Chinese characters was found; showing the English texts");
+        return LanguageType.EN;
+    }
+
     /// <summary>Plays until a stop; with <see cref="HostOptions.ScreenshotPath"/> the last frame is then saved as PNG.</summary>
     public void Run(GameSession session, HostOptions options, StopSignals signals)
     {
         var draw = () => renderer.Draw(session.Runtime);
+        if (options.UiGallery) UIGallery.Build();
         var limit = RunLimit.From(options);
         var pacer = new FramePacer();
         var clock = Stopwatch.StartNew();
@@ -50,6 +77,7 @@ internal sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose() && !signals.StopRequested && !limit.Reached(session.Frames, clock.Elapsed.TotalSeconds))
         {
             var now = clock.Elapsed;
+            input.Poll(session.Runtime, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Renderer.Width, Renderer.Height));
             session.RunFrame((float)(now - lastFrame).TotalSeconds, draw);
             lastFrame = now;
             if (FullScreenToggled()) Raylib.ToggleBorderlessWindowed();
@@ -84,7 +112,10 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        Audio.Dispose();
         renderer.Dispose();
+        Text.Measurer = FixedAdvanceTextMeasurer.Instance;
+        fonts?.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -35,7 +35,9 @@ internal static class Program
         using var window = options.Headless ? null : GameWindow.Open();
         if (!options.Headless && window == null) return 1;
 
-        using var session = new GameSession(dataDirectory, options.Seed, launchedAtUtc, options.Language);
+        var language = window?.LoadFonts(options) ?? options.Language;
+        using var session = new GameSession(dataDirectory, options.Seed, launchedAtUtc, language, SceneOf(options));
+        if (window != null) session.Runtime.Audio.Backend = window.Audio;
         if (window != null) window.Run(session, options, signals);
         else HeadlessHost.Run(session, options, signals);
         session.Dispose();
@@ -43,6 +45,12 @@ internal static class Program
         if (options.Summary) Console.Out.WriteLine(RunSummary.ToJson(session));
         return 0;
     }
+
+    /// <summary>The scene that replaces the game, when the command line asks for one.</summary>
+    private static Action? SceneOf(HostOptions options) =>
+        options.Gallery ? ArtGallery.Build
+        : options.BenchPlanets is { } planets ? () => BenchField.Build(planets, options.BenchRadius)
+        : null;
 
     /// <summary>When the process was launched, so that start-up time includes the runtime's own start.</summary>
     private static DateTime LaunchTimeUtc()

@@ -45,4 +45,35 @@ public sealed class WindowTests
         Assert.True(bright < pixels * 0.01, $"{bright} bright pixels is not a night sky");
         Assert.True(brightCells.Count >= 20, $"bright stars sit in only {brightCells.Count} of 48 areas of the sky");
     }
+
+    [XvfbFact]
+    public void The_ui_gallery_draws_its_panel_buttons_and_texts_over_the_field()
+    {
+        Assert.True(XvfbFactAttribute.XvfbPath != null, "Xvfb is not installed; the window test needs it (apt-get install xvfb)");
+        using var folder = new TempFolder();
+        using var display = new VirtualDisplay(540, 960);
+        var shot = Path.Combine(folder.Path, "gallery.png");
+
+        var result = ProgramRun.Run(["--frames", "60", "--screenshot", shot, "--data-dir", folder.Path, "--ui-gallery"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
+        var picture = PngPicture.Load(shot);
+        int purple = 0, titleText = 0, whiteRows = 0;
+        for (var y = 0; y < picture.Height; y++)
+        {
+            var whiteInRow = 0;
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var (r, g, b, _) = picture[x, y];
+                if (Math.Abs(r - 212) < 12 && Math.Abs(g - 86) < 12 && Math.Abs(b - 229) < 12) purple++;
+                if (y < 120 && r > 200 && g > 170 && b < 160) titleText++;
+                if (r > 220 && g > 220 && b > 220) whiteInRow++;
+            }
+            if (whiteInRow > 0) whiteRows++;
+        }
+        Assert.True(purple > 2 * 150 * 40, $"only {purple} pixels of the two purple buttons");
+        Assert.True(titleText > 200, $"only {titleText} pixels of the yellow title");
+        Assert.True(whiteRows > 100, $"white text shows on only {whiteRows} rows");
+    }
 }

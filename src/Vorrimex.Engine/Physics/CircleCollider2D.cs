@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using AetherShapes = nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Vorrimex.Engine;
@@ -28,7 +29,7 @@ public sealed class CircleCollider2D : Collider2D
     {
         var worldRadius = radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         if (worldRadius < SmallestExtent) return;
-        var shape = new CircleShape(worldRadius, 1f) { Position = (Offset * scale).ToAether() };
+        var shape = new AetherShapes.CircleShape(worldRadius, 1f) { Position = (Offset * scale).ToAether() };
         Fixtures.Add(body.CreateFixture(shape));
     }
 }

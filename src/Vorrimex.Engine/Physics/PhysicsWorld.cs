@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using AetherShapes = nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -139,12 +140,12 @@ public sealed class PhysicsWorld : IPhysicsStepper
         fixture.Body.GetTransform(out var xf);
         switch (fixture.Shape)
         {
-            case CircleShape circle:
+            case AetherShapes.CircleShape circle:
                 var centre = nkast.Aether.Physics2D.Common.Transform.Multiply(circle.Position, ref xf).ToEngine();
                 return queryIsBox
                     ? ShapeOverlap.BoxCircle(queryMin, queryMax, centre, circle.Radius)
                     : ShapeOverlap.CircleCircle(queryCentre, queryRadius, centre, circle.Radius);
-            case PolygonShape polygon:
+            case AetherShapes.PolygonShape polygon:
                 var local = polygon.Vertices;
                 Span<Vector2> corners = stackalloc Vector2[local.Count];
                 for (var i = 0; i < local.Count; i++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using AetherShapes = nkast.Aether.Physics2D.Collision.Shapes;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -35,7 +36,7 @@ public sealed class PolygonCollider2D : Collider2D
         {
             var vertices = new Vertices(part.Length);
             foreach (var p in part) vertices.Add(((p + offset) * scale).ToAether());
-            Fixtures.Add(body.CreateFixture(new PolygonShape(vertices, 1f)));
+            Fixtures.Add(body.CreateFixture(new AetherShapes.PolygonShape(vertices, 1f)));
         }
     }
 }

@@ -15,6 +15,7 @@ public static class GameApp
     {
         GameDefineMgr.LanguageType = language;
         if (seed.HasValue) Utility.random.Reseed(seed.Value);
+        UIRoot.Create();
         var root = new GameObject("GameManager");
         root.AddComponent<CGameManager>();
         return root;

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Raylib_cs;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Desktop.UI;
+
+/// <summary>
+/// The UI's fonts: the face for the game's texts plus, when that face lacks Latin letters, a Latin face
+/// for the characters below U+2000; each loaded with only the glyph set, once per size band as the
+/// drawing first needs it, so that text is rasterised near the size it is drawn at. Layout measures with
+/// one fixed band, so a text's layout does not depend on the window's size. Needs an open window.
+/// </summary>
+internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
+{
+    private static readonly int[] Bands = [16, 24, 32, 48, 64, 96, 128, 192];
+    private const int MeasureBand = 64;
+
+    private readonly Face? main;
+    private readonly Face? latin;
+    private readonly Dictionary<int, float> advances = [];
+
+    private UIFonts(Face? main, Face? latin, bool hasCjk)
+    {
+        this.main = main;
+        this.latin = latin;
+        HasCjk = hasCjk;
+    }
+
+    /// <summary>Whether the game's Chinese texts can be drawn.</summary>
+    public bool HasCjk { get; }
+
+    /// <summary>Finds and loads the faces; always gives a usable set (the window library's own font at worst).</summary>
+    public static UIFonts Load(string? fontPath, SortedSet<int> glyphs)
+    {
+        var codepoints = glyphs.ToArray();
+        var cjkFace = FontLocator.FindCjk(fontPath, glyphs);
+        var main = cjkFace == null ? null : Face.Open(cjkFace, codepoints);
+        var wide = codepoints.Where(FixedAdvanceTextMeasurer.IsWideCodepoint).ToArray();
+        var hasCjk = main != null && wide.Length > 0 && wide.Any(main.Has);
+        Face? latin = null;
+        if (main == null || !FontLocator.HasLatin(cjkFace!))
+        {
+            var latinFace = FontLocator.FindLatin();
+            latin = latinFace == null ? null : Face.Open(latinFace, codepoints.Where(c => c < 0x2000).ToArray());
+        }
+        if (main != null)
+        {
+            var missing = codepoints.Where(c => c > 32 && !(c < 0x2000 && latin != null ? latin.Has(c) : main.Has(c))).ToArray();
+            if (missing.Length > 0 && hasCjk)
+                Log.Warning($"font {cjkFace!.Path} lacks {missing.Length} characters: {string.Concat(missing.Select(char.ConvertFromUtf32))}");
+            Log.Info($"UI font: {cjkFace!.Family} ({cjkFace.Path}, face {cjkFace.Index}){(latin != null ? ", Latin from " + latin.Source.Family : "")}");
+        }
+        return new UIFonts(main, latin, hasCjk);
+    }
+
+    public float LineHeight(float size) => size * 1.2f;
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float size)
+    {
+        var width = 0f;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var cp = Codepoint(text, ref i);
+            width += Advance(cp) * size;
+        }
+        return width;
+    }
+
+    /// <summary>Draws a run's characters from its top-left corner in window pixels, at <paramref name="pixelSize"/>; <paramref name="unitToPixel"/> scales the layout's advances.</summary>
+    public void Draw(string text, Vector2 topLeft, float size, float unitToPixel, Raylib_cs.Color color)
+    {
+        var pixelSize = size * unitToPixel;
+        var band = BandFor(pixelSize);
+        var x = topLeft.X;
+        var y = MathF.Round(topLeft.Y + (LineHeight(pixelSize) - pixelSize) * 0.5f);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var cp = Codepoint(text, ref i);
+            if (cp > 32) Raylib.DrawTextCodepoint(FontFor(cp, band), cp, new Vector2(MathF.Round(x), y), pixelSize, color);
+            x += Advance(cp) * pixelSize;
+        }
+    }
+
+    private static int Codepoint(ReadOnlySpan<char> text, ref int i)
+    {
+        if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length)
+        {
+            var cp = char.ConvertToUtf32(text[i], text[i + 1]);
+            i++;
+            return cp;
+        }
+        return text[i];
+    }
+
+    private static int BandFor(float pixelSize)
+    {
+        foreach (var band in Bands)
+            if (band >= pixelSize) return band;
+        return Bands[^1];
+    }
+
+    private Raylib_cs.Font FontFor(int cp, int band)
+    {
+        if (latin != null && (cp < 0x2000 || main == null)) return latin.At(band);
+        return main?.At(band) ?? Raylib.GetFontDefault();
+    }
+
+    /// <summary>Advance of a character per unit of size.</summary>
+    private float Advance(int cp)
+    {
+        if (advances.TryGetValue(cp, out var advance)) return advance;
+        var font = FontFor(cp, MeasureBand);
+        var index = Raylib.GetGlyphIndex(font, cp);
+        var glyph = font.Glyphs[index];
+        var width = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
+        advance = font.BaseSize > 0 ? width / font.BaseSize : 0.5f;
+        if (cp == 32 && advance == 0) advance = 0.3f;
+        advances[cp] = advance;
+        return advance;
+    }
+
+    public void Dispose()
+    {
+        main?.Dispose();
+        latin?.Dispose();
+    }
+
+    /// <summary>One face's file data and its atlases by size band.</summary>
+    private sealed class Face : IDisposable
+    {
+        private readonly byte[] data;
+        private readonly string fileType;
+        private readonly int[] codepoints;
+        private readonly Dictionary<int, Raylib_cs.Font> bands = [];
+        private readonly HashSet<int> present = [];
+
+        private Face(FontFace source, byte[] data, string fileType, int[] codepoints)
+        {
+            Source = source;
+            this.data = data;
+            this.fileType = fileType;
+            this.codepoints = codepoints;
+        }
+
+        public FontFace Source { get; }
+
+        public bool Has(int cp) => present.Contains(cp);
+
+        /// <summary>Reads the face (taking it out of a collection when needed) and loads the measuring band; null with a log line when it cannot be used.</summary>
+        public static Face? Open(FontFace source, int[] codepoints)
+        {
+            byte[] bytes;
+            try { bytes = File.ReadAllBytes(source.Path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"cannot read font {source.Path}: {e.Message}");
+                return null;
+            }
+            if (FontCollection.IsCollection(bytes))
+            {
+                var face = FontCollection.ExtractFace(bytes, source.Index, out var error);
+                if (face == null)
+                {
+                    Log.Warning($"font {source.Path}: {error}");
+                    return null;
+                }
+                bytes = face;
+            }
+            var isCff = bytes.Length >= 4 && bytes.AsSpan(0, 4).SequenceEqual("OTTO"u8);
+            var opened = new Face(source, bytes, isCff ? ".otf" : ".ttf", codepoints);
+            var font = opened.At(MeasureBand);
+            if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
+            {
+                Log.Warning($"font {source.Path} (face {source.Index}) could not be loaded");
+                opened.Dispose();
+                return null;
+            }
+            for (var i = 0; i < font.GlyphCount; i++)
+                if (font.Recs[i].Width > 0) opened.present.Add(font.Glyphs[i].Value);
+            return opened;
+        }
+
+        public Raylib_cs.Font At(int band)
+        {
+            if (bands.TryGetValue(band, out var font)) return font;
+            font = Raylib.LoadFontFromMemory(fileType, data, band, codepoints, codepoints.Length);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            bands[band] = font;
+            return font;
+        }
+
+        public void Dispose()
+        {
+            var fallback = Raylib.GetFontDefault().Texture.Id;
+            foreach (var font in bands.Values)
+                if (font.Texture.Id != fallback) Raylib.UnloadFont(font);
+            bands.Clear();
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Raylib_cs;
+using Vorrimex.Desktop.Rendering;
+using Vorrimex.Engine;
+using EngineColor = Vorrimex.Engine.Color;
+using RayColor = Raylib_cs.Color;
+using Image = Vorrimex.Engine.Image;
+
+namespace Vorrimex.Desktop.UI;
+
+/// <summary>
+/// Draws every canvas over the world, straight in window pixels inside the letterboxed game area (canvas
+/// world space is game-area pixels, y up), so shapes are drawn at their real size and text is rasterised
+/// at the size it appears. Images draw their sprite's shape (rectangle, rounded panel, disc, ring) or a
+/// plain rectangle; texts draw their laid-out runs; a mask's clip becomes a scissor.
+/// </summary>
+internal sealed class UIPass(UIFonts fonts)
+{
+    private readonly List<UIDrawItem> items = [];
+
+    /// <summary>Tells every canvas the size of the area it is drawn into.</summary>
+    public static void FitCanvases(ScreenArea area)
+    {
+        var canvases = Canvas.All;
+        for (var i = 0; i < canvases.Count; i++)
+            canvases[i].ScreenSize = new Vector2(MathF.Round(area.Width), MathF.Round(area.Height));
+    }
+
+    public void Draw(ScreenArea area)
+    {
+        FitCanvases(area);
+        var canvases = Canvas.All;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            canvas.UpdateLayout();
+            items.Clear();
+            canvas.CollectDrawList(items);
+            UIRect? scissor = null;
+            foreach (var item in items)
+            {
+                if (item.Clip != scissor)
+                {
+                    if (scissor != null) Raylib.EndScissorMode();
+                    scissor = item.Clip;
+                    if (scissor is { } clip)
+                    {
+                        var r = ToWindow(clip, area);
+                        Raylib.BeginScissorMode((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
+                    }
+                }
+                if (item.Clip is { Width: <= 0 } or { Height: <= 0 }) continue;
+                switch (item.Graphic)
+                {
+                    case Text text: DrawText(text, item, area); break;
+                    case Image image: DrawImage(image, item, area); break;
+                }
+            }
+            if (scissor != null) Raylib.EndScissorMode();
+        }
+    }
+
+    private static Rectangle ToWindow(UIRect rect, ScreenArea area) =>
+        new(area.X + rect.X, area.Y + area.Height - rect.YMax, rect.Width, rect.Height);
+
+    private static RayColor ToRay(EngineColor c) => new(
+        (byte)Math.Clamp(MathF.Round(c.R * 255), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.G * 255), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.B * 255), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.A * 255), 0, 255));
+
+    private static void DrawImage(Image image, UIDrawItem item, ScreenArea area)
+    {
+        var color = image.DrawColor;
+        var sprite = image.Sprite;
+        if (sprite != null) color = new EngineColor(color.R * sprite.Color.R, color.G * sprite.Color.G, color.B * sprite.Color.B, color.A * sprite.Color.A);
+        if (color.A <= 0.002f) return;
+        var rect = ToWindow(item.Rect, area);
+        var tint = ToRay(color);
+        var scale = image.Transform.LossyScale.X;
+        switch (sprite?.Shape ?? UISpriteShape.Rectangle)
+        {
+            case UISpriteShape.RoundedRectangle:
+                var shortest = MathF.Min(rect.Width, rect.Height);
+                var roundness = shortest <= 0 ? 0 : Math.Clamp(2 * sprite!.CornerRadius * scale / shortest, 0, 1);
+                Raylib.DrawRectangleRounded(rect, roundness, 16, tint);
+                break;
+            case UISpriteShape.Circle:
+                Raylib.DrawEllipse((int)MathF.Round(rect.X + rect.Width / 2), (int)MathF.Round(rect.Y + rect.Height / 2), rect.Width / 2, rect.Height / 2, tint);
+                break;
+            case UISpriteShape.Ring:
+                var outer = MathF.Min(rect.Width, rect.Height) / 2;
+                var inner = MathF.Max(0, outer - MathF.Max(1, sprite!.Thickness * scale));
+                Raylib.DrawRing(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), inner, outer, 0, 360, 64, tint);
+                break;
+            default:
+                if (item.Rotation == 0) Raylib.DrawRectangleRec(rect, tint);
+                else DrawTurnedRectangle(image, rect, item.Rotation, tint);
+                break;
+        }
+    }
+
+    /// <summary>A turned rectangle at its own size about its centre (the bounds in <paramref name="box"/> are wider).</summary>
+    private static void DrawTurnedRectangle(Image image, Rectangle box, float degrees, RayColor tint)
+    {
+        var scale = image.Transform.LossyScale;
+        var size = image.RectTransform.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        var centre = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
+        // Window y points down, so a counter-clockwise turn in UI space is a negative angle here.
+        Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, size.X, size.Y), size / 2, -degrees, tint);
+    }
+
+    private void DrawText(Text text, UIDrawItem item, ScreenArea area)
+    {
+        var color = text.DrawColor;
+        if (color.A <= 0.002f) return;
+        var unitToPixel = text.Transform.LossyScale.X;
+        var rect = ToWindow(item.Rect, area);
+        var runs = text.Layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var runColor = new EngineColor(color.R * run.Color.R, color.G * run.Color.G, color.B * run.Color.B, color.A * run.Color.A);
+            var topLeft = new Vector2(rect.X + run.X * unitToPixel, rect.Y + run.Top * unitToPixel);
+            fonts.Draw(run.Text, topLeft, run.Size, unitToPixel, ToRay(runColor));
+        }
+    }
+}

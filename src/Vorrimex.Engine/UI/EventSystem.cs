@@ -1,0 +1,252 @@
+using System.Numerics;
+
+namespace Vorrimex.Engine;
+
+/// <summary>
+/// Turns pointer input into UI notifications. The host queues pointer presses, moves and releases (screen
+/// pixels, y up) at any time; they are delivered in order in phase 1 of the next frame, after the canvases
+/// are laid out. A pointer hits the top-most graphic under it that catches pointers; each notification
+/// goes to the nearest object from that graphic up through its parents that receives it. Per pointer:
+/// enter/exit as the hovered chain changes (mouse always, touches while down), down, up (to the object that
+/// took the down), click (when released over that same object and no drag began on another), drag begin
+/// after <see cref="DragThreshold"/> pixels, drag, drag end. A press selects the nearest selectable
+/// receiver (deselecting the previous one); <see cref="Submit"/> goes to the selected object.
+/// The newest enabled event system is <see cref="Current"/>.
+/// </summary>
+public sealed class EventSystem : Behaviour
+{
+    private enum Kind { Down, Move, Up }
+
+    private readonly record struct Input(Kind Kind, int PointerId, Vector2 Position);
+
+    private readonly Queue<Input> queue = new();
+    private readonly Dictionary<int, PointerEventData> pointers = [];
+    private readonly List<GameObject> chain = [];
+    private Runtime? subscribed;
+
+    public static EventSystem? Current { get; private set; }
+
+    /// <summary>Screen pixels a pressed pointer moves before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    public GameObject? CurrentSelected { get; private set; }
+
+    protected override void Awake()
+    {
+        subscribed = Runtime;
+        if (subscribed != null) subscribed.InputPhase += Process;
+    }
+
+    protected override void OnEnabled() => Current = this;
+
+    protected override void OnDisabled()
+    {
+        if (Current == this) Current = null;
+    }
+
+    public override void OnDestruction()
+    {
+        if (subscribed != null) subscribed.InputPhase -= Process;
+        subscribed = null;
+    }
+
+    public void PointerDown(int pointerId, Vector2 position) => queue.Enqueue(new Input(Kind.Down, pointerId, position));
+    public void PointerMove(int pointerId, Vector2 position) => queue.Enqueue(new Input(Kind.Move, pointerId, position));
+    public void PointerUp(int pointerId, Vector2 position) => queue.Enqueue(new Input(Kind.Up, pointerId, position));
+
+    /// <summary>Whether that pointer is down, counting presses still queued.</summary>
+    public bool IsPointerDown(int pointerId)
+    {
+        var down = pointers.TryGetValue(pointerId, out var data) && data.IsPressed;
+        foreach (var input in queue)
+            if (input.PointerId == pointerId && input.Kind != Kind.Move) down = input.Kind == Kind.Down;
+        return down;
+    }
+
+    /// <summary>Releases every pointer that is down where it last was (focus lost: nothing stays held).</summary>
+    public void ReleaseAll()
+    {
+        var held = new List<(int Id, Vector2 Position)>();
+        foreach (var (id, data) in pointers)
+            if (data.IsPressed) held.Add((id, data.Position));
+        foreach (var input in queue)
+        {
+            if (input.Kind == Kind.Down) held.Add((input.PointerId, input.Position));
+            else if (input.Kind == Kind.Up) held.RemoveAll(h => h.Id == input.PointerId);
+        }
+        foreach (var (id, position) in held) PointerUp(id, position);
+    }
+
+    /// <summary>Sends submit to the selected object (keyboard or pad confirm).</summary>
+    public void Submit()
+    {
+        if (!CurrentSelected.Exists()) return;
+        Execute<ISubmitHandler>(CurrentSelected, h => h.OnSubmit(new BaseEventData(this)));
+    }
+
+    /// <summary>Makes <paramref name="selected"/> the selected object, telling the old one it lost the selection.</summary>
+    public void SetSelected(GameObject? selected)
+    {
+        if (selected == CurrentSelected) return;
+        var old = CurrentSelected;
+        CurrentSelected = selected;
+        if (old.Exists()) Execute<IDeselectHandler>(old, h => h.OnDeselect(new BaseEventData(this)));
+        if (selected.Exists()) Execute<ISelectHandler>(selected, h => h.OnSelect(new BaseEventData(this)));
+    }
+
+    /// <summary>Phase 1: lays out the canvases and delivers the queued input.</summary>
+    private void Process()
+    {
+        if (!IsActiveAndEnabled) return;
+        var canvases = Canvas.All;
+        for (var i = 0; i < canvases.Count; i++) canvases[i].UpdateLayout();
+        while (queue.Count > 0)
+        {
+            var input = queue.Dequeue();
+            try { Deliver(input); }
+            catch (Exception e) { Log.Exception(e, $"pointer {input.PointerId} {input.Kind}"); }
+        }
+        if (CurrentSelected.Exists()) Execute<IUpdateSelectedHandler>(CurrentSelected, h => h.OnUpdateSelected(new BaseEventData(this)));
+        else CurrentSelected = null;
+    }
+
+    private void Deliver(Input input)
+    {
+        if (!pointers.TryGetValue(input.PointerId, out var data))
+        {
+            if (input.Kind == Kind.Up) return;
+            data = new PointerEventData(this, input.PointerId);
+            pointers[input.PointerId] = data;
+            data.Position = input.Position;
+        }
+        data.Delta = input.Position - data.Position;
+        data.Position = input.Position;
+        data.Used = false;
+        var hit = Canvas.Raycast(input.Position)?.GameObject;
+        data.PointerCurrentRaycast = hit;
+        switch (input.Kind)
+        {
+            case Kind.Down: Press(data, hit); break;
+            case Kind.Move: Move(data, hit); break;
+            case Kind.Up: Release(data, hit); break;
+        }
+    }
+
+    private static bool Hovers(PointerEventData data) => data.PointerId >= PointerEventData.MouseLeft;
+
+    private void Press(PointerEventData data, GameObject? hit)
+    {
+        if (data.IsPressed) Release(data, hit);
+        if (Hovers(data)) UpdateHover(data, hit);
+        data.IsPressed = true;
+        data.PressPosition = data.Position;
+        data.EligibleForClick = true;
+        data.Dragging = false;
+        SetSelected(FindHandler<ISelectHandler>(hit));
+        var press = ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(data)) ?? FindHandler<IPointerClickHandler>(hit);
+        data.PointerPress = press;
+        data.RawPointerPress = hit;
+        data.PointerDrag = FindHandler<IDragHandler>(hit);
+    }
+
+    private void Move(PointerEventData data, GameObject? hit)
+    {
+        if (Hovers(data) && (data.IsPressed || data.PointerId < 0)) UpdateHover(data, hit);
+        if (!data.IsPressed || !data.PointerDrag.Exists()) return;
+        if (!data.Dragging && Vector2.Distance(data.Position, data.PressPosition) >= DragThreshold)
+        {
+            Execute<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data));
+            data.Dragging = true;
+            if (data.PointerPress != data.PointerDrag && data.PointerPress.Exists())
+            {
+                Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+                data.EligibleForClick = false;
+                data.PointerPress = null;
+                data.RawPointerPress = null;
+            }
+        }
+        if (data.Dragging && data.PointerDrag.Exists()) Execute<IDragHandler>(data.PointerDrag, h => h.OnDrag(data));
+    }
+
+    private void Release(PointerEventData data, GameObject? hit)
+    {
+        if (!data.IsPressed) return;
+        var press = data.PointerPress;
+        if (press.Exists()) Execute<IPointerUpHandler>(press, h => h.OnPointerUp(data));
+        if (press.Exists() && data.EligibleForClick && press == FindHandler<IPointerClickHandler>(hit))
+            Execute<IPointerClickHandler>(press, h => h.OnPointerClick(data));
+        if (data.Dragging && data.PointerDrag.Exists()) Execute<IEndDragHandler>(data.PointerDrag, h => h.OnEndDrag(data));
+        data.IsPressed = false;
+        data.Dragging = false;
+        data.EligibleForClick = false;
+        data.PointerPress = data.RawPointerPress = data.PointerDrag = null;
+        if (data.PointerId >= 0)
+        {
+            UpdateHover(data, null);
+            pointers.Remove(data.PointerId);
+        }
+        else if (Hovers(data)) UpdateHover(data, hit);
+    }
+
+    /// <summary>Exits the objects no longer under the pointer (deepest first), then enters the new ones (outermost first).</summary>
+    private void UpdateHover(PointerEventData data, GameObject? hit)
+    {
+        chain.Clear();
+        for (var t = hit?.Transform; t != null; t = t.Parent) chain.Add(t.GameObject);
+        var hovered = data.Hovered;
+        for (var i = 0; i < hovered.Count; i++)
+        {
+            var old = hovered[i];
+            if (chain.Contains(old) || !old.Exists()) continue;
+            Execute<IPointerExitHandler>(old, h => h.OnPointerExit(data));
+        }
+        for (var i = chain.Count - 1; i >= 0; i--)
+        {
+            var now = chain[i];
+            if (hovered.Contains(now)) continue;
+            Execute<IPointerEnterHandler>(now, h => h.OnPointerEnter(data));
+        }
+        hovered.Clear();
+        hovered.AddRange(chain);
+        data.PointerEnter = hit;
+    }
+
+    /// <summary>The nearest object, from <paramref name="start"/> up, with an enabled receiver of <typeparamref name="T"/>.</summary>
+    public static GameObject? FindHandler<T>(GameObject? start) where T : class, IEventSystemHandler
+    {
+        for (var t = start?.Transform; t != null; t = t.Parent)
+            if (HasReceiver<T>(t.GameObject)) return t.GameObject;
+        return null;
+    }
+
+    /// <summary>Sends to the nearest receiver from <paramref name="start"/> up; returns the object that took it.</summary>
+    public static GameObject? ExecuteHierarchy<T>(GameObject? start, Action<T> call) where T : class, IEventSystemHandler
+    {
+        var target = FindHandler<T>(start);
+        if (target != null) Execute(target, call);
+        return target;
+    }
+
+    /// <summary>Calls every enabled receiver of <typeparamref name="T"/> on the object; true when there was one.</summary>
+    public static bool Execute<T>(GameObject? target, Action<T> call) where T : class, IEventSystemHandler
+    {
+        if (!target.Exists() || !target.ActiveInHierarchy) return false;
+        var any = false;
+        foreach (var component in target.Components.ToArray())
+        {
+            if (component is not T receiver || component is Behaviour { IsActiveAndEnabled: false }) continue;
+            any = true;
+            try { call(receiver); }
+            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name} on '{target.Name}' ({typeof(T).Name})"); }
+        }
+        return any;
+    }
+
+    private static bool HasReceiver<T>(GameObject gameObject) where T : class
+    {
+        if (!gameObject.ActiveInHierarchy) return false;
+        foreach (var component in gameObject.Components)
+            if (component is T && component is not Behaviour { IsActiveAndEnabled: false }) return true;
+        return false;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Vorrimex.Engine;
+
+/// <summary>The button a pointer stands for: touches count as the primary (left) button.</summary>
+public enum PointerButton { Left, Right, Middle }
+
+/// <summary>What every notification carries: the event system that sent it.</summary>
+public class BaseEventData(EventSystem eventSystem)
+{
+    public EventSystem EventSystem { get; } = eventSystem;
+    public GameObject? SelectedObject => EventSystem.CurrentSelected;
+}
+
+/// <summary>
+/// One pointer's state, kept between its events: id (touches 0 and up; mouse −1 left, −2 right, −3 middle),
+/// positions in screen pixels (y up), the objects it entered, pressed and drags.
+/// </summary>
+public sealed class PointerEventData(EventSystem eventSystem, int pointerId) : BaseEventData(eventSystem)
+{
+    public const int MouseLeft = -1;
+    public const int MouseRight = -2;
+    public const int MouseMiddle = -3;
+
+    public int PointerId { get; } = pointerId;
+    public PointerButton Button => PointerId switch { MouseRight => PointerButton.Right, MouseMiddle => PointerButton.Middle, _ => PointerButton.Left };
+    public Vector2 Position { get; internal set; }
+    public Vector2 Delta { get; internal set; }
+    public Vector2 PressPosition { get; internal set; }
+    public bool IsPressed { get; internal set; }
+    public bool Dragging { get; internal set; }
+    public bool EligibleForClick { get; internal set; }
+
+    /// <summary>Whether a handler used the event; handlers may set it.</summary>
+    public bool Used { get; set; }
+
+    /// <summary>The camera that maps the UI to the screen; always null for an overlay canvas (world is screen pixels).</summary>
+    public object? EventCamera => null;
+
+    public GameObject? PointerEnter { get; internal set; }
+    public GameObject? PointerPress { get; internal set; }
+    public GameObject? RawPointerPress { get; internal set; }
+    public GameObject? PointerDrag { get; internal set; }
+    public GameObject? PointerCurrentRaycast { get; internal set; }
+
+    internal List<GameObject> Hovered { get; } = [];
+}

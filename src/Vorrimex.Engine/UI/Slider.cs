@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Vorrimex.Engine;
+
+/// <summary>
+/// A horizontal value picker from <see cref="MinValue"/> to <see cref="MaxValue"/> (whole numbers when asked).
+/// Pressing or dragging inside it sets the value from the pointer's place along its rectangle. The fill
+/// rectangle's right anchor and the handle's anchors follow the value; <see cref="OnValueChanged"/> reports
+/// each change.
+/// </summary>
+public class Slider : Selectable, IDragHandler, IBeginDragHandler
+{
+    private float minValue;
+    private float maxValue = 1f;
+    private float value;
+    private bool wholeNumbers;
+
+    public RectTransform? FillRect { get; set; }
+    public RectTransform? HandleRect { get; set; }
+    public UIEvent<float> OnValueChanged { get; } = new();
+
+    public float MinValue { get => minValue; set { minValue = value; Set(this.value, true); } }
+    public float MaxValue { get => maxValue; set { maxValue = value; Set(this.value, true); } }
+    public bool WholeNumbers { get => wholeNumbers; set { wholeNumbers = value; Set(this.value, true); } }
+
+    public float Value
+    {
+        get => value;
+        set => Set(value, true);
+    }
+
+    /// <summary>The value as a share of the range, 0 to 1.</summary>
+    public float NormalizedValue
+    {
+        get => maxValue == minValue ? 0 : (value - minValue) / (maxValue - minValue);
+        set => Value = minValue + (maxValue - minValue) * value;
+    }
+
+    public void SetValueWithoutNotify(float newValue) => Set(newValue, false);
+
+    private void Set(float newValue, bool notify)
+    {
+        var clamped = Math.Clamp(newValue, MathF.Min(minValue, maxValue), MathF.Max(minValue, maxValue));
+        if (wholeNumbers) clamped = MathF.Round(clamped);
+        var changed = clamped != value;
+        value = clamped;
+        UpdateVisuals();
+        if (changed && notify) OnValueChanged.Invoke(clamped);
+    }
+
+    private void UpdateVisuals()
+    {
+        var share = NormalizedValue;
+        if (FillRect != null)
+        {
+            FillRect.AnchorMin = Vector2.Zero;
+            FillRect.AnchorMax = new Vector2(share, 1);
+        }
+        if (HandleRect != null) HandleRect.AnchorMin = HandleRect.AnchorMax = new Vector2(share, 0.5f);
+    }
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        if (eventData.Button == PointerButton.Left && IsInteractable()) SetFromPointer(eventData);
+    }
+
+    public void OnBeginDrag(PointerEventData eventData) { }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (eventData.Button == PointerButton.Left && IsInteractable()) SetFromPointer(eventData);
+    }
+
+    private void SetFromPointer(PointerEventData eventData)
+    {
+        var rect = RectTransform.Of(GameObject);
+        var local = rect.WorldToLocal(eventData.Position);
+        var area = rect.Rect;
+        if (area.Width <= 0) return;
+        NormalizedValue = Math.Clamp((local.X - area.X) / area.Width, 0, 1);
+    }
+}

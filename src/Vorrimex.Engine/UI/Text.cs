@@ -1,0 +1,73 @@
+namespace Vorrimex.Engine;
+
+/// <summary>
+/// A graphic that shows text in its rectangle: a font size in canvas units, colour, alignment, wrapping or
+/// overflow, line spacing, explicit line breaks and, when <see cref="SupportRichText"/> is on, size and
+/// colour tags. The layout is rebuilt when the text, a setting, the rectangle's size or the measurer
+/// changes, at the next read of <see cref="Layout"/>. The host sets <see cref="Measurer"/> to its font.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string text = "";
+    private int fontSize = 40;
+    private TextAnchor alignment = TextAnchor.UpperLeft;
+    private bool wrap = true;
+    private bool richText = true;
+    private float lineSpacing = 1f;
+    private TextLayout? layout;
+    private System.Numerics.Vector2 layoutSize;
+    private ITextMeasurer? layoutMeasurer;
+
+    /// <summary>Measures every text; the host replaces it with its font's measurer.</summary>
+    public static ITextMeasurer Measurer { get; set; } = FixedAdvanceTextMeasurer.Instance;
+
+    public string Value { get => text; set => Set(ref text, value ?? ""); }
+    public int FontSize { get => fontSize; set => Set(ref fontSize, Math.Max(1, value)); }
+    public TextAnchor Alignment { get => alignment; set => Set(ref alignment, value); }
+
+    /// <summary>True: long lines wrap at the rectangle's width; false: they run past it.</summary>
+    public bool Wrap { get => wrap; set => Set(ref wrap, value); }
+
+    public bool SupportRichText { get => richText; set => Set(ref richText, value); }
+    public float LineSpacing { get => lineSpacing; set => Set(ref lineSpacing, value); }
+
+    /// <summary>The current layout, rebuilt first when anything it depends on changed.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var size = RectTransform.Size;
+            if (layout == null || size != layoutSize || layoutMeasurer != Measurer) Rebuild(size);
+            return layout!;
+        }
+    }
+
+    /// <summary>The width the text needs on one line per explicit break.</summary>
+    public float PreferredWidth => Build(float.MaxValue, RectTransform.Size.Y, false).Width;
+
+    /// <summary>The height the text needs at the rectangle's width.</summary>
+    public float PreferredHeight => Layout.Height;
+
+    /// <summary>Forces the next read of <see cref="Layout"/> to lay the text out again.</summary>
+    public void SetLayoutDirty() => layout = null;
+
+    private void Rebuild(System.Numerics.Vector2 size)
+    {
+        layout = Build(size.X, size.Y, wrap);
+        layoutSize = size;
+        layoutMeasurer = Measurer;
+    }
+
+    private TextLayout Build(float width, float height, bool wrapLines)
+    {
+        IReadOnlyList<RichTextSpan> spans = richText ? RichText.Parse(text) : [new RichTextSpan(text, null, null)];
+        return TextLayout.Build(spans, fontSize, Color.White, width, height, wrapLines, alignment, lineSpacing, Measurer);
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        layout = null;
+    }
+}

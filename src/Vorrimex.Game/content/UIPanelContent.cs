@@ -1,0 +1,13 @@
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game;
+
+/// <summary>Registers the panel templates of the UI framework, each at the address named after its class.</summary>
+public static class UIPanelContent
+{
+    public static void Register(AddressRegistry registry)
+    {
+        registry.RegisterPrefab(nameof(UIJoystick), UIJoystick.BuildTemplate);
+        UIAtlasContent.Register(registry);
+    }
+}

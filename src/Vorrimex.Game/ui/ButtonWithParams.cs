@@ -1,0 +1,60 @@
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game;
+
+/// <summary>
+/// The button of every screen: reports click, press and release with (its object, <see cref="param"/>).
+/// A click or submit counts only with the primary button and while active and interactable; press and
+/// release are reported even when not interactable. A submit also shows the pressed look for one colour
+/// fade (unscaled time).
+/// </summary>
+public class ButtonWithParams : Selectable, IPointerClickHandler, ISubmitHandler
+{
+    public object? param;
+    public bool IsPlayerAudio = true;
+
+    private UIEvent<GameObject, object?> m_OnClick = new();
+    private UIEvent<GameObject, object?> m_OnPointDown = new();
+    private UIEvent<GameObject, object?> m_OnPointUp = new();
+
+    public UIEvent<GameObject, object?> onClick { get => m_OnClick; set => m_OnClick = value; }
+    public UIEvent<GameObject, object?> onPointDown { get => m_OnPointDown; set => m_OnPointDown = value; }
+    public UIEvent<GameObject, object?> onPointUp { get => m_OnPointUp; set => m_OnPointUp = value; }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (eventData.Button != PointerButton.Left) return;
+        Press();
+    }
+
+    private void Press()
+    {
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
+        m_OnClick.Invoke(GameObject, param);
+    }
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerEnter(eventData);
+        if (eventData.Button != PointerButton.Left) return;
+        m_OnPointDown.Invoke(GameObject, param);
+    }
+
+    public override void OnPointerUp(PointerEventData eventData)
+    {
+        base.OnPointerEnter(eventData);
+        if (eventData.Button != PointerButton.Left) return;
+        m_OnPointUp.Invoke(GameObject, param);
+    }
+
+    public void OnSubmit(BaseEventData eventData)
+    {
+        Press();
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
+        DoStateTransition(SelectionState.Pressed, false);
+        Runtime?.Tweens.Float(0, 1, Colors.FadeDuration, _ => { }).SetUnscaled().OnComplete(() =>
+        {
+            if (this.Exists()) EvaluateAndTransitionToSelectionState();
+        });
+    }
+}

@@ -1,0 +1,95 @@
+using System.Buffers.Binary;
+using Vorrimex.Desktop.UI;
+
+namespace Vorrimex.Desktop.Tests;
+
+public sealed class FontCollectionTests
+{
+    /// <summary>A collection of faces, each with tables of the given contents, laid out as a font collection file.</summary>
+    private static byte[] Collection(params string[][] faces)
+    {
+        var file = new List<byte>();
+        file.AddRange("ttcf"u8.ToArray());
+        file.AddRange(BigEndian(0x00010000));
+        file.AddRange(BigEndian((uint)faces.Length));
+        var offsetsAt = file.Count;
+        foreach (var _ in faces) file.AddRange(BigEndian(0));
+        var tableData = new List<(int Face, int Table, int RecordAt)>();
+        for (var f = 0; f < faces.Length; f++)
+        {
+            Patch(file, offsetsAt + 4 * f, (uint)file.Count);
+            file.AddRange(BigEndian(0x00010000));
+            file.AddRange([0, (byte)faces[f].Length, 0, 0, 0, 0, 0, 0]);
+            for (var t = 0; t < faces[f].Length; t++)
+            {
+                tableData.Add((f, t, file.Count));
+                file.AddRange(System.Text.Encoding.ASCII.GetBytes($"T{t}{f}x"));
+                file.AddRange(BigEndian(0));
+                file.AddRange(BigEndian(0));
+                file.AddRange(BigEndian((uint)faces[f][t].Length));
+            }
+        }
+        foreach (var (f, t, recordAt) in tableData)
+        {
+            Patch(file, recordAt + 8, (uint)file.Count);
+            file.AddRange(System.Text.Encoding.ASCII.GetBytes(faces[f][t]));
+        }
+        return [.. file];
+    }
+
+    private static byte[] BigEndian(uint value)
+    {
+        var bytes = new byte[4];
+        BinaryPrimitives.WriteUInt32BigEndian(bytes, value);
+        return bytes;
+    }
+
+    private static void Patch(List<byte> file, int at, uint value)
+    {
+        var bytes = BigEndian(value);
+        for (var i = 0; i < 4; i++) file[at + i] = bytes[i];
+    }
+
+    private static string Table(byte[] font, int index)
+    {
+        var record = font.AsSpan(12 + 16 * index, 16);
+        var offset = (int)BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+        var length = (int)BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+        Assert.Equal(0, offset % 4);
+        return System.Text.Encoding.ASCII.GetString(font, offset, length);
+    }
+
+    [Fact]
+    public void A_face_comes_out_as_a_font_of_its_own_tables()
+    {
+        var collection = Collection(["aaaa", "bb"], ["first table", "second", "3rd"]);
+        var face = FontCollection.ExtractFace(collection, 1, out var error);
+        Assert.Null(error);
+        Assert.NotNull(face);
+        Assert.Equal(0x00010000u, BinaryPrimitives.ReadUInt32BigEndian(face));
+        Assert.Equal(3, BinaryPrimitives.ReadUInt16BigEndian(face.AsSpan(4)));
+        Assert.Equal(["first table", "second", "3rd"], [Table(face, 0), Table(face, 1), Table(face, 2)]);
+        Assert.Equal("T11x", System.Text.Encoding.ASCII.GetString(face, 12 + 16, 4));
+        Assert.Equal(12 + 16 * 3 + 12 + 8 + 4, face.Length);
+    }
+
+    [Theory]
+    [InlineData("no face 2 (the collection has 2)", 2)]
+    [InlineData("no face -1 (the collection has 2)", -1)]
+    public void A_missing_face_is_refused(string expected, int index)
+    {
+        Assert.Null(FontCollection.ExtractFace(Collection(["a"], ["b"]), index, out var error));
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void Plain_fonts_and_cut_files_are_refused()
+    {
+        Assert.False(FontCollection.IsCollection("\0\u0001\0\0plain font data"u8));
+        Assert.Null(FontCollection.ExtractFace("\0\u0001\0\0plain font data"u8, 0, out var plain));
+        Assert.Equal("not a font collection", plain);
+        var collection = Collection(["a table that is long"]);
+        Assert.Null(FontCollection.ExtractFace(collection.AsSpan(0, collection.Length - 5), 0, out var cut));
+        Assert.Equal("table out of range", cut);
+    }
+}
