@@ -7,10 +7,9 @@ namespace Vorrimex.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world through the main camera, in game-area pixels, after the background. Only visible renderers
-/// inside the camera's view are drawn, by sorting order; within one order all trails come first (as one draw of a
-/// <see cref="TrailBatch"/>), then the
-/// sprites grouped by texture, then the texts, because on software OpenGL the cost is in the number of batches
-/// and changing the kind of primitive or the texture starts a new one. Sprites are textured quads; one drawn
+/// inside the camera's view are drawn, by sorting order; within one order all trails come first (one draw of a
+/// <see cref="TrailBatch"/>), then the sprites grouped by texture, then the texts, because on software OpenGL
+/// the cost is in the number of batches and changing the kind of primitive or the texture starts a new one. Sprites are textured quads; one drawn
 /// more than <see cref="MaxMagnification"/> times larger than its texture is drawn from its triangles instead,
 /// so it stays sharp. Blending is premultiplied, as the sprite textures are. Needs an open window.
 /// </summary>
