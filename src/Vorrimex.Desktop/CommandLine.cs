@@ -21,8 +21,10 @@ internal static class CommandLine
           --lang cn|en        text language (default cn)
           --summary           print one JSON line of run figures at exit
           --autoplay          a built-in pilot plays the game
+          --gallery           show every sprite of the art kit, labelled, instead of the game
+          --bench-field N,R   instead of the game, N trailed planets on orbits out to R units, for timing frames
           --font PATH         draw the UI's texts with this font file
-          --ui-gallery        with a window: show the UI demo canvas over the game
+          --ui-gallery        show the UI toolkit's demo canvas (texts, buttons, toggles, slider, list) instead of the game
           --help              show this text
 
         """;
@@ -41,7 +43,15 @@ internal static class CommandLine
                 case "--headless": options = options with { Headless = true }; break;
                 case "--summary": options = options with { Summary = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
+                case "--gallery": options = options with { Gallery = true }; break;
                 case "--ui-gallery": options = options with { UiGallery = true }; break;
+                case "--bench-field":
+                    if (TakeText(args, ref i, flag, out var field, out error))
+                    {
+                        if (TryParseField(field, out var planets, out var radius)) options = options with { BenchPlanets = planets, BenchRadius = radius };
+                        else error = $"{flag} needs a planet count and an orbit radius such as 600,80, got '{field}'";
+                    }
+                    break;
                 case "--font":
                     if (TakeText(args, ref i, flag, out var font, out error)) options = options with { FontPath = font };
                     break;
@@ -94,6 +104,17 @@ internal static class CommandLine
         if (!options.Headless && options.Speed != null)
             return new ParsedCommandLine(null, false, "--speed only applies with --headless");
         return new ParsedCommandLine(options, false, null);
+    }
+
+    private static bool TryParseField(string text, out int planets, out float radius)
+    {
+        planets = 0;
+        radius = 0;
+        var parts = text.Split(',');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out planets)
+            && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out radius)
+            && float.IsFinite(radius) && radius > 0;
     }
 
     private static bool TakeText(IReadOnlyList<string> args, ref int i, string flag, out string value, out string? error)

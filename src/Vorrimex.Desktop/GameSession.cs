@@ -16,11 +16,16 @@ internal sealed class GameSession : IDisposable
     private long peakManagedBytes;
     private bool disposed;
 
-    public GameSession(string dataDirectory, int? seed, DateTime launchedAtUtc, LanguageType language = LanguageType.CN)
+    /// <param name="scene">Builds a scene of its own (the art gallery, a timing field) instead of starting the game.</param>
+    public GameSession(string dataDirectory, int? seed, DateTime launchedAtUtc, LanguageType language = LanguageType.CN, Action? scene = null)
     {
         this.launchedAtUtc = launchedAtUtc;
         Runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, Deterministic = seed.HasValue });
-        try { GameApp.Start(language, seed); }
+        try
+        {
+            if (scene != null) scene();
+            else GameApp.Start(language, seed);
+        }
         catch (Exception e) { Log.Exception(e, "game start-up"); }
     }
 

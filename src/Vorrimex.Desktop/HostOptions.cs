@@ -33,9 +33,18 @@ public sealed record HostOptions
     /// <summary>A built-in pilot plays the game.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Show the art gallery instead of the game.</summary>
+    public bool Gallery { get; init; }
+
+    /// <summary>With a value: a field of this many trailed planets for timing frames, instead of the game.</summary>
+    public int? BenchPlanets { get; init; }
+
+    /// <summary>The outermost orbit of the timing field's planets.</summary>
+    public float BenchRadius { get; init; }
+
     /// <summary>The font file for the UI's texts; null looks for a system font.</summary>
     public string? FontPath { get; init; }
 
-    /// <summary>Window only: show the UI toolkit's demo canvas over the game.</summary>
+    /// <summary>Show the UI toolkit's demo canvas instead of the game.</summary>
     public bool UiGallery { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vorrimex.Desktop.UI;
 using Vorrimex.Engine;
 using Vorrimex.Game;
 
@@ -36,7 +37,7 @@ internal static class Program
         if (!options.Headless && window == null) return 1;
 
         var language = window?.LoadFonts(options) ?? options.Language;
-        using var session = new GameSession(dataDirectory, options.Seed, launchedAtUtc, language);
+        using var session = new GameSession(dataDirectory, options.Seed, launchedAtUtc, language, SceneOf(options));
         if (window != null) window.Run(session, options, signals);
         else HeadlessHost.Run(session, options, signals);
         session.Dispose();
@@ -44,6 +45,13 @@ internal static class Program
         if (options.Summary) Console.Out.WriteLine(RunSummary.ToJson(session));
         return 0;
     }
+
+    /// <summary>The scene that replaces the game, when the command line asks for one.</summary>
+    private static Action? SceneOf(HostOptions options) =>
+        options.Gallery ? ArtGallery.Build
+        : options.UiGallery ? UIGallery.Build
+        : options.BenchPlanets is { } planets ? () => BenchField.Build(planets, options.BenchRadius)
+        : null;
 
     /// <summary>When the process was launched, so that start-up time includes the runtime's own start.</summary>
     private static DateTime LaunchTimeUtc()

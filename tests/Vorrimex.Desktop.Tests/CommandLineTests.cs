@@ -19,6 +19,8 @@ public sealed class CommandLineTests
         { ["--headless", "--frames", "0", "--seconds", "0"], new HostOptions { Headless = true, Frames = 0, Seconds = 0 } },
         { ["--frames", "1", "--frames", "2"], new HostOptions { Frames = 2 } },
         { ["--headless", "--speed", "0.5"], new HostOptions { Headless = true, Speed = 0.5 } },
+        { ["--gallery", "--frames", "60"], new HostOptions { Gallery = true, Frames = 60 } },
+        { ["--bench-field", "600,16.5"], new HostOptions { BenchPlanets = 600, BenchRadius = 16.5f } },
         { ["--font", "/fonts/a.ttc", "--ui-gallery"], new HostOptions { FontPath = "/fonts/a.ttc", UiGallery = true } },
     };
 
@@ -49,6 +51,9 @@ public sealed class CommandLineTests
     [InlineData("--font needs a value", "--font")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--speed only applies with --headless", "--speed", "2")]
+    [InlineData("--bench-field needs a planet count and an orbit radius such as 600,80, got '600'", "--bench-field", "600")]
+    [InlineData("--bench-field needs a planet count and an orbit radius", "--bench-field", "-5,80")]
+    [InlineData("--bench-field needs a planet count and an orbit radius", "--bench-field", "60,0")]
     public void Bad_arguments_give_one_error_and_no_options(string expectedError, params string[] args)
     {
         var parsed = CommandLine.Parse(args);

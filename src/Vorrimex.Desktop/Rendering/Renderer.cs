@@ -9,7 +9,7 @@ namespace Vorrimex.Desktop.Rendering;
 /// Draws one frame straight into the window: the portrait game area as large as fits, centred, black bars
 /// around it. Passes draw in game-area pixels (<see cref="Width"/> × <see cref="Height"/>); a 2D camera
 /// scales them to the window and a scissor keeps them inside the area. The passes run back to front, each
-/// its own class; today that is the field's background. Needs an open window.
+/// its own class; the field's background, then the world through the camera. Needs an open window.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -17,6 +17,7 @@ internal sealed class Renderer : IDisposable
     public const int Height = 960;
 
     private readonly FieldBackground background = new(Width, Height);
+    private readonly WorldPass world = new();
 
     /// <summary>Drawn after the world, in window pixels, with the game area it must fill (the UI).</summary>
     public Action<ScreenArea>? Overlay { get; set; }
@@ -30,11 +31,16 @@ internal sealed class Renderer : IDisposable
         Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         Raylib.BeginMode2D(new Camera2D(new Vector2(area.X, area.Y), Vector2.Zero, 0, area.Width / Width));
         background.Draw(runtime.Time.UnscaledTime);
+        world.Draw(runtime.Rendering, Width, Height);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
         Overlay?.Invoke(area);
         Raylib.EndDrawing();
     }
 
-    public void Dispose() => background.Dispose();
+    public void Dispose()
+    {
+        world.Dispose();
+        background.Dispose();
+    }
 }

@@ -38,6 +38,24 @@ public abstract class Behaviour : Component
     protected virtual void OnEnabled() { }
     protected virtual void OnDisabled() { }
 
+    // Contact hooks run after each fixed step's physics (phase 2), on every behaviour of the object that is
+    // not destroyed, enabled or not, so that a disabled behaviour can wake up on a touch.
+
+    /// <summary>A trigger contact of a collider on this object began in the step just taken.</summary>
+    public virtual void OnTriggerEnter2D(Collider2D other) { }
+
+    /// <summary>A trigger contact of a collider on this object lasted through another step.</summary>
+    public virtual void OnTriggerStay2D(Collider2D other) { }
+
+    /// <summary>A trigger contact of a collider on this object ended, or one side was disabled or destroyed.</summary>
+    public virtual void OnTriggerExit2D(Collider2D other) { }
+
+    /// <summary>Two solid colliders began to touch; the collision is valid during the call only.</summary>
+    public virtual void OnCollisionEnter2D(Collision2D collision) { }
+
+    /// <summary>Two solid colliders stopped touching; the collision is valid during the call only.</summary>
+    public virtual void OnCollisionExit2D(Collision2D collision) { }
+
     /// <summary>Called when the application window gains or loses focus.</summary>
     public virtual void OnApplicationFocus(bool focused) { }
 

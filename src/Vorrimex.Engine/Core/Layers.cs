@@ -14,6 +14,7 @@ public static class Layers
     public const int Block = 11;
     public const int Prop = 12;
     public const int MotherPlayer = 13;
+    public const int Bullet = 14;
 
     private static readonly string[] Names = BuildNames();
 
@@ -28,6 +29,7 @@ public static class Layers
         names[Block] = "Block";
         names[Prop] = "Prop";
         names[MotherPlayer] = "MotherPlayer";
+        names[Bullet] = "Bullet";
         for (var i = 0; i < names.Length; i++) names[i] ??= "";
         return names;
     }

@@ -68,6 +68,7 @@ public sealed class Runtime : IDisposable
     public TweenManager Tweens { get; }
     public AssetSystem Assets { get; }
     public PlayerPrefs Prefs { get; }
+    public RenderList Rendering { get; } = new();
     public IPhysicsStepper? Physics { get; set; }
 
     /// <summary>False once disposed: the world no longer plays.</summary>
@@ -119,6 +120,7 @@ public sealed class Runtime : IDisposable
         MainThread.RunPosted();
 
         Tweens.Advance(Time.FrameDeltaTime, delta);
+        Rendering.Advance(Time.Time);
         Compact();
     }
 

@@ -3,6 +3,7 @@ using Vorrimex.Engine;
 
 namespace Vorrimex.Game.Tests.ui;
 
+[Collection("Runtime")]
 public sealed class UIToggleTests
 {
     /// <summary>A toggle tree: hide, show and btn children (or only the given number of plain children).</summary>
@@ -100,6 +101,7 @@ public sealed class UIToggleTests
     }
 }
 
+[Collection("Runtime")]
 public sealed class UISliderTests
 {
     [Theory]

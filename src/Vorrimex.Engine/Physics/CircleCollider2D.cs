@@ -1,0 +1,35 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using AetherShapes = nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Vorrimex.Engine;
+
+/// <summary>A disc; its world radius is the radius times the larger of the object's world x and y scales.</summary>
+public sealed class CircleCollider2D : Collider2D
+{
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0f)
+            {
+                Log.Error($"CircleCollider2D on '{GameObject.Name}': radius {value} must be a finite number, 0 or more");
+                return;
+            }
+            radius = value;
+            Host?.Rebuild(this);
+        }
+    }
+
+    private protected override void AddShapes(Body body, Vector2 scale)
+    {
+        var worldRadius = radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        if (worldRadius < SmallestExtent) return;
+        var shape = new AetherShapes.CircleShape(worldRadius, 1f) { Position = (Offset * scale).ToAether() };
+        Fixtures.Add(body.CreateFixture(shape));
+    }
+}

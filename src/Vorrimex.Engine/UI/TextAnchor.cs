@@ -1,9 +1,0 @@
-namespace Vorrimex.Engine;
-
-/// <summary>Where a text block sits in its rectangle.</summary>
-public enum TextAnchor
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Vorrimex.Desktop.Rendering;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Desktop.Tests.Rendering;
+
+[Collection("Runtime")]
+public sealed class DrawListTests
+{
+    private static readonly Sprite Disc = new("disc", [new CircleShape(Vector2.Zero, 1f, Color.White)]);
+    private static readonly Sprite Rock = new("rock", [new CircleShape(Vector2.Zero, 1f, Color.White)]);
+    private static readonly Bounds2D View = new(new Vector2(-20, -30), new Vector2(20, 30));
+
+    private static T Add<T>(string name, int order, Vector2 at = default) where T : RenderComponent, new()
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = new Vector3(at, 0);
+        var renderer = go.AddComponent<T>();
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    private static SpriteRenderer AddSprite(string name, int order, Sprite sprite, Vector2 at = default)
+    {
+        var renderer = Add<SpriteRenderer>(name, order, at);
+        renderer.Sprite = sprite;
+        return renderer;
+    }
+
+    [Fact]
+    public void Renderers_are_drawn_by_order_then_trails_sprites_texts_with_equal_sprites_together_and_creation_order_last()
+    {
+        using var runtime = new Runtime();
+        var topText = Add<TextMesh>("top text", 5);
+        topText.Text = "+3";
+        var disc1 = AddSprite("disc 1", 0, Disc);
+        var rock1 = AddSprite("rock 1", 0, Rock);
+        var trail1 = Add<TrailRenderer>("trail 1", 0);
+        var disc2 = AddSprite("disc 2", 0, Disc);
+        var back = AddSprite("back", -3, Rock);
+        var rock2 = AddSprite("rock 2", 0, Rock);
+        var trail2 = Add<TrailRenderer>("trail 2", 0);
+        var list = new DrawList();
+
+        list.Build(runtime.Rendering, View);
+
+        Assert.Equal<RenderComponent>([back, trail1, trail2, disc1, disc2, rock1, rock2, topText], list.Items.Select(i => i.Renderer).ToList());
+    }
+
+    [Fact]
+    public void Hidden_renderers_renderers_out_of_view_and_those_with_nothing_to_draw_are_left_out()
+    {
+        using var runtime = new Runtime();
+        var shown = AddSprite("shown", 0, Disc, new Vector2(19.5f, 0));
+        AddSprite("far right", 0, Disc, new Vector2(21.5f, 0));
+        AddSprite("disabled", 0, Disc).Enabled = false;
+        AddSprite("inactive", 0, Disc).GameObject.SetActive(false);
+        Add<SpriteRenderer>("no sprite", 0);
+        Add<TextMesh>("no text", 0);
+        var list = new DrawList();
+
+        list.Build(runtime.Rendering, View);
+        Assert.Equal<RenderComponent>([shown], list.Items.Select(i => i.Renderer).ToList());
+
+        shown.GameObject.Destroy();
+        list.Build(runtime.Rendering, View);
+        Assert.Empty(list.Items);
+    }
+}

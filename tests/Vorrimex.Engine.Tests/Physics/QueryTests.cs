@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace Vorrimex.Engine.Tests.Physics;
+
+[Collection("Runtime")]
+public sealed class QueryTests
+{
+    private static readonly Vector2[] Square = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
+    private static readonly Vector2[] Hook = [new(0f, 0f), new(0.5f, 0f), new(0.5f, 1.5f), new(2f, 1.5f), new(2f, 2f), new(0f, 2f)];
+
+    /// <summary>
+    /// A field around the origin. Near the circle of radius 3 (and the 6 × 6 box) on purpose: "rim" circles
+    /// that just reach in, "corner" shapes that the box holds and the circle does not, and a hook whose
+    /// bounds reach over the box's corner while its shape does not.
+    /// </summary>
+    private static void BuildField(PhysicsScene scene)
+    {
+        scene.Circle("planet-in", new Vector2(1f, 1f), layer: Layers.Planet);
+        scene.Circle("planet-rim", new Vector2(3.4f, 0f), radius: 0.5f, layer: Layers.Planet);
+        scene.Circle("planet-out", new Vector2(3.6f, 0f), radius: 0.5f, layer: Layers.Planet);
+        scene.Circle("planet-corner", new Vector2(2.8f, 2.8f), radius: 0.3f, layer: Layers.Planet);
+        scene.Polygon("block-in", new Vector2(-1f, 0f), Square, layer: Layers.Block);
+        scene.Polygon("block-corner", new Vector2(-2.7f, -2.7f), Square, layer: Layers.Block);
+        scene.Polygon("block-hook", new Vector2(-3.7f, 2.8f), Hook, layer: Layers.Block);
+        scene.Circle("prop-in", new Vector2(0f, -1f), layer: Layers.Prop, type: null);
+        scene.Circle("sidereal-in", Vector2.Zero, radius: 3f, trigger: false, layer: Layers.Sidereal);
+    }
+
+    public static TheoryData<string, int, string[]> CircleCases => new()
+    {
+        { "planets", Layers.Mask(Layers.Planet), ["planet-in", "planet-rim"] },
+        { "blocks", Layers.Mask(Layers.Block), ["block-in"] },
+        { "props (no rigidbody)", Layers.Mask(Layers.Prop), ["prop-in"] },
+        { "planets and blocks", Layers.Mask(Layers.Planet, Layers.Block), ["block-in", "planet-in", "planet-rim"] },
+        { "nothing", 0, [] },
+        { "a layer with no colliders", Layers.Mask(Layers.UI), [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CircleCases))]
+    public void A_circle_finds_exactly_the_masks_colliders_inside_it(string what, int mask, string[] expected)
+    {
+        using var scene = new PhysicsScene();
+        BuildField(scene);
+        var found = new List<Collider2D> { null! };
+
+        var count = scene.World.OverlapCircle(Vector2.Zero, 3f, mask, found);
+
+        Assert.Equal(expected, found.Select(c => c.GameObject.Name).Order());
+        Assert.True(count == expected.Length, what);
+    }
+
+    public static TheoryData<string, int, string[]> BoxCases => new()
+    {
+        { "planets", Layers.Mask(Layers.Planet), ["planet-corner", "planet-in", "planet-rim"] },
+        { "blocks", Layers.Mask(Layers.Block), ["block-corner", "block-in"] },
+        { "everything", -1, ["block-corner", "block-in", "planet-corner", "planet-in", "planet-rim", "prop-in", "sidereal-in"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoxCases))]
+    public void A_box_finds_exactly_the_masks_colliders_inside_it(string what, int mask, string[] expected)
+    {
+        using var scene = new PhysicsScene();
+        BuildField(scene);
+        var found = new List<Collider2D>();
+
+        var count = scene.World.OverlapBox(Vector2.Zero, new Vector2(6f, 6f), mask, found);
+
+        Assert.Equal(expected, found.Select(c => c.GameObject.Name).Order());
+        Assert.True(count == expected.Length, what);
+    }
+
+    [Fact]
+    public void Queries_see_objects_where_their_transforms_are_now_and_skip_inactive_ones()
+    {
+        using var scene = new PhysicsScene();
+        var mover = scene.Circle("mover", new Vector2(20f, 0f), layer: Layers.Planet);
+        var hidden = scene.Circle("hidden", Vector2.Zero, layer: Layers.Planet);
+        scene.Step();
+        var found = new List<Collider2D>();
+
+        mover.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        hidden.SetActive(false);
+        Physics2D.OverlapCircle(Vector2.Zero, 1f, Layers.Mask(Layers.Planet), found);
+        Assert.Equal(["mover"], found.Select(c => c.GameObject.Name));
+
+        hidden.SetActive(true);
+        mover.Destroy();
+        Physics2D.OverlapBox(Vector2.Zero, new Vector2(2f, 2f), Layers.Mask(Layers.Planet), found);
+        Assert.Equal(["hidden"], found.Select(c => c.GameObject.Name));
+    }
+
+    [Fact]
+    public void A_concave_collider_is_found_once_though_it_is_made_of_several_parts()
+    {
+        using var scene = new PhysicsScene();
+        scene.Polygon("hook", Vector2.Zero, Hook);
+        var found = new List<Collider2D>();
+
+        scene.World.OverlapBox(new Vector2(1f, 1f), new Vector2(4f, 4f), -1, found);
+
+        Assert.Single(found);
+    }
+
+    public static TheoryData<string, Func<PhysicsWorld, List<Collider2D>, int>> BadQueries => new()
+    {
+        { "negative radius", (w, r) => w.OverlapCircle(Vector2.Zero, -1f, -1, r) },
+        { "centre not a number", (w, r) => w.OverlapCircle(new Vector2(float.NaN, 0f), 1f, -1, r) },
+        { "negative size", (w, r) => w.OverlapBox(Vector2.Zero, new Vector2(-1f, 1f), -1, r) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadQueries))]
+    public void A_bad_query_is_logged_and_finds_nothing(string what, Func<PhysicsWorld, List<Collider2D>, int> query)
+    {
+        using var scene = new PhysicsScene();
+        using var capture = new LogCapture();
+        scene.Circle("here", Vector2.Zero);
+        var found = new List<Collider2D> { null! };
+
+        Assert.Equal(0, query(scene.World, found));
+        Assert.Empty(found);
+        Assert.True(capture.Mentioning("query").Count == 1, what);
+    }
+}
