@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vorrimex.Desktop.Audio;
 using Vorrimex.Desktop.Rendering;
 using Vorrimex.Desktop.UI;
 using Vorrimex.Engine;
@@ -19,7 +20,14 @@ internal sealed class GameWindow : IDisposable
     private readonly InputMapper input = new();
     private UIFonts? fonts;
 
-    private GameWindow() => renderer = new Renderer();
+    private GameWindow()
+    {
+        renderer = new Renderer();
+        Audio = RaylibAudioBackend.Open();
+    }
+
+    /// <summary>The sound output opened with the window (the silent one when there is no device).</summary>
+    public IAudioBackend Audio { get; }
 
     /// <summary>Opens the window, or logs why it cannot and returns null.</summary>
     public static GameWindow? Open()
@@ -103,6 +111,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        Audio.Dispose();
         renderer.Dispose();
         Text.Measurer = FixedAdvanceTextMeasurer.Instance;
         fonts?.Dispose();

@@ -38,6 +38,7 @@ internal static class Program
 
         var language = window?.LoadFonts(options) ?? options.Language;
         using var session = new GameSession(dataDirectory, options.Seed, launchedAtUtc, language, SceneOf(options));
+        if (window != null) session.Runtime.Audio.Backend = window.Audio;
         if (window != null) window.Run(session, options, signals);
         else HeadlessHost.Run(session, options, signals);
         session.Dispose();

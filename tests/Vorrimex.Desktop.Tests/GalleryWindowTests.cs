@@ -28,7 +28,9 @@ public sealed class GalleryWindowTests
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
-        Assert.DoesNotContain("error", result.StandardError, StringComparison.OrdinalIgnoreCase);
+        // Without a sound device the system's sound library complains on its own; the program itself must not.
+        var ownLines = result.StandardError.Split('\n').Where(line => !line.StartsWith("ALSA lib", StringComparison.Ordinal));
+        Assert.DoesNotContain(ownLines, line => line.Contains("error", StringComparison.OrdinalIgnoreCase));
         var picture = PngPicture.Load(shot);
         var counts = new int[Expected.Length];
         for (var y = 0; y < picture.Height; y++)

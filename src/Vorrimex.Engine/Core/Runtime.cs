@@ -26,7 +26,7 @@ public sealed record RuntimeOptions
 /// The host calls <see cref="Tick"/>, draws, then calls <see cref="EndFrame"/>. One frame runs:
 /// 1 input (<see cref="InputPhase"/>), 2 fixed steps (each: every behaviour's PhysicsStep, the physics
 /// world, contact hooks), 3 every behaviour's FrameUpdate, 4 main-thread work (asset completions,
-/// posted continuations, next-frame and delay waits, timed invokes), 5 tweens; then the host renders
+/// posted continuations, next-frame and delay waits, timed invokes), 5 tweens, then the sound mix; then the host renders
 /// and <see cref="EndFrame"/> resumes end-of-frame waits. With time scale 0 no fixed step runs.
 /// The runtime that was made last is <see cref="Current"/>; objects made while it is current belong to it.
 /// </summary>
@@ -52,6 +52,7 @@ public sealed class Runtime : IDisposable
         Waits = new FrameWaits(Time);
         Tweens = new TweenManager(this);
         Assets = new AssetSystem(this);
+        Audio = new AudioSystem();
         Prefs = new PlayerPrefs(Options.DataDirectory);
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
@@ -67,6 +68,7 @@ public sealed class Runtime : IDisposable
     public FrameWaits Waits { get; }
     public TweenManager Tweens { get; }
     public AssetSystem Assets { get; }
+    public AudioSystem Audio { get; }
     public PlayerPrefs Prefs { get; }
     public RenderList Rendering { get; } = new();
     public IPhysicsStepper? Physics { get; set; }
@@ -121,6 +123,7 @@ public sealed class Runtime : IDisposable
 
         Tweens.Advance(Time.FrameDeltaTime, delta);
         Rendering.Advance(Time.Time);
+        Audio.Update(delta);
         Compact();
     }
 
@@ -242,6 +245,7 @@ public sealed class Runtime : IDisposable
         Scheduler.CancelEverything();
         Waits.Clear();
         Tweens.KillAll(false);
+        Audio.StopAll();
         Prefs.Save();
         disposed = true;
         if (Current == this) Current = null;

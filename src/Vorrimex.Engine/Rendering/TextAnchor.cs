@@ -1,6 +1,6 @@
 namespace Vorrimex.Engine;
 
-/// <summary>Which point of a text block sits at its object's position.</summary>
+/// <summary>Which point of a text block sits at its anchor: a text mesh's position, or a UI text's rectangle.</summary>
 public enum TextAnchor
 {
     UpperLeft,

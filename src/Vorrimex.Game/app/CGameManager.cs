@@ -18,6 +18,12 @@ public sealed class CGameManager : Behaviour
 
     private DateTime unFocusTime = DateTime.MinValue;
 
+    /// <summary>The ears of the world while no plane carries its own; added to the root at creation.</summary>
+    public AudioListener? m2DListener;
+
+    /// <summary>Roll-off that every positional sound follows between its minimum and maximum distance.</summary>
+    public AnimationCurve audioCurve = SoundRolloff.Create();
+
     public static CGameManager? Instance { get; private set; }
 
     public CEventHandlerMgr ClientEvent { get; } = new(DispatchType.ClientEvent);
@@ -36,6 +42,8 @@ public sealed class CGameManager : Behaviour
         var runtime = Runtime!;
         runtime.TargetFrameRate = 60;
         Instance = this;
+        m2DListener = GameObject.AddComponent<AudioListener>();
+        m2DListener.Enabled = true;
         runtime.ScreenSleepTimeout = -1;
         GameDefineMgr.Instance?.InitGameDefineMgr();
         GameCenterManager.Instance?.Init();
@@ -46,6 +54,7 @@ public sealed class CGameManager : Behaviour
 
     protected override void Start()
     {
+        CAudioManager.Instance?.Init();
         CSceneManager.Instance?.InitScene();
     }
 

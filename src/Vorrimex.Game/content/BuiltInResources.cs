@@ -11,6 +11,7 @@ public static class BuiltInResources
     private static readonly Dictionary<string, Func<object>> Entries = new(StringComparer.Ordinal)
     {
         [GameDefineContent.Path] = GameDefineContent.Create,
+        [MainMixerContent.Path] = MainMixerContent.Create,
     };
 
     /// <summary>The asset at <paramref name="path"/>, or null (logged) when the path is unknown or holds another type.</summary>

@@ -11,6 +11,7 @@ public static class GameContent
 {
     public static void RegisterAll(AddressRegistry registry)
     {
+        SoundContent.Register(registry);
         UIPanelContent.Register(registry);
     }
 }

@@ -15,6 +15,9 @@ public sealed class CSceneManager : CSingletonBase<CSceneManager>
     private Transform? mRecycleRoot;
     private GameState mGameState;
 
+    /// <summary>The music that plays from the moment the field is set up.</summary>
+    public const string MusicAddress = "10001";
+
     /// <summary>Props, bullets, effects.</summary>
     public Transform? SceneRoot => mSceneRoot ??= OwnChild("SceneRoot");
 
@@ -38,6 +41,7 @@ public sealed class CSceneManager : CSingletonBase<CSceneManager>
     {
         CreateSceneRoot();
         ChangeGameState(GameState.NotGaming);
+        CAudioManager.Instance?.PlayBg(MusicAddress, 1);
     }
 
     public void ChangeGameState(GameState state) => mGameState = state;

@@ -6,20 +6,12 @@ namespace Vorrimex.Desktop.Tests.Support;
 /// </summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {
-    public static readonly string? XvfbPath = FindOnPath("Xvfb");
+    public static readonly string? XvfbPath = ProgramPath.Find("Xvfb");
 
     public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     public XvfbFactAttribute()
     {
         if (XvfbPath == null && !InCi) Skip = "Xvfb is not installed (apt-get install xvfb); CI=true makes this a failure";
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
-        return path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(folder => Path.Combine(folder, name))
-            .FirstOrDefault(File.Exists);
     }
 }

@@ -1,0 +1,173 @@
+using Vorrimex.Engine;
+
+namespace Vorrimex.Desktop.Audio;
+
+/// <summary>
+/// Mixes the engine's voices into one interleaved stereo float stream, on whatever thread asks for samples.
+/// The main thread starts, refreshes and stops voices as the engine's backend; the audio thread renders. Gain and pan changes glide over
+/// one buffer, a new voice fades in over one and a removed one fades out over one, so that no volume step,
+/// start in the middle of a loop or stop clicks. Clips of
+/// another rate are resampled linearly; a clip still being made waits silently at its start. The sum passes a
+/// soft limiter, so many loud voices at once bend instead of clipping.
+/// </summary>
+internal sealed class VoiceMixer(int outputRate) : IAudioBackend
+{
+    private readonly object gate = new();
+    private readonly Dictionary<AudioVoice, MixVoice> byVoice = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MixVoice> playing = [];
+
+    public int OutputRate { get; } = outputRate;
+
+    /// <summary>Voices being rendered, fading ones included.</summary>
+    public int Count
+    {
+        get { lock (gate) return playing.Count; }
+    }
+
+    public void Start(AudioVoice voice)
+    {
+        lock (gate)
+        {
+            if (byVoice.Remove(voice, out var old)) old.Stopping = true;
+            var mix = new MixVoice(voice.Clip, voice.Time * voice.Clip.Frequency) { Loop = voice.Loop };
+            SetTargets(mix, voice.Gain, voice.Pan);
+            byVoice[voice] = mix;
+            playing.Add(mix);
+        }
+    }
+
+    public void Refresh(AudioVoice voice)
+    {
+        lock (gate)
+        {
+            if (!byVoice.TryGetValue(voice, out var mix)) return;
+            mix.Loop = voice.Loop;
+            SetTargets(mix, voice.Gain, voice.Pan);
+        }
+    }
+
+    public void Stop(AudioVoice voice)
+    {
+        lock (gate)
+        {
+            if (byVoice.Remove(voice, out var mix)) mix.Stopping = true;
+        }
+    }
+
+    /// <summary>Voice clocks run on the frame time, so the game sees the same lengths whether or not a device plays them.</summary>
+    public void Advance(IReadOnlyList<AudioVoice> voices, float seconds)
+    {
+        foreach (var voice in voices) voice.AdvanceClock(seconds);
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            byVoice.Clear();
+            playing.Clear();
+        }
+    }
+
+    /// <summary>Fills <paramref name="stereo"/> (left, right, left, ...) with the mix of every voice.</summary>
+    public void Render(Span<float> stereo)
+    {
+        stereo.Clear();
+        var frames = stereo.Length / 2;
+        if (frames == 0) return;
+        lock (gate)
+        {
+            for (var v = playing.Count - 1; v >= 0; v--)
+            {
+                var mix = playing[v];
+                if (mix.Stopping) (mix.TargetLeft, mix.TargetRight) = (0f, 0f);
+                if (!mix.Clip.IsReady)
+                {
+                    if (mix.Stopping) playing.RemoveAt(v);
+                    continue;
+                }
+                if (RenderVoice(mix, stereo, frames) || mix.Stopping) playing.RemoveAt(v);
+            }
+        }
+        for (var i = 0; i < stereo.Length; i++) stereo[i] = Limit(stereo[i]);
+    }
+
+    /// <summary>Adds one voice into the buffer; true when it has reached its end.</summary>
+    private bool RenderVoice(MixVoice mix, Span<float> stereo, int frames)
+    {
+        var samples = mix.Clip.Samples;
+        var channels = mix.Clip.Channels;
+        var length = samples.Length / channels;
+        if (length == 0) return true;
+        var step = mix.Clip.Frequency / (double)OutputRate;
+        var (left, right) = (mix.Left, mix.Right);
+        var dLeft = (mix.TargetLeft - left) / frames;
+        var dRight = (mix.TargetRight - right) / frames;
+        var position = mix.Position;
+        var ended = false;
+        for (var i = 0; i < frames; i++)
+        {
+            if (position >= length)
+            {
+                if (!mix.Loop)
+                {
+                    ended = true;
+                    break;
+                }
+                position -= length * Math.Floor(position / length);
+            }
+            var at = (int)position;
+            var frac = (float)(position - at);
+            var next = at + 1 < length ? at + 1 : (mix.Loop ? 0 : at);
+            float l, r;
+            if (channels == 1)
+            {
+                l = r = samples[at] + (samples[next] - samples[at]) * frac;
+            }
+            else
+            {
+                var a = at * channels;
+                var b = next * channels;
+                l = samples[a] + (samples[b] - samples[a]) * frac;
+                r = samples[a + 1] + (samples[b + 1] - samples[a + 1]) * frac;
+            }
+            left += dLeft;
+            right += dRight;
+            stereo[2 * i] += l * left;
+            stereo[2 * i + 1] += r * right;
+            position += step;
+        }
+        mix.Position = position;
+        (mix.Left, mix.Right) = (mix.TargetLeft, mix.TargetRight);
+        return ended;
+    }
+
+    /// <summary>Balance pan: the centre leaves both sides at full gain, a side pan turns the other side down.</summary>
+    private static void SetTargets(MixVoice mix, float gain, float pan)
+    {
+        pan = Math.Clamp(pan, -1f, 1f);
+        mix.TargetLeft = gain * Math.Min(1f, 1f - pan);
+        mix.TargetRight = gain * Math.Min(1f, 1f + pan);
+    }
+
+    /// <summary>Leaves the signal alone up to 0.8 and bends it smoothly towards 1 above.</summary>
+    private static float Limit(float x)
+    {
+        var magnitude = MathF.Abs(x);
+        if (magnitude <= 0.8f) return x;
+        var over = (magnitude - 0.8f) / 0.2f;
+        return MathF.CopySign(0.8f + 0.2f * over / (1f + over), x);
+    }
+
+    private sealed class MixVoice(AudioClip clip, double position)
+    {
+        public AudioClip Clip { get; } = clip;
+        public double Position { get; set; } = position;
+        public bool Loop { get; set; }
+        public bool Stopping { get; set; }
+        public float Left { get; set; }
+        public float Right { get; set; }
+        public float TargetLeft { get; set; }
+        public float TargetRight { get; set; }
+    }
+}

@@ -1,0 +1,64 @@
+using Vorrimex.Desktop.Tests.Support;
+
+namespace Vorrimex.Desktop.Tests;
+
+/// <summary>The built program in a window, its sound recorded from a private PulseAudio server's null sink.</summary>
+[Collection("Window")]
+public sealed class SoundTests
+{
+    [PulseAudioFact]
+    public void The_window_plays_the_music_from_its_first_seconds_without_clipping()
+    {
+        Assert.True(PulseAudioFactAttribute.Missing == null, $"{PulseAudioFactAttribute.Missing} is needed for the sound test");
+        using var folder = new TempFolder();
+        using var display = new VirtualDisplay(540, 960);
+        using var pulse = new PulseAudioServer();
+        var environment = new Dictionary<string, string?>(pulse.Environment)
+        {
+            ["DISPLAY"] = display.Name,
+            ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+        };
+
+        float[] samples;
+        ProgramResult result;
+        using (var recording = pulse.Record())
+        {
+            result = ProgramRun.Run(["--seconds", "6", "--data-dir", folder.Path], environment);
+            samples = recording.Stop();
+        }
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
+        Assert.DoesNotContain("plays silently", result.StandardError + result.StandardOutput);
+        Assert.True(samples.Length > 44100 * 2 * 3, $"only {samples.Length / 2 / 44100.0:F1} s recorded");
+        var peak = samples.Max(MathF.Abs);
+        var rms = Math.Sqrt(samples.Average(s => (double)s * s));
+        Assert.True(20 * Math.Log10(rms) > -50, $"the recording is silent: RMS {20 * Math.Log10(rms):F1} dBFS");
+        Assert.True(peak < 0.99f, $"the output clips: peak {peak}");
+        var left = Math.Sqrt(samples.Where((_, i) => i % 2 == 0).Average(s => (double)s * s));
+        var right = Math.Sqrt(samples.Where((_, i) => i % 2 == 1).Average(s => (double)s * s));
+        Assert.True(left > 0 && right > 0 && Math.Abs(20 * Math.Log10(left / right)) < 6, $"channels out of balance: {left} against {right}");
+    }
+
+    [PulseAudioFact]
+    public void Losing_the_sound_server_mid_run_leaves_the_game_playing_silently_to_a_normal_end()
+    {
+        Assert.True(PulseAudioFactAttribute.Missing == null, $"{PulseAudioFactAttribute.Missing} is needed for the sound test");
+        using var folder = new TempFolder();
+        using var display = new VirtualDisplay(540, 960);
+        var pulse = new PulseAudioServer();
+        var environment = new Dictionary<string, string?>(pulse.Environment)
+        {
+            ["DISPLAY"] = display.Name,
+            ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+        };
+        using var run = ProgramRun.Start(["--seconds", "6", "--data-dir", folder.Path], environment);
+        Thread.Sleep(TimeSpan.FromSeconds(3));
+        pulse.Dispose();
+
+        var result = run.WaitForExit(ProgramRun.DefaultTimeout);
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
+        var said = result.StandardError + result.StandardOutput;
+        Assert.True(said.Contains("silently", StringComparison.Ordinal), $"no line about the lost sound; output:\n{said}");
+        Assert.Contains("stopped after", said);
+    }
+}

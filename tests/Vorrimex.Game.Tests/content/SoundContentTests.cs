@@ -1,0 +1,91 @@
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game.Tests.content;
+
+/// <summary>
+/// The synthesised sounds as a player would judge them, measured: levels that neither clip nor vanish, no click
+/// at either end of a one-shot, seamless loops, music below the effects, and every address loading as a clip.
+/// </summary>
+[Collection("Runtime")]
+public sealed class SoundContentTests
+{
+    private static readonly Lazy<float[]> Music = new(MusicBed.Render);
+
+    public static TheoryData<string> EffectAddresses => [.. SoundContent.EffectRecipes.Select(r => r.Address)];
+
+    private static float[] Effect(string address) => SoundContent.EffectRecipes.Single(r => r.Address == address).Make();
+
+    private static double Decibels(double linear) => 20 * Math.Log10(linear);
+    private static double Peak(ReadOnlySpan<float> samples) { var p = 0f; foreach (var s in samples) p = MathF.Max(p, MathF.Abs(s)); return p; }
+    private static double Rms(float[] samples) => Math.Sqrt(samples.Average(s => (double)s * s));
+
+    [Theory]
+    [MemberData(nameof(EffectAddresses))]
+    public void Each_effect_is_short_clearly_audible_below_clipping_and_starts_and_ends_at_rest(string address)
+    {
+        var samples = Effect(address);
+        Assert.InRange(samples.Length / (double)Synth.Rate, 0.03, 3.0);
+        Assert.InRange(Decibels(Peak(samples)), -14, -3);
+        Assert.InRange(Decibels(Rms(samples)), -30, -15);
+        if (address == "20005") return;
+        Assert.True(MathF.Abs(samples[0]) < 1e-3f && MathF.Abs(samples[^1]) < 1e-3f, $"{address} begins or ends away from zero: {samples[0]}, {samples[^1]}");
+    }
+
+    [Fact]
+    public void The_twenty_effects_all_sound_different()
+    {
+        var prints = SoundContent.EffectRecipes.Select(r => r.Make()).Select(s => (s.Length, Math.Round(Rms(s), 5))).ToList();
+        Assert.Equal(20, prints.Distinct().Count());
+        Assert.Equal(Enumerable.Range(20001, 20).Select(n => n.ToString()), SoundContent.EffectRecipes.Select(r => r.Address));
+    }
+
+    /// <summary>The jump from the last sample back to the first is no bigger than the biggest step inside the sound.</summary>
+    private static void AssertSeamless(float[] samples, int channels, string what)
+    {
+        for (var c = 0; c < channels; c++)
+        {
+            var frames = samples.Length / channels;
+            var largest = 0f;
+            for (var i = 1; i < frames; i++) largest = MathF.Max(largest, MathF.Abs(samples[i * channels + c] - samples[(i - 1) * channels + c]));
+            var seam = MathF.Abs(samples[c] - samples[(frames - 1) * channels + c]);
+            Assert.True(seam <= largest * 0.5f, $"{what} channel {c}: the loop seam jumps {seam}, the largest step inside is {largest}");
+        }
+    }
+
+    [Fact]
+    public void The_thrust_loop_and_the_music_loop_without_a_seam()
+    {
+        AssertSeamless(Effect("20005"), 1, "thrust");
+        AssertSeamless(Music.Value, MusicBed.Channels, "music");
+    }
+
+    [Fact]
+    public void The_music_is_a_stereo_bed_of_at_least_45_seconds_that_sits_below_the_effects()
+    {
+        var music = Music.Value;
+        Assert.Equal(2, MusicBed.Channels);
+        Assert.True(music.Length / 2.0 / Synth.Rate >= 45.0);
+        Assert.InRange(Decibels(Peak(music)), -20, -9);
+        var effects = SoundContent.EffectRecipes.Select(r => Decibels(Rms(r.Make()))).Order().ToList();
+        var median = effects[effects.Count / 2];
+        Assert.True(Decibels(Rms(music)) < median - 1.5, $"music RMS {Decibels(Rms(music)):F1} dB against effects' median {median:F1} dB");
+        var quietest = Enumerable.Range(0, 8).Select(k => Rms(music[(k * music.Length / 8)..((k + 1) * music.Length / 8)])).Min();
+        Assert.True(Decibels(quietest) > -40, "a stretch of the music falls nearly silent");
+    }
+
+    [Fact]
+    public void Every_sound_address_loads_as_a_clip_through_the_asset_system()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Deterministic = true });
+        SoundContent.Register(runtime.Assets.Registry);
+        var addresses = SoundContent.EffectRecipes.Select(r => r.Address).Prepend(SoundContent.Music).ToList();
+        var handles = addresses.Select(runtime.Assets.LoadAssetAsync<AudioClip>).ToList();
+        runtime.Tick(1f / 60);
+        Assert.All(handles, h => Assert.Equal(AsyncOperationStatus.Succeeded, h.Status));
+        var music = handles[0].Result!;
+        SpinWait.SpinUntil(() => music.IsReady, TimeSpan.FromSeconds(30));
+        Assert.Equal((2, Synth.Rate), (music.Channels, music.Frequency));
+        Assert.True(music.Length >= 45f);
+        Assert.All(handles.Skip(1), h => Assert.Equal(1, h.Result!.Channels));
+    }
+}
