@@ -19,6 +19,7 @@ internal static class CommandLine
           --speed K           headless only: run K times faster than real time (default: as fast as possible)
           --screenshot PATH   with a window: save the last frame as PNG before exiting
           --lang cn|en        text language (default cn)
+          --ads MODE          simulated ad network: simulated (default), none (no ads), instant (videos complete at once)
           --summary           print one JSON line of run figures at exit
           --autoplay          a built-in pilot plays the game
           --gallery           show every sprite of the art kit, labelled, instead of the game
@@ -90,6 +91,15 @@ internal static class CommandLine
                         if (lang == "cn") options = options with { Language = LanguageType.CN };
                         else if (lang == "en") options = options with { Language = LanguageType.EN };
                         else error = $"{flag} needs cn or en, got '{lang}'";
+                    }
+                    break;
+                case "--ads":
+                    if (TakeText(args, ref i, flag, out var ads, out error))
+                    {
+                        if (ads == "simulated") options = options with { Ads = AdMode.Simulated };
+                        else if (ads == "none") options = options with { Ads = AdMode.None };
+                        else if (ads == "instant") options = options with { Ads = AdMode.Instant };
+                        else error = $"{flag} needs simulated, none or instant, got '{ads}'";
                     }
                     break;
                 default:

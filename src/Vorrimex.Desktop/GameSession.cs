@@ -17,14 +17,15 @@ internal sealed class GameSession : IDisposable
     private bool disposed;
 
     /// <param name="scene">Builds a scene of its own (the art gallery, a timing field) instead of starting the game.</param>
-    public GameSession(string dataDirectory, int? seed, DateTime launchedAtUtc, LanguageType language = LanguageType.CN, Action? scene = null)
+    public GameSession(string dataDirectory, DateTime launchedAtUtc, GameOptions? game = null, Action? scene = null)
     {
         this.launchedAtUtc = launchedAtUtc;
-        Runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, Deterministic = seed.HasValue });
+        game ??= new GameOptions();
+        Runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDirectory, Deterministic = game.Seed.HasValue });
         try
         {
             if (scene != null) scene();
-            else GameApp.Start(language, seed);
+            else GameApp.Start(game);
         }
         catch (Exception e) { Log.Exception(e, "game start-up"); }
     }

@@ -64,6 +64,11 @@ internal sealed class GameWindow : IDisposable
         Log.Warning("no font with the Chinese characters was found; showing the English texts");
         return LanguageType.EN;
     }
+    /// <summary>Shared pictures: path to the clipboard, folder shown in the file manager.</summary>
+    public IShareTool ShareTool { get; } = new DesktopShareTool { RevealInFileManager = true, CopyToClipboard = Raylib.SetClipboardText };
+
+    /// <summary>Reads the game area of the frame just drawn.</summary>
+    public IScreenCapture Capture { get; } = new WindowCapture();
 
     /// <summary>Plays until a stop; with <see cref="HostOptions.ScreenshotPath"/> the last frame is then saved as PNG.</summary>
     public void Run(GameSession session, HostOptions options, StopSignals signals)

@@ -27,6 +27,9 @@ public sealed record HostOptions
 
     public LanguageType Language { get; init; } = LanguageType.CN;
 
+    /// <summary>How the simulated ad network behaves (--ads simulated|none|instant).</summary>
+    public AdMode Ads { get; init; } = AdMode.Simulated;
+
     /// <summary>Print one JSON line of run figures on stdout at exit.</summary>
     public bool Summary { get; init; }
 

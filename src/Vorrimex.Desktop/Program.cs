@@ -37,9 +37,14 @@ internal static class Program
         if (!options.Headless && window == null) return 1;
 
         var language = window?.LoadFonts(options) ?? options.Language;
-        using var session = new GameSession(dataDirectory, options.Seed, launchedAtUtc, language, SceneOf(options));
-        if (window != null) session.Runtime.Audio.Backend = window.Audio;
-        if (window != null) window.Run(session, options, signals);
+        var game = new GameOptions { Language = language, Seed = options.Seed, Ads = options.Ads, ShareTool = window?.ShareTool };
+        using var session = new GameSession(dataDirectory, launchedAtUtc, game, SceneOf(options));
+        if (window != null)
+        {
+            session.Runtime.Audio.Backend = window.Audio;
+            session.Runtime.ScreenCapture = window.Capture;
+            window.Run(session, options, signals);
+        }
         else HeadlessHost.Run(session, options, signals);
         session.Dispose();
         Log.Info($"{GameApp.Name} stopped after {session.Frames} frames");

@@ -22,6 +22,8 @@ public sealed class CommandLineTests
         { ["--gallery", "--frames", "60"], new HostOptions { Gallery = true, Frames = 60 } },
         { ["--bench-field", "600,16.5"], new HostOptions { BenchPlanets = 600, BenchRadius = 16.5f } },
         { ["--font", "/fonts/a.ttc", "--ui-gallery"], new HostOptions { FontPath = "/fonts/a.ttc", UiGallery = true } },
+        { ["--ads", "instant"], new HostOptions { Ads = AdMode.Instant } },
+        { ["--ads", "none", "--ads", "simulated"], new HostOptions { Ads = AdMode.Simulated } },
     };
 
     [Theory]
@@ -49,6 +51,7 @@ public sealed class CommandLineTests
     [InlineData("--seed needs a whole number, got '1.5'", "--seed", "1.5")]
     [InlineData("--lang needs cn or en, got 'fr'", "--lang", "fr")]
     [InlineData("--font needs a value", "--font")]
+    [InlineData("--ads needs simulated, none or instant, got 'many'", "--ads", "many")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--speed only applies with --headless", "--speed", "2")]
     [InlineData("--bench-field needs a planet count and an orbit radius such as 600,80, got '600'", "--bench-field", "600")]

@@ -1,3 +1,4 @@
+using Vorrimex.Game;
 using Vorrimex.Desktop.Tests.Support;
 using Vorrimex.Engine;
 
@@ -13,7 +14,7 @@ public sealed class GameSessionTests
         var errors = new List<string>();
         using var capture = Log.Attach((level, message) => { if (level == LogLevel.Error) lock (errors) errors.Add(message); });
         var exceptionsBefore = Log.ExceptionCount;
-        using var session = new GameSession(folder.Path, seed: null, DateTime.UtcNow.AddSeconds(-5));
+        using var session = new GameSession(folder.Path, DateTime.UtcNow.AddSeconds(-5));
         var drawn = 0;
 
         session.RunFrame(1f / 60, () =>
@@ -40,7 +41,7 @@ public sealed class GameSessionTests
     public void A_seed_makes_the_world_deterministic(int? seed, bool deterministic)
     {
         using var folder = new TempFolder();
-        using var session = new GameSession(folder.Path, seed, DateTime.UtcNow);
+        using var session = new GameSession(folder.Path, DateTime.UtcNow, new GameOptions { Seed = seed });
 
         Assert.Equal(deterministic, session.Runtime.Options.Deterministic);
         Assert.Equal(folder.Path, session.Runtime.Options.DataDirectory);
@@ -50,7 +51,7 @@ public sealed class GameSessionTests
     public void Closing_reads_the_game_figures_then_ends_the_world()
     {
         using var folder = new TempFolder();
-        var session = new GameSession(folder.Path, seed: null, DateTime.UtcNow);
+        var session = new GameSession(folder.Path, DateTime.UtcNow);
         session.RunFrame(1f / 60, null);
         Assert.Empty(session.GameFields);
 

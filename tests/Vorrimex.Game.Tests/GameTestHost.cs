@@ -31,7 +31,7 @@ public sealed class GameTestHost : IDisposable
     public string PrefsFile => Path.Combine(DataDirectory, "prefs.json");
 
     /// <summary>Starts the game the way the program does.</summary>
-    public GameObject Boot() => GameApp.Start();
+    public GameObject Boot(GameOptions? options = null) => GameApp.Start(options);
 
     public void Frames(int count = 1)
     {

@@ -16,8 +16,6 @@ internal sealed class VoiceMixer(int outputRate) : IAudioBackend
     private readonly Dictionary<AudioVoice, MixVoice> byVoice = new(ReferenceEqualityComparer.Instance);
     private readonly List<MixVoice> playing = [];
 
-    public int OutputRate { get; } = outputRate;
-
     /// <summary>Voices being rendered, fading ones included.</summary>
     public int Count
     {
@@ -99,7 +97,7 @@ internal sealed class VoiceMixer(int outputRate) : IAudioBackend
         var channels = mix.Clip.Channels;
         var length = samples.Length / channels;
         if (length == 0) return true;
-        var step = mix.Clip.Frequency / (double)OutputRate;
+        var step = mix.Clip.Frequency / (double)outputRate;
         var (left, right) = (mix.Left, mix.Right);
         var dLeft = (mix.TargetLeft - left) / frames;
         var dRight = (mix.TargetRight - right) / frames;

@@ -14,8 +14,6 @@ public sealed class AnimationCurve
 
     public AnimationCurve(params Keyframe[] keys) => this.keys = [.. keys.OrderBy(k => k.Time)];
 
-    public IReadOnlyList<Keyframe> Keys => keys;
-
     public float Evaluate(float time)
     {
         if (keys.Length == 0) return 0f;

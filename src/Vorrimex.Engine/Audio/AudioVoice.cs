@@ -28,9 +28,6 @@ public sealed class AudioVoice
     /// <summary>Set by the backend when a non-looping voice has reached its end.</summary>
     public bool Finished { get; set; }
 
-    /// <summary>Whatever the backend keeps for this voice.</summary>
-    public object? BackendState { get; set; }
-
     /// <summary>
     /// Moves the clock on by <paramref name="seconds"/> of real time: a looping voice wraps, a non-looping one
     /// finishes at its end. A clip still being made holds the clock at its start.

@@ -73,6 +73,9 @@ public sealed class Runtime : IDisposable
     public RenderList Rendering { get; } = new();
     public IPhysicsStepper? Physics { get; set; }
 
+    /// <summary>Reads the drawn frame; null when the host draws nothing (headless).</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
+
     /// <summary>False once disposed: the world no longer plays.</summary>
     public bool IsPlaying => !disposed;
 

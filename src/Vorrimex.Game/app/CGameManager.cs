@@ -5,8 +5,9 @@ namespace Vorrimex.Game;
 /// <summary>
 /// The root behaviour, on the only object that exists when the game starts. At creation (inside
 /// AddComponent) it applies the platform settings and starts the long-lived managers in their fixed
-/// order; on its first frame it sets up the play field. It also watches application focus: coming back
-/// after more than 25 seconds away during a run asks for the pause screen.
+/// order; on its first frame it starts the sound and sets up the play field, whose music then begins. It
+/// also watches application focus: coming back after more than 25 seconds away during a run asks for the
+/// pause screen.
 /// </summary>
 public sealed class CGameManager : Behaviour
 {

@@ -7,14 +7,18 @@ public static class GameApp
 {
     public const string Name = "Vorrimex";
 
+    /// <summary>The options of the current launch.</summary>
+    public static GameOptions Options { get; private set; } = new();
+
     /// <summary>
     /// Creates the root object with the root behaviour; start-up runs inside this call. The texts follow
-    /// <paramref name="language"/>; a <paramref name="seed"/> makes every random placement replay.
+    /// the chosen language; a seed makes every random placement replay.
     /// </summary>
-    public static GameObject Start(LanguageType language = LanguageType.CN, int? seed = null)
+    public static GameObject Start(GameOptions? options = null)
     {
-        GameDefineMgr.LanguageType = language;
-        if (seed.HasValue) Utility.random.Reseed(seed.Value);
+        Options = options ?? new GameOptions();
+        GameDefineMgr.LanguageType = Options.Language;
+        if (Options.Seed.HasValue) Utility.random.Reseed(Options.Seed.Value);
         UIRoot.Create();
         var root = new GameObject("GameManager");
         root.AddComponent<CGameManager>();

@@ -12,6 +12,7 @@ public static class BuiltInResources
     {
         [GameDefineContent.Path] = GameDefineContent.Create,
         [MainMixerContent.Path] = MainMixerContent.Create,
+        [GameCenterManager.CenterIconName] = Icon57.Create,
     };
 
     /// <summary>The asset at <paramref name="path"/>, or null (logged) when the path is unknown or holds another type.</summary>

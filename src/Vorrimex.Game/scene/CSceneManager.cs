@@ -41,6 +41,7 @@ public sealed class CSceneManager : CSingletonBase<CSceneManager>
     {
         CreateSceneRoot();
         ChangeGameState(GameState.NotGaming);
+        AdManager.Instance?.Init();
         CAudioManager.Instance?.PlayBg(MusicAddress, 1);
     }
 

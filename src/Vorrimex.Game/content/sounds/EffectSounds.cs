@@ -5,7 +5,8 @@ namespace Vorrimex.Game;
 /// <summary>
 /// The recipes of the twenty sound effects, each a short mono buffer. Peak levels are set per sound so that
 /// they sit together and over the music: frequent small sounds (clicks, score ticks) lower, the rare big moments
-/// (the plane's death, a field clear) higher, the thrust loop low enough to hold for a long time.
+/// (the plane's death, a field clear) higher, and the thrust loop under the music, since it sounds for as long
+/// as the plane moves.
 /// </summary>
 internal static class EffectSounds
 {
@@ -78,7 +79,7 @@ internal static class EffectSounds
                 if (pass == 1) b[i] = air2;
             }
         }
-        return Normalize(b, -11f);
+        return Normalize(b, -14f);
     }
 
     /// <summary>A planet popping: a bubble-like drop in pitch.</summary>

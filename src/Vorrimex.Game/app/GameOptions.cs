@@ -1,0 +1,15 @@
+namespace Vorrimex.Game;
+
+/// <summary>What the host chose for this launch: text language, random seed, how the ad stand-in behaves.</summary>
+public sealed record GameOptions
+{
+    public LanguageType Language { get; init; } = LanguageType.CN;
+
+    /// <summary>Seed of the shared random generator; null keeps the fixed default.</summary>
+    public int? Seed { get; init; }
+
+    public AdMode Ads { get; init; } = AdMode.Simulated;
+
+    /// <summary>Where shared pictures go; a tool that only logs the path when the host gives none.</summary>
+    public IShareTool? ShareTool { get; init; }
+}

@@ -1,0 +1,84 @@
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game;
+
+/// <summary>
+/// The desktop's stand-in for the ad network. Loads arrive <see cref="LoadDelaySeconds"/> of real time
+/// after each request. A shown rewarded video is a sponsor card that counts down
+/// <see cref="VideoSeconds"/>; closing it before the end reports an unfinished video, waiting reports
+/// completion, and the player then closes it. A full-screen video is a skippable card that closes itself
+/// at the end of its countdown. All notifications come from this behaviour's frame update, on the main
+/// thread, and count real time because an ad holds the game's time scale at 0.
+/// </summary>
+public sealed class SimulatedAdNetwork : Behaviour, IAdNetwork, IAdLoader
+{
+    public const float LoadDelaySeconds = 0.5f;
+    public const float VideoSeconds = 5f;
+
+    private readonly List<(double Due, Action Deliver)> pending = [];
+    private int nextAdNumber;
+
+    public AdMode Mode { get; set; } = AdMode.Simulated;
+
+    /// <summary>The card on screen, or null: what the screens draw and where the close button goes.</summary>
+    public SponsorCard? ShownCard { get; private set; }
+
+    private double Now => Runtime?.Time.UnscaledTime ?? 0;
+
+    public void RequestPermissionIfNecessary() { }
+
+    public IAdLoader CreateAdNative() => this;
+
+    public void LoadRewardVideoAd(AdSlot slot, IRewardVideoAdListener listener) =>
+        Schedule(() =>
+        {
+            if (Mode == AdMode.None) listener.OnError(-1, "no ad to offer");
+            else listener.OnRewardVideoAdLoad(new SponsorCard(this, rewarded: true, ++nextAdNumber));
+        });
+
+    public void LoadFullScreenVideoAd(AdSlot slot, IFullScreenVideoAdListener listener) =>
+        Schedule(() =>
+        {
+            if (Mode == AdMode.None) listener.OnError(-1, "no ad to offer");
+            else listener.OnFullScreenVideoAdLoad(new SponsorCard(this, rewarded: false, ++nextAdNumber));
+        });
+
+    private void Schedule(Action deliver) =>
+        pending.Add((Now + (Mode == AdMode.Instant ? 0 : LoadDelaySeconds), deliver));
+
+    public override void FrameUpdate()
+    {
+        var now = Now;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            if (pending[i].Due > now) continue;
+            var deliver = pending[i].Deliver;
+            pending.RemoveAt(i--);
+            Deliver(deliver);
+        }
+        ShownCard?.Advance(now);
+    }
+
+    internal void Show(SponsorCard card)
+    {
+        if (ShownCard != null)
+        {
+            Deliver(card.Error);
+            return;
+        }
+        ShownCard = card;
+        card.Begin(Now);
+        if (Mode == AdMode.Instant) card.FinishAtOnce();
+    }
+
+    internal void Hide(SponsorCard card)
+    {
+        if (ShownCard == card) ShownCard = null;
+    }
+
+    private static void Deliver(Action notification)
+    {
+        try { notification(); }
+        catch (Exception e) { Log.Exception(e, "ad notification"); }
+    }
+}
