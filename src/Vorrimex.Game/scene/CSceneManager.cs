@@ -111,12 +111,11 @@ public sealed partial class CSceneManager : CSingletonBase<CSceneManager>
         FrameUpdateAll(mBlockList);
     }
 
-    /// <summary>Walks a copy: a frame update may remove a broken entity, whose death reaches the list.</summary>
+    /// <summary>In list order, by index, so that an entity leaving the list during its own update breaks nothing.</summary>
     private static void FrameUpdateAll<T>(List<T>? list) where T : CAvatar
     {
         if (list == null) return;
-        for (var i = list.Count - 1; i >= 0; i--)
-            if (i < list.Count) list[i].FrameUpdate();
+        for (var i = 0; i < list.Count; i++) list[i].FrameUpdate();
     }
 
     private void OnRelive(int id, object[] data)

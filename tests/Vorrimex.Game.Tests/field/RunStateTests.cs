@@ -147,3 +147,43 @@ public sealed class RunStateTests
         Assert.Equal(run.Player.Position.X, camera.Position.X, 0.5);
     }
 }
+
+[Collection("Runtime")]
+public sealed class RunEndTests
+{
+    [Theory]
+    [InlineData(20.0f, true, true)]
+    [InlineData(20.02f, true, false)]
+    [InlineData(5f, false, false)]
+    public void A_quick_final_death_earns_its_achievement(float played, bool payload, bool earned)
+    {
+        using var run = new FieldHost(score: 0);
+        var reported = new List<object>();
+        run.Bus.RegisterEvent(EMClientEventID.UpdateSaveData, (_, data) => { if ((string)data[0] == "AchiveMentState") reported.Add(data[1]); });
+        run.Scene.GameTime = played;
+        run.Bus.ProcessEvent(EMClientEventID.GameOver, payload);
+        Assert.Equal(earned, reported.Contains(1015));
+        Assert.Equal(GameState.NotGaming, run.Scene.GameState);
+    }
+
+    [Fact]
+    public void Clearing_the_field_removes_every_rock_and_planet_even_unlisted_ones_and_a_payload_of_the_wrong_length_is_ignored()
+    {
+        using var run = new FieldHost(score: 0);
+        run.Quiet();
+        for (var i = 0; i < 8; i++) run.BlockAt(new Vector2(20 + 3 * i, 30));
+        var stray = run.Scene.CreatePlanet();
+        run.Frames(2);
+        run.Bus.ProcessEvent(EMClientEventID.GameOver);
+        Assert.Equal(GameState.Gaming, run.Scene.GameState);
+
+        run.Bus.ProcessEvent(EMClientEventID.GameOver, false);
+        run.Frames(2);
+        var left = new List<CAvatarGoBase>();
+        run.Scene.PlanetRoot!.GameObject.GetComponentsInChildren(left);
+        Assert.Empty(left);
+        Assert.Empty(run.Scene.BlockList!);
+        Assert.False(stray.BodyRootGo.Exists());
+        Assert.Null(run.Scene.Player);
+    }
+}
