@@ -45,6 +45,17 @@ internal static class GameFieldProbe
         }
         Step(runtime, 235);
 
+        Measure(runtime, scene, "bursts flying");
+
+        // Once the bursts are over, with spawning paused, the field should run without allocating.
+        Step(runtime, 300);
+        scene.GameSlow.Value = scene.GameSlow.Max;
+        Measure(runtime, scene, "steady, no spawning");
+        GameDefineMgr.OpenHud = null;
+    }
+
+    private static void Measure(Runtime runtime, CSceneManager scene, string what)
+    {
         const int steps = 100;
         var times = new double[steps];
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -58,9 +69,8 @@ internal static class GameFieldProbe
         Array.Sort(times);
         var bodies = new List<CPlanetGo>();
         scene.PlanetRoot!.GameObject.GetComponentsInChildren(bodies);
-        Console.WriteLine($"game field ({bodies.Count} planets, {scene.BlockList!.Count} rocks): median {times[steps / 2]:F3} ms, " +
+        Console.WriteLine($"game field, {what} ({bodies.Count} planets, {scene.BlockList!.Count} rocks): median {times[steps / 2]:F3} ms, " +
                           $"99th percentile {times[steps * 99 / 100]:F3} ms, {(double)allocated / steps:F0} bytes allocated per step");
-        GameDefineMgr.OpenHud = null;
     }
 
     private static void Step(Runtime runtime, int count)
