@@ -90,9 +90,12 @@ public sealed class AudioSystem
             var voice = voices[i];
             voice.Loop = source.Loop;
             Mix(source, voice);
-            Guard(() => backend.Refresh(voice));
+            try { backend.Refresh(voice); }
+            catch (Exception e) { DropBackend(e); }
         }
-        Guard(() => backend.Advance(voices, realSeconds));
+        // Called by hand rather than through Guard: a lambda here would allocate every frame.
+        try { backend.Advance(voices, realSeconds); }
+        catch (Exception e) { DropBackend(e); }
         for (var i = voices.Count - 1; i >= 0; i--)
             if (voices[i].Finished) Stop(sources[i]);
     }
@@ -125,12 +128,14 @@ public sealed class AudioSystem
     private void Guard(Action call)
     {
         try { call(); }
-        catch (Exception e)
-        {
-            Log.Exception(e, "audio output");
-            if (backend is NullAudioBackend) return;
-            Log.Warning("audio output failed; the game goes on silently");
-            backend = new NullAudioBackend();
-        }
+        catch (Exception e) { DropBackend(e); }
+    }
+
+    private void DropBackend(Exception e)
+    {
+        Log.Exception(e, "audio output");
+        if (backend is NullAudioBackend) return;
+        Log.Warning("audio output failed; the game goes on silently");
+        backend = new NullAudioBackend();
     }
 }

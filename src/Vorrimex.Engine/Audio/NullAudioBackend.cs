@@ -9,7 +9,7 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Advance(IReadOnlyList<AudioVoice> voices, float seconds)
     {
-        foreach (var voice in voices) voice.AdvanceClock(seconds);
+        for (var i = 0; i < voices.Count; i++) voices[i].AdvanceClock(seconds);
     }
 
     public void Dispose() { }

@@ -37,12 +37,21 @@ public sealed class FrameWaits
         running.Clear();
         var frame = time.FrameCount;
         var now = time.Time;
+        // Moved out by hand: a filtering lambda would capture the frame and the time and allocate every frame.
+        var kept = 0;
         for (var i = 0; i < nextFrame.Count; i++)
+        {
             if (nextFrame[i].Frame < frame) running.Add(nextFrame[i].Continuation);
-        nextFrame.RemoveAll(w => w.Frame < frame);
+            else nextFrame[kept++] = nextFrame[i];
+        }
+        nextFrame.RemoveRange(kept, nextFrame.Count - kept);
+        kept = 0;
         for (var i = 0; i < delays.Count; i++)
+        {
             if (delays[i].Due <= now) running.Add(delays[i].Continuation);
-        delays.RemoveAll(w => w.Due <= now);
+            else delays[kept++] = delays[i];
+        }
+        delays.RemoveRange(kept, delays.Count - kept);
         RunAll();
     }
 
