@@ -55,7 +55,7 @@ internal sealed class VoiceMixer(int outputRate) : IAudioBackend
     /// <summary>Voice clocks run on the frame time, so the game sees the same lengths whether or not a device plays them.</summary>
     public void Advance(IReadOnlyList<AudioVoice> voices, float seconds)
     {
-        foreach (var voice in voices) voice.AdvanceClock(seconds);
+        for (var i = 0; i < voices.Count; i++) voices[i].AdvanceClock(seconds);
     }
 
     public void Dispose()
