@@ -13,5 +13,6 @@ public static class GameContent
     {
         SoundContent.Register(registry);
         UIPanelContent.Register(registry);
+        ScoreLabelContent.Register(registry);
     }
 }
