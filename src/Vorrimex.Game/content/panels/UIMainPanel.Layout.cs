@@ -118,8 +118,6 @@ public partial class UIMainPanel
         return root.GameObject;
     }
 
-    private static Vector2 new Vector2(float x, float y) => new(x, y);
-
     /// <summary>A text anchored to the top centre of <paramref name="parent"/> when that is the panel, else centred in it.</summary>
     private static Text AddText(Transform parent, string name, Vector2 position, Vector2 size, int fontSize, Color color)
     {
