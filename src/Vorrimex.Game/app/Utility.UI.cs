@@ -56,7 +56,9 @@ public static partial class Utility
     /// Shows <paramref name="content"/> at the UI position of a world point and fades it out; the label
     /// follows the camera while it fades and goes back to the pool afterwards. The caller does not wait.
     /// </summary>
-    public static async void ShowScoreChangeEffect(Vector3 world, string content, Color color)
+    public static void ShowScoreChangeEffect(Vector3 world, string content, Color color) => _ = ShowScoreLabel(world, content, color);
+
+    private static async Task ShowScoreLabel(Vector3 world, string content, Color color)
     {
         try
         {
