@@ -25,7 +25,7 @@ internal static class CommandLine
           --gallery           show every sprite of the art kit, labelled, instead of the game
           --bench-field N,R   instead of the game, N trailed planets on orbits out to R units, for timing frames
           --font PATH         draw the UI's texts with this font file
-          --ui-gallery        with a window: show the UI demo canvas over the game
+          --ui-gallery        show the UI toolkit's demo canvas (texts, buttons, toggles, slider, list) instead of the game
           --help              show this text
 
         """;
@@ -45,6 +45,7 @@ internal static class CommandLine
                 case "--summary": options = options with { Summary = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--gallery": options = options with { Gallery = true }; break;
+                case "--ui-gallery": options = options with { UiGallery = true }; break;
                 case "--bench-field":
                     if (TakeText(args, ref i, flag, out var field, out error))
                     {
@@ -52,7 +53,6 @@ internal static class CommandLine
                         else error = $"{flag} needs a planet count and an orbit radius such as 600,80, got '{field}'";
                     }
                     break;
-                case "--ui-gallery": options = options with { UiGallery = true }; break;
                 case "--font":
                     if (TakeText(args, ref i, flag, out var font, out error)) options = options with { FontPath = font };
                     break;

@@ -74,7 +74,6 @@ internal sealed class GameWindow : IDisposable
     public void Run(GameSession session, HostOptions options, StopSignals signals)
     {
         var draw = () => renderer.Draw(session.Runtime);
-        if (options.UiGallery) UIGallery.Build();
         var limit = RunLimit.From(options);
         var pacer = new FramePacer();
         var clock = Stopwatch.StartNew();

@@ -44,9 +44,10 @@ public sealed record HostOptions
 
     /// <summary>The outermost orbit of the timing field's planets.</summary>
     public float BenchRadius { get; init; }
+
     /// <summary>The font file for the UI's texts; null looks for a system font.</summary>
     public string? FontPath { get; init; }
 
-    /// <summary>Window only: show the UI toolkit's demo canvas over the game.</summary>
+    /// <summary>Show the UI toolkit's demo canvas instead of the game.</summary>
     public bool UiGallery { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vorrimex.Desktop.UI;
 using Vorrimex.Engine;
 using Vorrimex.Game;
 
@@ -54,6 +55,7 @@ internal static class Program
     /// <summary>The scene that replaces the game, when the command line asks for one.</summary>
     private static Action? SceneOf(HostOptions options) =>
         options.Gallery ? ArtGallery.Build
+        : options.UiGallery ? UIGallery.Build
         : options.BenchPlanets is { } planets ? () => BenchField.Build(planets, options.BenchRadius)
         : null;
 

@@ -3,6 +3,7 @@ using Vorrimex.Desktop.Tests.Support;
 namespace Vorrimex.Desktop.Tests;
 
 /// <summary>The art gallery in a real window on a virtual X server, judged by its last frame.</summary>
+[Collection("Window")]
 public sealed class GalleryWindowTests
 {
     private static readonly (string What, Func<byte, byte, byte, bool> Matches, int AtLeast)[] Expected =

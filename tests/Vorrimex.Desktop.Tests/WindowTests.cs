@@ -3,6 +3,7 @@ using Vorrimex.Desktop.Tests.Support;
 namespace Vorrimex.Desktop.Tests;
 
 /// <summary>The built program in a real window on a virtual X server, judged by its last frame.</summary>
+[Collection("Window")]
 public sealed class WindowTests
 {
     [XvfbFact]
@@ -47,7 +48,7 @@ public sealed class WindowTests
     }
 
     [XvfbFact]
-    public void The_ui_gallery_draws_its_panel_buttons_and_texts_over_the_field()
+    public void The_ui_gallery_draws_its_panel_buttons_and_texts()
     {
         Assert.True(XvfbFactAttribute.XvfbPath != null, "Xvfb is not installed; the window test needs it (apt-get install xvfb)");
         using var folder = new TempFolder();

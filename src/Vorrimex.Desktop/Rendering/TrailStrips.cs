@@ -1,24 +1,22 @@
 using System.Numerics;
-using Raylib_cs;
 using Vorrimex.Engine;
 using Color = Raylib_cs.Color;
 
 namespace Vorrimex.Desktop.Rendering;
 
 /// <summary>
-/// Draws trails as triangle strips from the object back to the oldest point, narrowing and fading with age.
-/// Every triangle is put counter-clockwise on screen, so none is culled however the ribbon bends.
+/// Turns trails into triangle strips from the object back to the oldest point, narrowing and fading with age,
+/// collected in a <see cref="TrailBatch"/>, which puts every triangle counter-clockwise on screen so none is
+/// culled however the ribbon bends.
 /// </summary>
 internal static class TrailStrips
 {
-    public static void Draw(TrailRenderer trail, in ScreenMapping map)
+    public static void Add(TrailRenderer trail, in ScreenMapping map, TrailBatch batch)
     {
         var count = trail.PointCount + (trail.Emitting ? 1 : 0);
         if (count < 2) return;
         var life = MathF.Max(trail.Time, 1e-4f);
-        Vector2 prevLeft = default, prevRight = default;
-        Color prevColor = default;
-        Rlgl.Begin((int)DrawMode.Triangles);
+        batch.StartStrip();
         for (var i = 0; i < count; i++)
         {
             var here = PointOf(trail, i, out var time);
@@ -32,16 +30,8 @@ internal static class TrailStrips
             var side = new Vector2(-direction.Y, direction.X) * half;
             var left = map.ToPixels(here + side);
             var right = map.ToPixels(here - side);
-            var color = Lerp(trail.StartColor, trail.EndColor, age);
-            if (i > 0)
-            {
-                Rlgl.CheckRenderBatchLimit(6);
-                Triangle(prevLeft, prevColor, prevRight, prevColor, right, color);
-                Triangle(prevLeft, prevColor, right, color, left, color);
-            }
-            (prevLeft, prevRight, prevColor) = (left, right, color);
+            batch.Pair(left, right, Lerp(trail.StartColor, trail.EndColor, age));
         }
-        Rlgl.End();
     }
 
     /// <summary>Point <paramref name="i"/> of the ribbon: the object itself first while emitting, then the recorded points.</summary>
@@ -59,20 +49,4 @@ internal static class TrailStrips
 
     private static Color Lerp(Engine.Color a, Engine.Color b, float t) =>
         PremultipliedColor.Of(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
-
-    /// <summary>One triangle in pixels (y down); its corners are swapped if they would turn clockwise on screen.</summary>
-    private static void Triangle(Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc)
-    {
-        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross == 0) return;
-        Vertex(a, ca);
-        if (cross < 0) { Vertex(b, cb); Vertex(c, cc); }
-        else { Vertex(c, cc); Vertex(b, cb); }
-    }
-
-    private static void Vertex(Vector2 p, Color c)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
 }

@@ -7,9 +7,9 @@ namespace Vorrimex.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world through the main camera, in game-area pixels, after the background. Only visible renderers
-/// inside the camera's view are drawn, by sorting order; within one order all trails come first, then the
-/// sprites grouped by texture, then the texts, because on software OpenGL the cost is in the number of batches
-/// and changing the kind of primitive or the texture starts a new one. Sprites are textured quads; one drawn
+/// inside the camera's view are drawn, by sorting order; within one order all trails come first (one draw of a
+/// <see cref="TrailBatch"/>), then the sprites grouped by texture, then the texts, because on software OpenGL
+/// the cost is in the number of batches and changing the kind of primitive or the texture starts a new one. Sprites are textured quads; one drawn
 /// more than <see cref="MaxMagnification"/> times larger than its texture is drawn from its triangles instead,
 /// so it stays sharp. Blending is premultiplied, as the sprite textures are. Needs an open window.
 /// </summary>
@@ -20,6 +20,7 @@ internal sealed class WorldPass : IDisposable
 
     private readonly SpriteTextures textures = new();
     private readonly DrawList drawList = new();
+    private readonly TrailBatch trails = new();
 
     public void Draw(RenderList list, int width, int height)
     {
@@ -33,13 +34,15 @@ internal sealed class WorldPass : IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (var item in drawList.Items)
         {
+            if (item.Kind != DrawKind.Trail) trails.Draw();
             switch (item.Renderer)
             {
-                case TrailRenderer trail: TrailStrips.Draw(trail, map); break;
+                case TrailRenderer trail: TrailStrips.Add(trail, map, trails); break;
                 case SpriteRenderer { Sprite: { } sprite } renderer: DrawSprite(renderer, textures.Get(sprite), map); break;
                 case TextMesh text: DrawText(text, map); break;
             }
         }
+        trails.Draw();
         Raylib.EndBlendMode();
     }
 
@@ -127,5 +130,9 @@ internal sealed class WorldPass : IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 
-    public void Dispose() => textures.Dispose();
+    public void Dispose()
+    {
+        trails.Dispose();
+        textures.Dispose();
+    }
 }

@@ -6,9 +6,11 @@ namespace Vorrimex.Desktop.UI;
 
 /// <summary>
 /// The UI's fonts: the face for the game's texts plus, when that face lacks Latin letters, a Latin face
-/// for the characters below U+2000; each loaded with only the glyph set, once per size band as the
-/// drawing first needs it, so that text is rasterised near the size it is drawn at. Layout measures with
-/// one fixed band, so a text's layout does not depend on the window's size. Needs an open window.
+/// for the characters below U+2000. The measuring band holds the whole glyph set and fixes every text's
+/// layout, so layout does not depend on the window's size. Drawing uses the band nearest above the drawn
+/// pixel size, so that text is rasterised near the size it appears; those bands start with ASCII and
+/// learn the other characters as they are drawn (the measuring band stands in until <see cref="Refresh"/>
+/// rebuilds them at the start of the next frame), which keeps large atlases small. Needs an open window.
 /// </summary>
 internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
 {
@@ -54,6 +56,13 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
     }
 
     public float LineHeight(float size) => size * 1.2f;
+
+    /// <summary>Rebuilds the drawing bands that were asked for characters they lack; run before drawing a frame.</summary>
+    public void Refresh()
+    {
+        main?.Refresh();
+        latin?.Refresh();
+    }
 
     public float MeasureWidth(ReadOnlySpan<char> text, float size)
     {
@@ -101,8 +110,8 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
 
     private Raylib_cs.Font FontFor(int cp, int band)
     {
-        if (latin != null && (cp < 0x2000 || main == null)) return latin.At(band);
-        return main?.At(band) ?? Raylib.GetFontDefault();
+        if (latin != null && (cp < 0x2000 || main == null)) return latin.For(cp, band);
+        return main?.For(cp, band) ?? Raylib.GetFontDefault();
     }
 
     /// <summary>Advance of a character per unit of size.</summary>
@@ -132,6 +141,8 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
         private readonly string fileType;
         private readonly int[] codepoints;
         private readonly Dictionary<int, Raylib_cs.Font> bands = [];
+        private readonly Dictionary<int, SortedSet<int>> bandGlyphs = [];
+        private readonly HashSet<int> staleBands = [];
         private readonly HashSet<int> present = [];
 
         private Face(FontFace source, byte[] data, string fileType, int[] codepoints)
@@ -168,7 +179,7 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
             }
             var isCff = bytes.Length >= 4 && bytes.AsSpan(0, 4).SequenceEqual("OTTO"u8);
             var opened = new Face(source, bytes, isCff ? ".otf" : ".ttf", codepoints);
-            var font = opened.At(MeasureBand);
+            var font = opened.Load(MeasureBand, codepoints);
             if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
             {
                 Log.Warning($"font {source.Path} (face {source.Index}) could not be loaded");
@@ -180,20 +191,48 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
             return opened;
         }
 
-        public Raylib_cs.Font At(int band)
+        /// <summary>The atlas to draw <paramref name="cp"/> with at <paramref name="band"/>: that band's when it holds the character, else the measuring band's.</summary>
+        public Raylib_cs.Font For(int cp, int band)
         {
-            if (bands.TryGetValue(band, out var font)) return font;
-            font = Raylib.LoadFontFromMemory(fileType, data, band, codepoints, codepoints.Length);
+            var measuring = bands[MeasureBand];
+            if (band == MeasureBand || !present.Contains(cp)) return measuring;
+            if (!bandGlyphs.TryGetValue(band, out var glyphs))
+            {
+                glyphs = new SortedSet<int>(codepoints.Where(c => c < 127 && present.Contains(c)));
+                bandGlyphs[band] = glyphs;
+                staleBands.Add(band);
+            }
+            if (glyphs.Add(cp)) staleBands.Add(band);
+            return !staleBands.Contains(band) && bands.TryGetValue(band, out var font) ? font : measuring;
+        }
+
+        public void Refresh()
+        {
+            if (staleBands.Count == 0) return;
+            foreach (var band in staleBands)
+            {
+                if (bands.Remove(band, out var old)) Unload(old);
+                Load(band, bandGlyphs[band].ToArray());
+            }
+            staleBands.Clear();
+        }
+
+        public Raylib_cs.Font Load(int band, int[] glyphs)
+        {
+            var font = Raylib.LoadFontFromMemory(fileType, data, band, glyphs, glyphs.Length);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             bands[band] = font;
             return font;
         }
 
+        private static void Unload(Raylib_cs.Font font)
+        {
+            if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
+        }
+
         public void Dispose()
         {
-            var fallback = Raylib.GetFontDefault().Texture.Id;
-            foreach (var font in bands.Values)
-                if (font.Texture.Id != fallback) Raylib.UnloadFont(font);
+            foreach (var font in bands.Values) Unload(font);
             bands.Clear();
         }
     }

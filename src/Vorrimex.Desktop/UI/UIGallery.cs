@@ -5,8 +5,9 @@ using Vorrimex.Game;
 namespace Vorrimex.Desktop.UI;
 
 /// <summary>
-/// A demo canvas over the game for looking at the UI toolkit in the window: mixed Chinese and Latin text
-/// at several sizes (one with a size tag of 100), buttons, toggles, a slider and a scrolling list.
+/// A scene for looking at the UI toolkit in the window instead of the game: a UI root with a demo canvas of
+/// mixed Chinese and Latin text at several sizes (one with a size tag of 100), buttons, toggles, a slider
+/// and a scrolling list, over the field's background.
 /// </summary>
 internal static class UIGallery
 {
@@ -27,9 +28,7 @@ internal static class UIGallery
 
     public static void Build()
     {
-        var root = new GameObject("UIGallery") { Layer = Layers.UI };
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = 10;
+        var root = UIRoot.Create();
 
         var panel = Rect("Panel", root.Transform, new Vector2(0, 0), new Vector2(1000, 1800));
         var background = panel.GameObject.AddComponent<Image>();

@@ -28,6 +28,7 @@ internal sealed class UIPass(UIFonts fonts)
 
     public void Draw(ScreenArea area)
     {
+        fonts.Refresh();
         FitCanvases(area);
         var canvases = Canvas.All;
         for (var c = 0; c < canvases.Count; c++)

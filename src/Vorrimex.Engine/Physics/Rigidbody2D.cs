@@ -113,9 +113,10 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>
-    /// Moves the body to <paramref name="target"/> during the next fixed step, sweeping its contacts on the
-    /// way; it is exactly there when the step ends, and its own velocity carries on unchanged by the move.
-    /// The last call before a step wins.
+    /// Moves the body to <paramref name="target"/> during the next fixed step, as a velocity for that step, so
+    /// its contacts are judged as for any moving body (not swept: a move longer than the shapes can jump
+    /// past a touch). It is exactly there when the step ends, and its own velocity carries on unchanged by
+    /// the move. The last call before a step wins.
     /// </summary>
     public void MovePosition(Vector2 target)
     {

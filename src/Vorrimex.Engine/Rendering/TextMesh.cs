@@ -29,9 +29,13 @@ public sealed class TextMesh : RenderComponent, IAlphaTarget
     {
         get
         {
-            var lines = Text.Split('\n');
-            var longest = lines.Max(l => l.Length);
-            var half = new Vector2(longest * Size * WideCharacter, lines.Length * Size);
+            int lines = 1, longest = 0, run = 0;
+            foreach (var c in Text)
+            {
+                if (c == '\n') { lines++; run = 0; }
+                else longest = Math.Max(longest, ++run);
+            }
+            var half = new Vector2(longest * Size * WideCharacter, lines * Size);
             return Place(new Bounds2D(-half, half));
         }
     }

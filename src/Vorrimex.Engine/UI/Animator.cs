@@ -20,8 +20,6 @@ public sealed class Animator : Behaviour
 
     public void AddTrigger(string trigger, string state) => triggers[trigger] = state;
 
-    public bool HasState(string name) => states.ContainsKey(name);
-
     public void SetTrigger(string trigger)
     {
         if (triggers.TryGetValue(trigger, out var state)) Play(state);

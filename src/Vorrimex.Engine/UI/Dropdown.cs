@@ -25,18 +25,16 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
     public int Value
     {
         get => value;
-        set => Set(value, true);
+        set => Set(value);
     }
 
-    public void SetValueWithoutNotify(int index) => Set(index, false);
-
-    private void Set(int index, bool notify)
+    private void Set(int index)
     {
         var clamped = Options.Count == 0 ? 0 : Math.Clamp(index, 0, Options.Count - 1);
         var changed = clamped != value;
         value = clamped;
         RefreshShownValue();
-        if (changed && notify) OnValueChanged.Invoke(clamped);
+        if (changed) OnValueChanged.Invoke(clamped);
     }
 
     public void RefreshShownValue()

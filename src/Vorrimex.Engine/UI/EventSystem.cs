@@ -121,9 +121,7 @@ public sealed class EventSystem : Behaviour
         }
         data.Delta = input.Position - data.Position;
         data.Position = input.Position;
-        data.Used = false;
         var hit = Canvas.Raycast(input.Position)?.GameObject;
-        data.PointerCurrentRaycast = hit;
         switch (input.Kind)
         {
             case Kind.Down: Press(data, hit); break;
@@ -145,7 +143,6 @@ public sealed class EventSystem : Behaviour
         SetSelected(FindHandler<ISelectHandler>(hit));
         var press = ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(data)) ?? FindHandler<IPointerClickHandler>(hit);
         data.PointerPress = press;
-        data.RawPointerPress = hit;
         data.PointerDrag = FindHandler<IDragHandler>(hit);
     }
 
@@ -162,7 +159,6 @@ public sealed class EventSystem : Behaviour
                 Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
                 data.EligibleForClick = false;
                 data.PointerPress = null;
-                data.RawPointerPress = null;
             }
         }
         if (data.Dragging && data.PointerDrag.Exists()) Execute<IDragHandler>(data.PointerDrag, h => h.OnDrag(data));
@@ -179,7 +175,7 @@ public sealed class EventSystem : Behaviour
         data.IsPressed = false;
         data.Dragging = false;
         data.EligibleForClick = false;
-        data.PointerPress = data.RawPointerPress = data.PointerDrag = null;
+        data.PointerPress = data.PointerDrag = null;
         if (data.PointerId >= 0)
         {
             UpdateHover(data, null);

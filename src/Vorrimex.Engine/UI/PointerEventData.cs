@@ -9,7 +9,6 @@ public enum PointerButton { Left, Right, Middle }
 public class BaseEventData(EventSystem eventSystem)
 {
     public EventSystem EventSystem { get; } = eventSystem;
-    public GameObject? SelectedObject => EventSystem.CurrentSelected;
 }
 
 /// <summary>
@@ -31,17 +30,9 @@ public sealed class PointerEventData(EventSystem eventSystem, int pointerId) : B
     public bool Dragging { get; internal set; }
     public bool EligibleForClick { get; internal set; }
 
-    /// <summary>Whether a handler used the event; handlers may set it.</summary>
-    public bool Used { get; set; }
-
-    /// <summary>The camera that maps the UI to the screen; always null for an overlay canvas (world is screen pixels).</summary>
-    public object? EventCamera => null;
-
     public GameObject? PointerEnter { get; internal set; }
     public GameObject? PointerPress { get; internal set; }
-    public GameObject? RawPointerPress { get; internal set; }
     public GameObject? PointerDrag { get; internal set; }
-    public GameObject? PointerCurrentRaycast { get; internal set; }
 
     internal List<GameObject> Hovered { get; } = [];
 }

@@ -19,14 +19,14 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
     public RectTransform? HandleRect { get; set; }
     public UIEvent<float> OnValueChanged { get; } = new();
 
-    public float MinValue { get => minValue; set { minValue = value; Set(this.value, true); } }
-    public float MaxValue { get => maxValue; set { maxValue = value; Set(this.value, true); } }
-    public bool WholeNumbers { get => wholeNumbers; set { wholeNumbers = value; Set(this.value, true); } }
+    public float MinValue { get => minValue; set { minValue = value; Set(this.value); } }
+    public float MaxValue { get => maxValue; set { maxValue = value; Set(this.value); } }
+    public bool WholeNumbers { get => wholeNumbers; set { wholeNumbers = value; Set(this.value); } }
 
     public float Value
     {
         get => value;
-        set => Set(value, true);
+        set => Set(value);
     }
 
     /// <summary>The value as a share of the range, 0 to 1.</summary>
@@ -36,16 +36,14 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
         set => Value = minValue + (maxValue - minValue) * value;
     }
 
-    public void SetValueWithoutNotify(float newValue) => Set(newValue, false);
-
-    private void Set(float newValue, bool notify)
+    private void Set(float newValue)
     {
         var clamped = Math.Clamp(newValue, MathF.Min(minValue, maxValue), MathF.Max(minValue, maxValue));
         if (wholeNumbers) clamped = MathF.Round(clamped);
         var changed = clamped != value;
         value = clamped;
         UpdateVisuals();
-        if (changed && notify) OnValueChanged.Invoke(clamped);
+        if (changed) OnValueChanged.Invoke(clamped);
     }
 
     private void UpdateVisuals()

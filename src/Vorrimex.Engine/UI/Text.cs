@@ -42,26 +42,12 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>The width the text needs on one line per explicit break.</summary>
-    public float PreferredWidth => Build(float.MaxValue, RectTransform.Size.Y, false).Width;
-
-    /// <summary>The height the text needs at the rectangle's width.</summary>
-    public float PreferredHeight => Layout.Height;
-
-    /// <summary>Forces the next read of <see cref="Layout"/> to lay the text out again.</summary>
-    public void SetLayoutDirty() => layout = null;
-
     private void Rebuild(System.Numerics.Vector2 size)
     {
-        layout = Build(size.X, size.Y, wrap);
+        IReadOnlyList<RichTextSpan> spans = richText ? RichText.Parse(text) : [new RichTextSpan(text, null, null)];
+        layout = TextLayout.Build(spans, fontSize, Color.White, size.X, size.Y, wrap, alignment, lineSpacing, Measurer);
         layoutSize = size;
         layoutMeasurer = Measurer;
-    }
-
-    private TextLayout Build(float width, float height, bool wrapLines)
-    {
-        IReadOnlyList<RichTextSpan> spans = richText ? RichText.Parse(text) : [new RichTextSpan(text, null, null)];
-        return TextLayout.Build(spans, fontSize, Color.White, width, height, wrapLines, alignment, lineSpacing, Measurer);
     }
 
     private void Set<T>(ref T field, T value)

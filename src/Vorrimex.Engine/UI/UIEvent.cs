@@ -9,8 +9,6 @@ public abstract class UIEventBase<TAction> where TAction : Delegate
 {
     private TAction[] listeners = [];
 
-    public int ListenerCount => listeners.Length;
-
     /// <summary>The listeners as they are now; a change later makes a new array, so a running call is unaffected.</summary>
     protected TAction[] Snapshot => listeners;
 

@@ -57,6 +57,7 @@ public sealed class CGameManager : Behaviour
     {
         CAudioManager.Instance?.Init();
         CSceneManager.Instance?.InitScene();
+        CameraManager.Instance.Init();
     }
 
     private void OnAssetsInitialized(AsyncOperationHandle handle)

@@ -33,6 +33,11 @@ public sealed class RunRecord : Behaviour
             BestScore = Math.Max(BestScore, hud.Score);
             MaxLevel = Math.Max(MaxLevel, GameDefineMgr.GameLevel);
         }
+        if (CSceneManager.HasInstance && CSceneManager.Instance is { } scene)
+        {
+            MaxPlanets = Math.Max(MaxPlanets, scene.PlanetList?.Count ?? 0);
+            MaxBlocks = Math.Max(MaxBlocks, scene.BlockList?.Count ?? 0);
+        }
     }
 
     public override void OnDestruction()

@@ -48,7 +48,6 @@ public static partial class Utility
         {
             if (!text.Exists()) return;
             text.Value = prefix + ((long)MathF.Floor(value)).ToString(CultureInfo.InvariantCulture);
-            text.SetLayoutDirty();
         }).SetEase(Ease.Linear);
     }
 

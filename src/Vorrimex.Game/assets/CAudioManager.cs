@@ -146,6 +146,8 @@ public sealed class CAudioManager : CSingletonBase<CAudioManager>
         existing.spatialBlend = spatialBlend;
         existing.minDistance = minDistance;
         existing.maxDistance = maxDistance;
+        // A restart cancels a fade still running, or the fade would silence the sound just asked for.
+        mFadeStopList.Remove(existing);
         existing.Play(clip);
     }
 

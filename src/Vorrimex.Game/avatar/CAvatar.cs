@@ -18,6 +18,9 @@ public abstract class CAvatar : CAvatarBase<CAvatar>
     /// <summary>Where the kind's root hangs in the scene.</summary>
     protected abstract Transform? RootParent { get; }
 
+    /// <summary>The address the body is loaded from; a kind with several bodies picks one here.</summary>
+    protected virtual string BodyAddress => BodyName;
+
     public override void Init()
     {
         IsDead = false;
@@ -65,7 +68,7 @@ public abstract class CAvatar : CAvatarBase<CAvatar>
 
     private async Task LoadBody()
     {
-        var body = await AssetLoadManager.Instance.InstantiateSceneObject(BodyName);
+        var body = await AssetLoadManager.Instance.InstantiateSceneObject(BodyAddress);
         if (!body.Exists()) return;
         if (IsDead || !BodyRootGo.Exists())
         {

@@ -14,5 +14,6 @@ public static class GameContent
         SoundContent.Register(registry);
         UIPanelContent.Register(registry);
         ScoreLabelContent.Register(registry);
+        BodyContent.Register(registry);
     }
 }

@@ -3,10 +3,11 @@ using Vorrimex.Engine;
 namespace Vorrimex.Game;
 
 /// <summary>
-/// Owner of the play field: the scene roots every play object hangs under and the run's state.
-/// First touched on the root behaviour's first frame.
+/// Owner of the play field: the scene roots every play object hangs under, the live entities, the run's
+/// state and the order in which the field moves each physics step. Spawning and the gravity field are in
+/// the other parts of this class. First touched on the root behaviour's first frame.
 /// </summary>
-public sealed class CSceneManager : CSingletonBase<CSceneManager>
+public sealed partial class CSceneManager : CSingletonBase<CSceneManager>
 {
     private Transform? mSceneRoot;
     private Transform? mPlanetRoot;
@@ -14,6 +15,17 @@ public sealed class CSceneManager : CSingletonBase<CSceneManager>
     private Transform? mSunRoot;
     private Transform? mRecycleRoot;
     private GameState mGameState;
+    private CPlayer? mPlayer;
+    private List<CSidereal>? mSiderealList;
+    private List<CPlanet>? mPlanetList;
+    private List<CBlock>? mBlockList;
+    private List<CPlanet>? mBrustPlanetList;
+
+    /// <summary>Spawn pause: nothing is spawned while it is above 0.</summary>
+    public CSliderValue GameSlow = new(0, 0, 10);
+
+    /// <summary>Seconds of play in the current run.</summary>
+    public float GameTime;
 
     /// <summary>The music that plays from the moment the field is set up.</summary>
     public const string MusicAddress = "10001";
@@ -35,6 +47,18 @@ public sealed class CSceneManager : CSingletonBase<CSceneManager>
 
     public GameState GameState => mGameState;
     public bool IsGaming => mGameState == GameState.Gaming;
+    public CPlayer? Player => mPlayer;
+    public List<CSidereal>? SiderealList => mSiderealList;
+    public List<CPlanet>? PlanetList => mPlanetList;
+    public List<CBlock>? BlockList => mBlockList;
+
+    public override void InitData()
+    {
+        ClientEvent.RegisterEvent(EMClientEventID.AvatarOnDead, OnAvatarDead);
+        ClientEvent.RegisterEvent(EMClientEventID.GameOver, OnGameOver);
+        ClientEvent.RegisterEvent(EMClientEventID.Relive, OnRelive);
+        ClientEvent.RegisterEvent(EMClientEventID.GforceChange, OnGforceChange);
+    }
 
     /// <summary>Called once on the root behaviour's first frame.</summary>
     public void InitScene()
@@ -45,7 +69,156 @@ public sealed class CSceneManager : CSingletonBase<CSceneManager>
         CAudioManager.Instance?.PlayBg(MusicAddress, 1);
     }
 
-    public void ChangeGameState(GameState state) => mGameState = state;
+    /// <summary>Changes the state; any state but gaming stops every planet, sidereal and block where it is.</summary>
+    public void ChangeGameState(GameState state)
+    {
+        mGameState = state;
+        if (state == GameState.Gaming) return;
+        StopAll(mPlanetList);
+        StopAll(mSiderealList);
+        StopAll(mBlockList);
+    }
+
+    private static void StopAll<T>(List<T>? list) where T : CAvatar
+    {
+        if (list == null) return;
+        foreach (var avatar in list)
+            if (avatar.AvatarRig is { } rig) rig.Velocity = System.Numerics.Vector2.Zero;
+    }
+
+    /// <summary>Writes the state without stopping anything: the start of a run and a rebirth.</summary>
+    internal void SetGameStateDirect(GameState state) => mGameState = state;
+
+    public override void PhysicsStep()
+    {
+        if (mGameState != GameState.Gaming) return;
+        mPlayer?.PhysicsStep();
+        if (CGameSaveManager.Instance.GuideStep < 1) return;
+        if (mSiderealList != null) foreach (var s in mSiderealList) s.PhysicsStep();
+        if (mPlanetList != null) foreach (var p in mPlanetList) p.PhysicsStep();
+        if (mBlockList != null) foreach (var b in mBlockList) b.PhysicsStep();
+        CameraManager.Instance.PhysicsStep();
+        CreatorCtrlUpdate();
+        GForceUpdate();
+        GameTime += Vorrimex.Engine.GameTime.FixedDeltaTime;
+    }
+
+    public override void FrameUpdate()
+    {
+        mPlayer?.FrameUpdate();
+        FrameUpdateAll(mSiderealList);
+        FrameUpdateAll(mPlanetList);
+        FrameUpdateAll(mBlockList);
+    }
+
+    /// <summary>In list order, by index, so that an entity leaving the list during its own update breaks nothing.</summary>
+    private static void FrameUpdateAll<T>(List<T>? list) where T : CAvatar
+    {
+        if (list == null) return;
+        for (var i = 0; i < list.Count; i++) list[i].FrameUpdate();
+    }
+
+    private void OnRelive(int id, object[] data)
+    {
+        ClearScene();
+        _ = StartCreateGforceEffect();
+        CreateSiderealArea();
+        CreatePlayer();
+    }
+
+    private void OnGameOver(int id, object[] data)
+    {
+        if (data.Length != 1) return;
+        ChangeGameState(GameState.NotGaming);
+        if (GameTime <= 20f && data[0] is true) GameCenterManager.Instance?.GetAchiveMent(1015);
+        ClearScene();
+    }
+
+    private void OnAvatarDead(int id, object[] data)
+    {
+        if (data.Length != 1) return;
+        switch (data[0])
+        {
+            case CPlanet planet:
+                mPlanetList?.Remove(planet);
+                var c = (int)planet.AvatarColorType;
+                if (c >= 0 && c < planetCountConfig.Length) planetCountConfig[c].Value -= 1;
+                break;
+            case CSidereal sidereal:
+                mSiderealList?.Remove(sidereal);
+                break;
+            case CBlock block:
+                mBlockList?.Remove(block);
+                break;
+            case CPlayer player when player == mPlayer:
+                mPlayer = null;
+                break;
+        }
+    }
+
+    /// <summary>Empties the field: every entity, the burst planets, running tweens; then the spawners start over.</summary>
+    public void ClearScene()
+    {
+        mPlayer?.DestroySelf();
+        DestroyAll(mSiderealList);
+        DestroyAll(mPlanetList);
+        DestroyAll(mBlockList);
+        if (GforceEffect.Exists())
+        {
+            ChangeSiderealSpeed(false);
+            HideGforceEffect();
+        }
+        DestroyAll(mBrustPlanetList);
+        Sweep<CPlanetGo>(PlanetRoot, a => a.DestroySelf());
+        Sweep<CBlockGo>(PlanetRoot, a => a.DestroySelf());
+        mPlayer = null;
+        mSiderealList = [];
+        mPlanetList = [];
+        mBlockList = [];
+        mBrustPlanetList = [];
+        Runtime?.Tweens.CompleteAll();
+        RestConfig();
+    }
+
+    /// <summary>Kills the planets and rocks in play (not the safe burst planets) and pauses spawning for 10 s.</summary>
+    public void ClearEntity()
+    {
+        Sweep<CPlanetGo>(PlanetRoot, a => { if (!a.IsSafe) a.Dead(); });
+        Sweep<CBlockGo>(PlanetRoot, a => { if (!a.IsSafe) a.Dead(); });
+        if (GforceEffect.Exists())
+        {
+            ChangeSiderealSpeed(false);
+            HideGforceEffect();
+        }
+        RestConfig();
+        GameSlow.Value = GameSlow.Max;
+    }
+
+    private static void DestroyAll<T>(List<T>? list) where T : CAvatar
+    {
+        if (list == null) return;
+        foreach (var avatar in list.ToArray()) avatar.DestroySelf();
+    }
+
+    /// <summary>Runs <paramref name="action"/> on the owner of every scene component of the kind still under the root, listed or not.</summary>
+    private static void Sweep<T>(Transform? root, Action<CAvatar> action) where T : CAvatarGoBase
+    {
+        if (root == null) return;
+        var found = new List<T>();
+        root.GameObject.GetComponentsInChildren(found, true);
+        foreach (var go in found)
+            if (go.Exists() && go.Avatar != null) action(go.Avatar);
+    }
+
+    /// <summary>Back to a run's start: time, spawn pause, spawn tables and timers, the gravity field.</summary>
+    public void RestConfig()
+    {
+        GameTime = 0;
+        GameSlow = new CSliderValue(0, 0, 10);
+        ResetSpawning(50);
+        ResetGravity();
+        if (mSiderealList != null) foreach (var s in mSiderealList) s.StopCreateBlockEffect();
+    }
 
     private void CreateSceneRoot()
     {

@@ -4,7 +4,8 @@ namespace Vorrimex.Game;
 
 /// <summary>
 /// The button of every screen: reports click, press and release with (its object, <see cref="param"/>).
-/// A click or submit counts only with the primary button and while active and interactable; press and
+/// A primary-button click plays the click sound (unless <see cref="IsPlayerAudio"/> is off) and then, like a
+/// submit, counts only while active and interactable; press and
 /// release are reported even when not interactable. A submit also shows the pressed look for one colour
 /// fade (unscaled time).
 /// </summary>
@@ -21,9 +22,12 @@ public class ButtonWithParams : Selectable, IPointerClickHandler, ISubmitHandler
     public UIEvent<GameObject, object?> onPointDown { get => m_OnPointDown; set => m_OnPointDown = value; }
     public UIEvent<GameObject, object?> onPointUp { get => m_OnPointUp; set => m_OnPointUp = value; }
 
+    public const string ClickSound = "20001";
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.Button != PointerButton.Left) return;
+        if (IsPlayerAudio) CAudioManager.Instance?.PlayEffect(ClickSound, false, 1f, isRestart: true);
         Press();
     }
 

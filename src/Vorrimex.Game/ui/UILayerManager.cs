@@ -34,9 +34,6 @@ public sealed class UILayerManager : CSingletonBase<UILayerManager>
         if (mLayerDic!.TryGetValue((int)layer, out var parent)) panel.Transform.SetParent(parent, false);
     }
 
-    /// <summary>The layer object of <paramref name="layer"/>, or null before the layers exist.</summary>
-    public Transform? GetLayer(UILayerEnum layer) => mLayerDic != null && mLayerDic.TryGetValue((int)layer, out var t) ? t : null;
-
     private void BuildLayers()
     {
         mLayerDic ??= [];

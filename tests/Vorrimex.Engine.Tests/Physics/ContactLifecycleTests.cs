@@ -74,8 +74,10 @@ public sealed class ContactLifecycleTests
         var stayer = scene.Circle("stayer", Vector2.Zero);
         var leaver = scene.Circle("leaver", new Vector2(0.5f, 0f));
         var log = PhysicsScene.Journal(stayer);
+        var leaverLog = PhysicsScene.Journal(leaver);
         scene.Step(2);
         Assert.Equal(["TriggerEnter leaver", "TriggerStay leaver"], log.Take());
+        leaverLog.Lines.Clear();
 
         switch (ending)
         {
@@ -87,6 +89,7 @@ public sealed class ContactLifecycleTests
         scene.Step(3);
 
         Assert.Equal(["TriggerExit leaver"], log.Take());
+        Assert.Equal(ending == "destroy" ? [] : ["TriggerExit stayer"], leaverLog.Lines);
     }
 
     [Fact]

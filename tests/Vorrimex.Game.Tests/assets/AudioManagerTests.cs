@@ -168,6 +168,22 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    public void Playing_a_fading_effect_again_cancels_the_fade()
+    {
+        Manager.PlayEffect(Loop, _isLoop: true);
+        host.Frames(1);
+        var instance = LoadedEffect(Loop);
+        Manager.StopFade(Loop, 1.5f);
+        host.Frames(30);
+
+        Manager.PlayEffect(Loop, _isLoop: true);
+        host.Frames(120);
+        Assert.True(instance.isActive);
+        Assert.Equal(1f, instance.audioSource!.Volume);
+        Assert.True(instance.audioSource.IsPlaying);
+    }
+
+    [Fact]
     public void Stopping_an_effect_while_it_loads_drops_the_load_and_nothing_plays()
     {
         Manager.PlayEffect(Blip);

@@ -3,6 +3,7 @@ using Vorrimex.Engine;
 
 namespace Vorrimex.Game.Tests.ui;
 
+[Collection("Runtime")]
 public sealed class UIToggleTests
 {
     /// <summary>A toggle tree: hide, show and btn children (or only the given number of plain children).</summary>
@@ -100,6 +101,7 @@ public sealed class UIToggleTests
     }
 }
 
+[Collection("Runtime")]
 public sealed class UISliderTests
 {
     [Theory]
@@ -167,15 +169,25 @@ public sealed class ButtonWithParamsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PointerEventData.MouseLeft, true, "down 7,up 7,click button 7")]
-    [InlineData(PointerEventData.MouseRight, true, "")]
-    [InlineData(0, true, "down 7,up 7,click button 7")]
-    [InlineData(PointerEventData.MouseLeft, false, "down 7,up 7")]
-    public void The_primary_pointer_reports_with_the_parameter_and_clicks_only_while_interactable(int pointer, bool interactable, string expected)
+    [InlineData(PointerEventData.MouseLeft, true, true, "down 7,up 7,click button 7")]
+    [InlineData(PointerEventData.MouseRight, true, false, "")]
+    [InlineData(0, true, true, "down 7,up 7,click button 7")]
+    [InlineData(PointerEventData.MouseLeft, false, true, "down 7,up 7")]
+    public void The_primary_pointer_reports_with_the_parameter_and_clicks_only_while_interactable(int pointer, bool interactable, bool sound, string expected)
     {
         button.Interactable = interactable;
         Tap(pointer);
         Assert.Equal(expected, string.Join(",", heard));
+        Assert.Equal(sound, CAudioManager.Instance!.LoadingAudioList.Concat(CAudioManager.Instance.LoadedAudioList).Any(a => a.audioName == "20001"));
+    }
+
+    [Fact]
+    public void A_button_told_to_stay_quiet_plays_no_click()
+    {
+        button.IsPlayerAudio = false;
+        Tap(PointerEventData.MouseLeft);
+        Assert.Equal("down 7,up 7,click button 7", string.Join(",", heard));
+        Assert.Empty(CAudioManager.Instance!.LoadingAudioList);
     }
 
     [Fact]

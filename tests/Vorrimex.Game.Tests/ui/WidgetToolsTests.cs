@@ -2,6 +2,7 @@ using Vorrimex.Engine;
 
 namespace Vorrimex.Game.Tests.ui;
 
+[Collection("Runtime")]
 public sealed class WidgetToolsTests
 {
     [Theory]

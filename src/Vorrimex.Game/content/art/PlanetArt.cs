@@ -14,7 +14,7 @@ public static class PlanetArt
 
     public static Sprite Disc() => new("Planet",
     [
-        new GlowShape(Vector2.Zero, Radius * 1.5f, new Color(1f, 1f, 1f, 2.2f), 0.5f),
+        new GlowShape(Vector2.Zero, Radius * 1.35f, new Color(1f, 1f, 1f, 2.6f), 0.5f),
         new GlowShape(Vector2.Zero, Radius * 1.3f, new Color(1f, 1f, 1f, 0.6f), 2.5f),
         new CircleShape(Vector2.Zero, Radius, new Color(0.70f, 0.70f, 0.70f)),
         new GlowShape(new Vector2(-0.2f, 0.25f), Radius * 1.1f, new Color(1f, 1f, 1f), 1.1f),

@@ -12,7 +12,7 @@ namespace Vorrimex.Game;
 /// level, which the tuning reads through <see cref="GameDefineMgr.OpenHud"/> while the panel is open.
 /// One instance lives for one run: it closes itself at game over.
 /// </summary>
-public partial class UIMainPanel : UIBase, IHudCounters
+public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
 {
     /// <summary>Colour of the floating "+n" labels.</summary>
     public static readonly Color ScoreLabelColor = new(7f / 255, 81f / 255, 101f / 255, 1f);
@@ -314,18 +314,19 @@ public partial class UIMainPanel : UIBase, IHudCounters
         var shown = GameDefineMgr.IsGForceGameLevel;
         CSceneObjectExtern.SetActiveBetter(_GForceRoot, shown);
         if (!shown || _GForceSlider == null) return;
-        var gauge = ReadGForce();
+        var scene = CSceneManager.Instance;
+        if (scene == null) return;
         float value;
-        if (gauge.Changed)
+        if (scene.GForceChanged)
         {
             CSceneObjectExtern.SetText(_GForceSliderText, "");
-            value = 1 - gauge.Timer / gauge.SetTimer;
+            value = 1 - scene.GForceTimer / scene.GForceSetTimer;
         }
         else
         {
-            var left = Math.Round(gauge.LoopTimer - gauge.Timer, MidpointRounding.ToEven);
+            var left = Math.Round(scene.GForceLoopTimer - scene.GForceTimer, MidpointRounding.ToEven);
             CSceneObjectExtern.SetText(_GForceSliderText, string.Format(CultureInfo.InvariantCulture, "{0}s", left));
-            value = gauge.Timer / gauge.LoopTimer;
+            value = scene.GForceTimer / scene.GForceLoopTimer;
         }
         _GForceSlider.Value = value;
     }

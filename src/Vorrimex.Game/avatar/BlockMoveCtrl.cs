@@ -1,0 +1,4 @@
+namespace Vorrimex.Game;
+
+/// <summary>Rocks orbit exactly as planets do.</summary>
+public sealed class BlockMoveCtrl : PlanetMoveCtrl;

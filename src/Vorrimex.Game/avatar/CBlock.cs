@@ -1,0 +1,60 @@
+using System.Numerics;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game;
+
+/// <summary>
+/// A rock. It flies out of the centre to its place, then orbits like a planet; it kills an unprotected plane
+/// and the planets it meets, and breaks on the sidereal body or on a protected plane.
+/// </summary>
+public sealed class CBlock : CAvatar
+{
+    public override string BodyName => "Block";
+    public override float Size => 1f;
+    public override EMAvatarType AvatarType => EMAvatarType.Block;
+    public override float Radius => 0.56f;
+
+    protected override Transform? RootParent => CSceneManager.Instance?.PlanetRoot;
+
+    /// <summary>The body asset: one of the three rock shapes, picked at random.</summary>
+    protected override string BodyAddress => $"Block_{1 + (int)(Utility.random.NextDouble() * 3) % 3}";
+
+    protected override CAvatarGoBase AddAvatarGo(GameObject root) => root.AddComponent<CBlockGo>();
+
+    protected override void InitMoveCtrl()
+    {
+        if (MoveCtrl != null) return;
+        MoveCtrl = new BlockMoveCtrl();
+        MoveCtrl.SetOwner(this);
+    }
+
+    public override void ActiveAvatar()
+    {
+        if (ActiveState || !BodyRootGo.Exists()) return;
+        var target = BodyRootGo.Transform.Position;
+        SetScale(0, 0);
+        SetPosition(0, 0);
+        var root = BodyRootGo.Transform;
+        root.MoveTo(target, 0.8f).SetEase(Ease.Linear).OnComplete(() => ActiveState = true);
+        var s = 0.5f + 1.5f * (float)Utility.random.NextDouble();
+        root.ScaleTo(new Vector3(s, s, 0), 0.5f).SetEase(Ease.Linear);
+    }
+
+    public override void OnTriggerEnterExtra2D(Collider2D collider)
+    {
+        var other = collider.GameObject.GetComponent<CAvatarGoBase>();
+        if (other?.Avatar is not { ActiveState: true } partner) return;
+        if (partner.AvatarType == EMAvatarType.Sidereal) Dead();
+        else if (partner is CPlanet planet) planet.Dead();
+    }
+
+    protected override void OnDead() => _ = DeadAsync();
+
+    private async Task DeadAsync()
+    {
+        var at = Position;
+        await EffectBase.Spawn("Effect1004", at, 0.6f);
+        CAudioManager.Instance?.PlayEffect("20007", false, 1, 1, at.X, at.Y);
+        base.OnDead();
+    }
+}

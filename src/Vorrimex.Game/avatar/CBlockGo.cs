@@ -1,0 +1,37 @@
+using System.Numerics;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game;
+
+/// <summary>A rock's physics: a trigger in the outline of its shape, read from the body's name, and a body with rotation frozen.</summary>
+public sealed class CBlockGo : CAvatarGoBase
+{
+    /// <summary>Outline of each rock shape, in body units.</summary>
+    public readonly Dictionary<int, Vector2[]> pointConfig =
+        Enumerable.Range(1, BlockOutlines.Count).ToDictionary(n => n, n => BlockOutlines.Of(n)!);
+
+    public override void InitBodyGo()
+    {
+        var name = Avatar?.Body?.Name ?? "";
+        var parts = name.Split('_');
+        if (parts.Length < 2 || !int.TryParse(parts[1], out var shape) || !pointConfig.TryGetValue(shape, out var outline))
+        {
+            Log.Error($"no rock outline for body '{name}'");
+            return;
+        }
+        var polygon = GameObject.AddComponent<PolygonCollider2D>();
+        polygon.SetPath(outline);
+        polygon.IsTrigger = true;
+        Collider = polygon;
+    }
+
+    public override void InitRigBody()
+    {
+        BodyRootRig = GameObject.GetComponent<Rigidbody2D>() ?? GameObject.AddComponent<Rigidbody2D>();
+        BodyRootRig.BodyType = RigidbodyType2D.Dynamic;
+        BodyRootRig.Mass = Avatar is { Gravitational: true } ? 300 : 30;
+        BodyRootRig.LinearDrag = 0;
+        BodyRootRig.GravityScale = 0;
+        BodyRootRig.Constraints = RigidbodyConstraints2D.FreezeRotation;
+    }
+}

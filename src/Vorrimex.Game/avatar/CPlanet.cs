@@ -1,0 +1,127 @@
+using System.Numerics;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game;
+
+/// <summary>
+/// A coloured planet that the plane collects. It grows in, orbits the centre on a shrinking circle, and dies
+/// when collected or hit; one that reaches the sidereal body just vanishes.
+/// </summary>
+public sealed class CPlanet : CAvatar
+{
+    public TrailRenderer? mTrail;
+
+    public override float Size => 1.2f;
+    public override string BodyName => "Planet";
+    public override EMAvatarType AvatarType => EMAvatarType.Planet;
+    public override float Radius => 1.44f;
+
+    protected override Transform? RootParent => CSceneManager.Instance?.PlanetRoot;
+
+    protected override CAvatarGoBase AddAvatarGo(GameObject root) => root.AddComponent<CPlanetGo>();
+
+    protected override void OnBodyLoaded(GameObject body)
+    {
+        mTrail = body.Transform.Find("trail")?.GetComponent<TrailRenderer>();
+    }
+
+    protected override void InitAvatarGo()
+    {
+        base.InitAvatarGo();
+        SetTrailState(false);
+    }
+
+    protected override void InitMoveCtrl()
+    {
+        if (MoveCtrl != null) return;
+        MoveCtrl = new PlanetMoveCtrl();
+        MoveCtrl.SetOwner(this);
+    }
+
+    public override void SetAvatarColor(EMAvatarColorType type)
+    {
+        base.SetAvatarColor(type);
+        if (mTrail == null) return;
+        var color = Utility.GetAvatarColor(type);
+        mTrail.StartColor = color.WithAlpha(0.7f);
+        mTrail.EndColor = color.WithAlpha(0f);
+    }
+
+    public void SetTrailState(bool isOn)
+    {
+        if (mTrail == null || !mTrail.Exists()) return;
+        if (!isOn) mTrail.Clear();
+        mTrail.GameObject.SetActive(isOn);
+        mTrail.Emitting = isOn;
+    }
+
+    public override void DestroySelf()
+    {
+        SetTrailState(false);
+        base.DestroySelf();
+    }
+
+    public override void ActiveAvatar()
+    {
+        if (ActiveState || !BodyRootGo.Exists()) return;
+        SetTrailState(false);
+        SetScale(0, 0);
+        BodyRootGo.Transform.ScaleTo(new Vector3(Size, Size, 0), 0.8f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            ActiveState = true;
+            SetTrailState(true);
+        });
+    }
+
+    /// <summary>Activation without the growth: for planets that fly out of a burst.</summary>
+    public void ActiveAvatarNoBorn()
+    {
+        if (ActiveState) return;
+        ActiveState = true;
+        SetTrailState(false);
+        SetScale(Size, Size);
+    }
+
+    public override void Dead() => Dead(true);
+
+    /// <summary>Dies with its burst; <paramref name="Boom"/> adds the explosion sound.</summary>
+    public void Dead(bool Boom)
+    {
+        if (IsDead) return;
+        IsDead = true;
+        _ = DeadAsync(Boom);
+    }
+
+    private async Task DeadAsync(bool boom)
+    {
+        var at = Position;
+        await EffectBase.Spawn($"Effect{(int)AvatarColorType + 1001}", at, 0.6f);
+        if (boom) CAudioManager.Instance?.PlayEffect("20006", false, 1, 1, at.X, at.Y);
+        SetTrailState(false);
+        IsBulletLock = false;
+        OnDead();
+    }
+
+    public override void OnTriggerEnterExtra2D(Collider2D collider) => TriggerEvent(collider);
+
+    public override void OnTriggerStayExtra2D(Collider2D collider) => TriggerEvent(collider);
+
+    private void TriggerEvent(Collider2D collider)
+    {
+        if (IsDead || MoveCtrl is { IsPause: true }) return;
+        var other = collider.GameObject.GetComponent<CAvatarGoBase>();
+        if (other?.Avatar is not { ActiveState: true } partner) return;
+        switch (partner.AvatarType)
+        {
+            case EMAvatarType.Sidereal:
+                DestroySelf();
+                break;
+            case EMAvatarType.Planet:
+                if (partner.AvatarColorType != AvatarColorType || !partner.IsSafe) Dead();
+                break;
+            case EMAvatarType.Block:
+                Dead();
+                break;
+        }
+    }
+}

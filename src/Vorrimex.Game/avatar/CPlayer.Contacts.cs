@@ -1,0 +1,93 @@
+using System.Numerics;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game;
+
+/// <summary>What the plane's touch does: drawn into the sidereal, scoring on planets, breaking or dying on rocks.</summary>
+public sealed partial class CPlayer
+{
+    /// <summary>
+    /// Judges one contact. A partner already dying is skipped: its death waits for its effect, and until then
+    /// the continuing contact must not count a second time.
+    /// </summary>
+    private void TriggerEvent(Collider2D collider)
+    {
+        var other = collider.GameObject.GetComponent<CAvatarGoBase>();
+        if (other?.Avatar is not { ActiveState: true, IsDead: false } partner) return;
+        switch (partner.AvatarType)
+        {
+            case EMAvatarType.Sidereal:
+                DrawnIn();
+                break;
+            case EMAvatarType.Planet when partner is CPlanet planet:
+                Collect(planet);
+                break;
+            case EMAvatarType.Block:
+                HitBlock(partner);
+                break;
+        }
+    }
+
+    /// <summary>Shrinks into the centre over 0.6 s, then dies; nothing counts meanwhile.</summary>
+    private void DrawnIn()
+    {
+        ActiveState = false;
+        if (BodyRootTrans is not { } root) return;
+        root.MoveTo(Vector3.Zero, 0.6f).SetEase(Ease.Linear);
+        root.ScaleTo(Vector3.Zero, 0.6f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            GameCenterManager.Instance?.GetAchiveMent(1016);
+            Dead();
+        });
+    }
+
+    private void Collect(CPlanet planet)
+    {
+        var at = planet.Position;
+        if (PlayerMove is { Safe: true })
+        {
+            ClientEvent.ProcessEvent(EMClientEventID.UpdateScore, true, at);
+        }
+        else if (HasAnyColorMask)
+        {
+            SetAvatarColor(planet.AvatarColorType);
+            CAudioManager.Instance?.PlayEffect("20015");
+            ClientEvent.ProcessEvent(EMClientEventID.AnyColorMask, -100);
+            ClientEvent.ProcessEvent(EMClientEventID.UpdateScore, true, at);
+        }
+        else
+        {
+            var success = AvatarColorType == planet.AvatarColorType || AvatarColorType == EMAvatarColorType.None;
+            ClientEvent.ProcessEvent(EMClientEventID.UpdateScore, success, at);
+            SetAvatarColor(planet.AvatarColorType);
+        }
+        if (GameDefineMgr.OpenHud is IHudLinks hud)
+        {
+            var links = hud.PowNum;
+            if (links > 0 && links % 4 == 0)
+            {
+                CAudioManager.Instance?.PlayEffect("20014");
+                ClientEvent.ProcessEvent(EMClientEventID.AnyColorMask, 100);
+            }
+            hud.RefreshPoint(links % 4);
+        }
+        planet.Dead(false);
+    }
+
+    private void HitBlock(CAvatar block)
+    {
+        if (PlayerMove is { Safe: true })
+        {
+            ClientEvent.ProcessEvent(EMClientEventID.UpdateSaveData, "DestroyBlockCount", 1);
+            block.Dead();
+        }
+        else if (HasSafetyMask)
+        {
+            block.Dead();
+            if (CSceneManager.Instance is { GForceChanged: false } scene) scene.GForceTimer -= 2;
+            ClientEvent.ProcessEvent(EMClientEventID.UpdateSaveData, "DestroyBlockCount", 1);
+            ClientEvent.ProcessEvent(EMClientEventID.SafetyMask, -100);
+        }
+        else Dead();
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game;
+
+/// <summary>
+/// The paper plane. It carries its colour, the safety mask, the any-colour mask and invincibility; the first
+/// death of a run freezes it for the rebirth offer, the second ends the run. Contact rules are in
+/// CPlayer.Contacts.cs.
+/// </summary>
+public sealed partial class CPlayer : CAvatar
+{
+    /// <summary>The plane has died once this run; the next death is final.</summary>
+    public bool RebornState;
+    public GameObject? mLightEffect;
+    public GameObject? LineObject;
+    public bool LineOver;
+
+    public override string BodyName => "Player" + CGameSaveManager.Instance.CurrentSkin;
+    public override float Size => 2f;
+    public override EMAvatarType AvatarType => EMAvatarType.Player;
+    public override float Radius => 1.4f;
+
+    public bool HasSafetyMask => Info("SafetyMask") > 0 || Info("Invincible") > 0;
+    public bool HasAnyColorMask => Info("AnyColorMask") > 0;
+
+    public PlayerMoveCtrl? PlayerMove => MoveCtrl as PlayerMoveCtrl;
+
+    protected override Transform? RootParent => CSceneManager.Instance?.PlayerRoot;
+
+    private float Info(string key) => AvatarInfo?.GetFloatValue(key) ?? 0f;
+
+    protected override void OnInit()
+    {
+        ClientEvent.RegisterEvent(EMClientEventID.SafetyMask, (_, data) =>
+        {
+            if (data.Length == 1 && data[0] is int value) ResetSafetyMask(value);
+        });
+        ClientEvent.RegisterEvent(EMClientEventID.AnyColorMask, (_, data) =>
+        {
+            if (data.Length == 1 && data[0] is int value) ResetAnyColorMask(value);
+        });
+        ClientEvent.RegisterEvent(EMClientEventID.Reborn, (_, _) => Reborn());
+    }
+
+    protected override void CreateBody()
+    {
+        if (BodyRootGo.Exists()) return;
+        base.CreateBody();
+        BodyRootGo?.AddComponent<AudioListener>();
+        if (CGameManager.Instance?.m2DListener is { } fixedListener) fixedListener.Enabled = false;
+    }
+
+    protected override void OnBodyLoaded(GameObject body)
+    {
+        mLightEffect = body.Transform.Find("Effect1000")?.GameObject;
+        LineObject = body.Transform.Find("line")?.GameObject;
+        mLightEffect?.SetActive(false);
+        LineObject?.SetActive(false);
+    }
+
+    protected override CAvatarGoBase AddAvatarGo(GameObject root) => root.AddComponent<CPlayerGo>();
+
+    protected override void InitMoveCtrl()
+    {
+        if (MoveCtrl != null) return;
+        MoveCtrl = new PlayerMoveCtrl();
+        MoveCtrl.SetOwner(this);
+    }
+
+    public override void PhysicsStep()
+    {
+        base.PhysicsStep();
+        if (!AvatarGo.Exists()) return;
+        if (Info("Invincible") > 0)
+        {
+            AvatarInfo!.DecreaseValue("Invincible", GameTime.FixedDeltaTime);
+            ShowGlow();
+        }
+        GuideLine();
+    }
+
+    private void ShowGlow() => mLightEffect?.SetActive(HasSafetyMask);
+
+    /// <summary>The guide line shows until the score first reaches the second level, then never again this run.</summary>
+    private void GuideLine()
+    {
+        if (LineOver || !LineObject.Exists()) return;
+        if (GameDefineMgr.GameLevel <= 0)
+        {
+            if (!LineObject.ActiveSelf) LineObject.SetActive(true);
+        }
+        else if (LineObject.ActiveSelf)
+        {
+            LineObject.SetActive(false);
+            LineOver = true;
+        }
+    }
+
+    public override void SetAvatarColor(EMAvatarColorType type)
+    {
+        if (AvatarColorType != EMAvatarColorType.None) GameCenterManager.Instance?.GetAchiveMent(1025);
+        ClientEvent.ProcessEvent(EMClientEventID.PlayerChangeColor, type);
+        base.SetAvatarColor(type);
+    }
+
+    public void ResetSafetyMask(int value)
+    {
+        if (value > 0 && HasSafetyMask && PlayerMove is not { Safe: true }) return;
+        AvatarInfo?.IncreaseValue("SafetyMask", value);
+        ShowGlow();
+    }
+
+    public void ResetAnyColorMask(int value)
+    {
+        if (value > 0 && HasAnyColorMask) return;
+        AvatarInfo?.IncreaseValue("AnyColorMask", value);
+        if (HasAnyColorMask) SetAvatarColor(EMAvatarColorType.None);
+    }
+
+    public override void Dead()
+    {
+        CAudioManager.Instance?.PlayEffect("20004");
+        if (!RebornState)
+        {
+            RebornState = true;
+            if (AvatarRig is { } rig) rig.Velocity = Vector2.Zero;
+            CSceneManager.Instance?.ChangeGameState(GameState.Reborning);
+            return;
+        }
+        if (IsDead) return;
+        IsDead = true;
+        GameCenterManager.Instance?.GetAchiveMent(1027);
+        ClientEvent.ProcessEvent(EMClientEventID.GameOver, true);
+        OnDead();
+    }
+
+    protected override void OnDead()
+    {
+        if (CGameManager.Instance?.m2DListener is { } fixedListener) fixedListener.Enabled = true;
+        base.OnDead();
+    }
+
+    private void Reborn()
+    {
+        if (CSceneManager.Instance is not { } scene) return;
+        scene.SetGameStateDirect(GameState.Gaming);
+        scene.StopGForce();
+        ActiveState = true;
+        AvatarInfo?.UpdateValue("Invincible", 10);
+        ShowGlow();
+        var u = Utility.random.NextDouble();
+        var theta = Utility.random.NextDouble() * 2 * Math.PI;
+        var r = 20 + Math.Sqrt(u) * 20;
+        SetPosition((float)(r * Math.Cos(theta)), (float)(r * Math.Sin(theta)));
+        SetScale(Size, Size);
+    }
+
+    public override void ActiveAvatar()
+    {
+        if (ActiveState) return;
+        RebornState = false;
+        ActiveState = true;
+        mLightEffect?.SetActive(false);
+    }
+
+    public override void OnTriggerEnterExtra2D(Collider2D collider)
+    {
+        base.OnTriggerEnterExtra2D(collider);
+        TriggerEvent(collider);
+    }
+
+    public override void OnTriggerStayExtra2D(Collider2D collider)
+    {
+        base.OnTriggerStayExtra2D(collider);
+        TriggerEvent(collider);
+    }
+}

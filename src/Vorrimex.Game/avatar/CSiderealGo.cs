@@ -1,0 +1,26 @@
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game;
+
+/// <summary>The sidereal's physics: a solid disc of radius 3 on a heavy body frozen in place.</summary>
+public sealed class CSiderealGo : CAvatarGoBase
+{
+    public override void InitBodyGo()
+    {
+        var circle = GameObject.AddComponent<CircleCollider2D>();
+        circle.Radius = 3f;
+        circle.IsTrigger = false;
+        Collider = circle;
+    }
+
+    public override void InitRigBody()
+    {
+        BodyRootRig = GameObject.GetComponent<Rigidbody2D>() ?? GameObject.AddComponent<Rigidbody2D>();
+        BodyRootRig.BodyType = RigidbodyType2D.Dynamic;
+        BodyRootRig.Mass = 1000;
+        BodyRootRig.LinearDrag = 0;
+        BodyRootRig.GravityScale = 0;
+        BodyRootRig.Constraints = RigidbodyConstraints2D.FreezeAll;
+        ConstantForce = GameObject.AddComponent<ConstantForce2D>();
+    }
+}
