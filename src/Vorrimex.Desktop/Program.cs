@@ -37,7 +37,7 @@ internal static class Program
         if (!options.Headless && window == null) return 1;
 
         var language = window?.LoadFonts(options) ?? options.Language;
-        var game = new GameOptions { Language = language, Seed = options.Seed, Ads = options.Ads, ShareTool = window?.ShareTool };
+        var game = new GameOptions { Language = language, Seed = options.Seed, Ads = options.Ads, Autoplay = options.Autoplay, ShareTool = window?.ShareTool };
         using var session = new GameSession(dataDirectory, launchedAtUtc, game, SceneOf(options));
         if (window != null)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vorrimex.Engine;
 
@@ -45,6 +46,26 @@ public static class CSceneObjectExtern
         var d = target.Position - transform.Position;
         if (d.X == 0 && d.Y == 0) return;
         transform.Rotation = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+    }
+
+    /// <summary>Sets the text; any other value shows its text form (an absent value shows nothing).</summary>
+    public static void SetText(Text? text, object? value)
+    {
+        if (!text.Exists()) return;
+        text.Value = value as string ?? Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+    }
+
+    /// <summary>Sets the text to the display text <paramref name="desId"/> in the current language.</summary>
+    public static void SetTextByID(Text? text, int desId, params object?[] args)
+    {
+        if (text.Exists()) text.Value = GameDefineMgr.GetDes(desId, args);
+    }
+
+    /// <summary>Appends each string in order to the current text.</summary>
+    public static void AppendText(Text? text, params string?[] values)
+    {
+        if (!text.Exists() || values == null) return;
+        text.Value = string.Concat(text.Value, string.Concat(values));
     }
 
     private static bool CanInvoke(Behaviour? behaviour) => behaviour.Exists() && behaviour.Enabled;

@@ -22,16 +22,22 @@ public static class GameApp
         UIRoot.Create();
         var root = new GameObject("GameManager");
         root.AddComponent<CGameManager>();
+        root.AddComponent<RunRecord>();
+        if (Options.Autoplay) new GameObject("AutoPilot").AddComponent<AutoPilot>();
         return root;
     }
 
-    /// <summary>Game figures for the host's run summary (name to number).</summary>
-    public static IReadOnlyDictionary<string, double> SummaryFields() => new Dictionary<string, double>
+    /// <summary>Game figures for the host's run summary (name to number): the play of this process.</summary>
+    public static IReadOnlyDictionary<string, double> SummaryFields()
     {
-        ["runs"] = 0,
-        ["bestScore"] = CGameSaveManager.Instance.MaxScore,
-        ["maxLevel"] = 0,
-        ["maxPlanets"] = 0,
-        ["maxBlocks"] = 0,
-    };
+        var record = RunRecord.Current;
+        return new Dictionary<string, double>
+        {
+            ["runs"] = record?.Runs ?? 0,
+            ["bestScore"] = record?.BestScore ?? 0,
+            ["maxLevel"] = record?.MaxLevel ?? 0,
+            ["maxPlanets"] = record?.MaxPlanets ?? 0,
+            ["maxBlocks"] = record?.MaxBlocks ?? 0,
+        };
+    }
 }

@@ -10,6 +10,9 @@ public sealed record GameOptions
 
     public AdMode Ads { get; init; } = AdMode.Simulated;
 
+    /// <summary>A built-in pilot plays run after run.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Where shared pictures go; a tool that only logs the path when the host gives none.</summary>
     public IShareTool? ShareTool { get; init; }
 }

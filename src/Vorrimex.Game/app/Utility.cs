@@ -8,7 +8,7 @@ namespace Vorrimex.Game;
 /// around the centre, tangents and angles, a point-in-box test and the colour tables. The only state is
 /// the shared generator <see cref="random"/>.
 /// </summary>
-public static class Utility
+public static partial class Utility
 {
     private const double TwoPi = 6.283185307179586;
 

@@ -13,6 +13,7 @@ public static class GameContent
     {
         SoundContent.Register(registry);
         UIPanelContent.Register(registry);
+        ScoreLabelContent.Register(registry);
         BodyContent.Register(registry);
     }
 }

@@ -8,6 +8,7 @@ public static class UIPanelContent
     public static void Register(AddressRegistry registry)
     {
         registry.RegisterPrefab(nameof(UIJoystick), UIJoystick.BuildTemplate);
+        registry.RegisterPrefab(nameof(UIMainPanel), UIMainPanel.BuildTemplate);
         UIAtlasContent.Register(registry);
     }
 }

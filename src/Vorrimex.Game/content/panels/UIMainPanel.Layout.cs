@@ -1,0 +1,178 @@
+using System.Numerics;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game;
+
+public partial class UIMainPanel
+{
+    private static readonly UISprite HudCard = new("HudCard", 200, 200, UISpriteShape.RoundedRectangle)
+    {
+        CornerRadius = 34,
+        Color = new Color(0.02f, 0.03f, 0.12f, 0.42f),
+    };
+
+    private static readonly UISprite GaugeTrack = new("GaugeTrack", 400, 20, UISpriteShape.RoundedRectangle)
+    {
+        CornerRadius = 10,
+        Color = new Color(1, 1, 1, 0.16f),
+    };
+
+    private static readonly UISprite GaugeFill = new("GaugeFill", 400, 20, UISpriteShape.RoundedRectangle) { CornerRadius = 10 };
+
+    private static readonly UISprite LinkPoint = new("LinkPoint", 34, 34, UISpriteShape.Circle) { Color = new Color(1, 1, 1, 0.85f) };
+
+    private static readonly UISprite RoundButton = new("RoundButton", 116, 116, UISpriteShape.Circle) { Color = new Color(1, 1, 1, 0.14f) };
+
+    private static readonly UISprite SwitchDot = new("SwitchDot", 80, 80, UISpriteShape.Ring) { Thickness = 6, Color = new Color(1, 1, 1, 0.5f) };
+
+    private static readonly Color TaskFillColor = Color.FromHex("#56e5c9");
+    private static readonly Color GForceFillColor = Color.FromHex("#b58cff");
+    private static readonly Color SoftWhite = new(1, 1, 1, 0.9f);
+    private static readonly Color DimWhite = new(1, 1, 1, 0.62f);
+
+    /// <summary>
+    /// The HUD's template on the 1080 × 1920 layout: the score large at the top centre with the four link
+    /// points under it, the run's best under those (hidden until needed), the pause button top left, the
+    /// gravity gauge top right, and the link-task card below the score. Everything is light and translucent
+    /// so the field stays readable underneath; nothing but the pause button catches pointers.
+    /// </summary>
+    internal static GameObject BuildTemplate()
+    {
+        var root = RectTransform.Create(nameof(UIMainPanel));
+        root.Stretch();
+        var t = root.Transform;
+
+        var score = AddText(t, "CurrentScore", new Vector2(0, -200), new Vector2(900, 180), 140, Color.White);
+        var bestLabel = AddText(t, "CurrentMaxScoreLabel", new Vector2(-90, -360), new Vector2(360, 60), 36, DimWhite);
+        bestLabel.Alignment = TextAnchor.MiddleRight;
+        var bestText = AddText(t, "CurrentMaxScoreText", new Vector2(110, -360), new Vector2(200, 60), 40, SoftWhite);
+        bestText.Alignment = TextAnchor.MiddleLeft;
+
+        var points = new Image[4];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var point = RectTransform.Create("Point" + i, t);
+            point.AnchorMin = point.AnchorMax = new Vector2(0.5f, 1f);
+            point.SizeDelta = new Vector2(LinkPoint.Width, LinkPoint.Height);
+            point.AnchoredPosition = new Vector2((i - 1.5f) * 62, -310);
+            points[i] = AddImage(point, LinkPoint);
+        }
+
+        var pause = RectTransform.Create("PauseButton", t);
+        pause.AnchorMin = pause.AnchorMax = new Vector2(0, 1);
+        pause.SizeDelta = new Vector2(RoundButton.Width, RoundButton.Height);
+        pause.AnchoredPosition = new Vector2(110, -130);
+        var pauseImage = AddImage(pause, RoundButton);
+        pauseImage.RaycastTarget = true;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var bar = RectTransform.Create(side < 0 ? "BarLeft" : "BarRight", pause.Transform);
+            bar.SizeDelta = new Vector2(12, 42);
+            bar.AnchoredPosition = new Vector2(side * 12, 0);
+            AddImage(bar, null).Color = SoftWhite;
+        }
+        var pauseButton = pause.GameObject.AddComponent<ButtonWithParams>();
+
+        var task = RectTransform.Create("TaskRoot", t);
+        task.AnchorMin = task.AnchorMax = new Vector2(0.5f, 1f);
+        task.SizeDelta = new Vector2(620, 170);
+        task.AnchoredPosition = new Vector2(0, -500);
+        AddImage(task, HudCard);
+        var taskTitle = AddText(task.Transform, "TaskTitle", new Vector2(-90, 36), new Vector2(380, 60), 40, DimWhite);
+        taskTitle.Alignment = TextAnchor.MiddleLeft;
+        var taskLabel = AddText(task.Transform, "TaskLabel", new Vector2(200, 36), new Vector2(160, 70), 60, Color.White);
+        taskLabel.Alignment = TextAnchor.MiddleRight;
+        var taskSlider = AddGauge(task.Transform, "TaskUISlider", new Vector2(0, -42), 540, TaskFillColor);
+
+        var gforce = RectTransform.Create("GForceRoot", t);
+        gforce.AnchorMin = gforce.AnchorMax = new Vector2(1, 1);
+        gforce.SizeDelta = new Vector2(340, 200);
+        gforce.AnchoredPosition = new Vector2(-200, -150);
+        AddImage(gforce, HudCard);
+        var gforceText = AddText(gforce.Transform, "GForceSliderText", new Vector2(0, 50), new Vector2(300, 64), 52, Color.White);
+        var gforceSlider = AddGauge(gforce.Transform, "GForceSlider", new Vector2(0, 4), 280, GForceFillColor);
+        var gforceTip = AddText(gforce.Transform, "GForceTipText", new Vector2(0, -56), new Vector2(320, 80), 26, DimWhite);
+        gforceTip.LineSpacing = 1.1f;
+
+        var music = AddSwitch(t, "MusicToggle", new Vector2(-110, -300));
+        var effect = AddSwitch(t, "EffectToggle", new Vector2(-110, -400));
+
+        root.GameObject.AddComponent(new UIMainPanel
+        {
+            _CurrentScoreText = score,
+            _CurrentMaxScoreLabel = bestLabel,
+            _CurrentMaxScoreText = bestText,
+            _PointImageArray = points,
+            _PauseButton = pauseButton,
+            _TaskRoot = task.GameObject,
+            _TaskTitle = taskTitle,
+            _TaskLabel = taskLabel,
+            _TaskUISlider = taskSlider,
+            _GForceRoot = gforce.GameObject,
+            _GForceSlider = gforceSlider,
+            _GForceSliderText = gforceText,
+            _GForceTipText = gforceTip,
+            _MusicToggle = music,
+            _EffectToggle = effect,
+        });
+        return root.GameObject;
+    }
+
+    /// <summary>A text anchored to the top centre of <paramref name="parent"/> when that is the panel, else centred in it.</summary>
+    private static Text AddText(Transform parent, string name, Vector2 position, Vector2 size, int fontSize, Color color)
+    {
+        var rect = RectTransform.Create(name, parent);
+        if (parent.GameObject.Name == nameof(UIMainPanel)) rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        var text = rect.GameObject.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private static Image AddImage(RectTransform rect, UISprite? sprite)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A slim bar whose fill slides in from the left under a mask as the value grows.</summary>
+    private static UISlider AddGauge(Transform parent, string name, Vector2 position, float width, Color fillColor)
+    {
+        var track = RectTransform.Create(name, parent);
+        track.SizeDelta = new Vector2(width, GaugeTrack.Height);
+        track.AnchoredPosition = position;
+        AddImage(track, GaugeTrack);
+        track.GameObject.AddComponent<RectMask>();
+        var fill = RectTransform.Create("Fill", track.Transform);
+        fill.Stretch();
+        AddImage(fill, GaugeFill).Color = fillColor;
+        var slider = track.GameObject.AddComponent<UISlider>();
+        slider.m_Direction = UISlider.Direction.LeftToRight;
+        slider.Length = width;
+        slider._Fill = fill.Transform;
+        slider.Value = 0;
+        return slider;
+    }
+
+    /// <summary>A switch kept on the panel for the music and effect settings; hidden in play.</summary>
+    private static ToggleWithParams AddSwitch(Transform parent, string name, Vector2 position)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.AnchorMin = rect.AnchorMax = new Vector2(1, 1);
+        rect.SizeDelta = new Vector2(SwitchDot.Width, SwitchDot.Height);
+        rect.AnchoredPosition = position;
+        AddImage(rect, SwitchDot).RaycastTarget = true;
+        var mark = RectTransform.Create("Checkmark", rect.Transform);
+        mark.SizeDelta = new Vector2(40, 40);
+        var markImage = AddImage(mark, LinkPoint);
+        var toggle = rect.GameObject.AddComponent<ToggleWithParams>();
+        toggle.Graphic = markImage;
+        return toggle;
+    }
+}
