@@ -142,6 +142,9 @@ public abstract class CAvatar : CAvatarBase<CAvatar>
             Body.Transform.SetParent(null, true);
             AssetLoadManager.Instance.RealseRes(Body);
         }
+        // The pooled body now belongs to the pool: a second removal (a clearing after a death) must not hand it back again.
+        Body = null;
+        BodySprite = null;
         if (BodyRootGo.Exists()) BodyRootGo.Destroy();
     }
 

@@ -53,10 +53,12 @@ public sealed class EntityFrameworkTests : IDisposable
         Assert.Equal(CSLayerManager.Planet, first.BodyRootGo.Layer);
         Assert.Equal(Utility.GetAvatarColor(EMAvatarColorType.Green), first.BodySprite!.Color);
 
+        var firstBody = first.Body;
         first.DestroySelf();
+        Assert.Null(first.Body);
         var second = Spawn(5, 0);
         Assert.True(second.BodyIsLoad);
-        Assert.Same(first.Body, second.Body);
+        Assert.Same(firstBody, second.Body);
     }
 
     [Fact]
