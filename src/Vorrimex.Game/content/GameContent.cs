@@ -14,5 +14,7 @@ public static class GameContent
         SoundContent.Register(registry);
         UIPanelContent.Register(registry);
         BodyContent.Register(registry);
+        PropContent.Register(registry);
+        BulletContent.Register(registry);
     }
 }
