@@ -10,11 +10,12 @@ internal sealed class PropScenario : IDisposable
     public readonly FieldHost Run;
     public readonly List<object[]> SaveData = [];
     public readonly List<Vector2> DivideScores = [];
-    private readonly CEventHandlerMgr bus = new(DispatchType.ClientEvent);
+    private readonly CEventHandlerMgr bus;
 
     public PropScenario(int score = 0, bool start = true, bool quiet = true)
     {
         Run = new FieldHost(score, start: false);
+        bus = new CEventHandlerMgr(DispatchType.ClientEvent);
         bus.RegisterEvent(EMClientEventID.UpdateSaveData, (_, data) => SaveData.Add(data));
         bus.RegisterEvent(EMClientEventID.UpdateDivieScore, (_, data) => DivideScores.Add((Vector2)data[0]));
         if (!start) return;
