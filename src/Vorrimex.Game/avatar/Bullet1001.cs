@@ -37,7 +37,7 @@ public sealed class Bullet1001 : BulletBase
     protected override CAvatar? FindTarget(CPlayer player)
     {
         var mask = Layers.Mask(CSLayerManager.Block, CSLayerManager.Planet);
-        return FieldQuery.NearestFreeTarget(FieldQuery.AvatarsInCircle(player.Position, SearchRadius, mask), player.Position);
+        return FieldQuery.NearestFreeTarget(FieldQuery.AvatarsInCircle(player.Position, SearchRadius, mask, mCandidates), player.Position);
     }
 
     protected override void LeavePlane(CPlayer player) => player.RemoveBullet(this);

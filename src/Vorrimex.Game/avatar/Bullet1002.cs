@@ -18,7 +18,7 @@ public sealed class Bullet1002 : BulletBase
     protected override CAvatar? FindTarget(CPlayer player)
     {
         var at = Transform.Position;
-        var rocks = FieldQuery.AvatarsInBox(new System.Numerics.Vector2(at.X, at.Y), FieldQuery.ViewSize, 1 << CSLayerManager.Block);
+        var rocks = FieldQuery.AvatarsInBox(new System.Numerics.Vector2(at.X, at.Y), FieldQuery.ViewSize, 1 << CSLayerManager.Block, mCandidates);
         return FieldQuery.NearestFreeTarget(rocks, player.Position);
     }
 

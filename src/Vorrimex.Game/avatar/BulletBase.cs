@@ -16,6 +16,9 @@ public abstract class BulletBase : Behaviour
     public bool activateState;
     public CEventHandlerMgr ClientEvent { get; } = new(DispatchType.ClientEvent);
 
+    /// <summary>The candidates of this bullet's searches, kept so that a search every step allocates nothing.</summary>
+    protected readonly List<CAvatar> mCandidates = [];
+
     /// <summary>The entity this bullet would launch at now, or null.</summary>
     protected abstract CAvatar? FindTarget(CPlayer player);
 

@@ -130,7 +130,7 @@ public sealed partial class CPlayer
     /// <summary>Collects every live prop within the pick-up radius.</summary>
     private void PropSweep()
     {
-        Physics2D.OverlapCircle(Position, Radius, 1 << CSLayerManager.Prop, mPropHits);
+        if (Physics2D.OverlapCircle(Position, Radius, 1 << CSLayerManager.Prop, mPropHits) == 0) return;
         var props = new List<PropBase>();
         foreach (var hit in mPropHits)
             if (hit.Exists() && hit.Transform.Parent?.GameObject.GetComponent<PropGo>()?.PropCtrl is { ActivateState: true } prop && !props.Contains(prop))

@@ -12,22 +12,23 @@ public static class FieldQuery
     public static Vector2 ViewSize => Camera.Main?.ViewSize ?? Vector2.Zero;
 
     /// <summary>The living entities whose colliders on the mask's layers overlap the box, each once, in query order.</summary>
-    public static List<CAvatar> AvatarsInBox(Vector2 centre, Vector2 size, int layerMask)
+    public static List<CAvatar> AvatarsInBox(Vector2 centre, Vector2 size, int layerMask, List<CAvatar>? into = null)
     {
         Physics2D.OverlapBox(centre, size, layerMask, Hits);
-        return Owners();
+        return Owners(into ?? []);
     }
 
     /// <summary>The living entities whose colliders on the mask's layers overlap the circle, each once, in query order.</summary>
-    public static List<CAvatar> AvatarsInCircle(Vector2 centre, float radius, int layerMask)
+    public static List<CAvatar> AvatarsInCircle(Vector2 centre, float radius, int layerMask, List<CAvatar>? into = null)
     {
         Physics2D.OverlapCircle(centre, radius, layerMask, Hits);
-        return Owners();
+        return Owners(into ?? []);
     }
 
-    private static List<CAvatar> Owners()
+    /// <summary>Fills <paramref name="found"/> (cleared first) so that a caller querying every step can reuse one list.</summary>
+    private static List<CAvatar> Owners(List<CAvatar> found)
     {
-        var found = new List<CAvatar>();
+        found.Clear();
         foreach (var hit in Hits)
         {
             if (!hit.Exists()) continue;
@@ -39,7 +40,7 @@ public static class FieldQuery
     }
 
     /// <summary>The nearest entity to <paramref name="from"/> that no bullet hunts yet and that is not marked safe; the first found wins a tie.</summary>
-    public static CAvatar? NearestFreeTarget(IEnumerable<CAvatar> candidates, Vector2 from)
+    public static CAvatar? NearestFreeTarget(List<CAvatar> candidates, Vector2 from)
     {
         CAvatar? best = null;
         var bestDistance = float.MaxValue;
