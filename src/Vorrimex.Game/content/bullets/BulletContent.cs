@@ -6,7 +6,7 @@ namespace Vorrimex.Game;
 public static class BulletContent
 {
     /// <summary>Scale of an escort's art against its plane.</summary>
-    public const float EscortScale = 0.35f;
+    public const float EscortScale = 0.25f;
 
     public const float ColliderRadius = 0.4f;
 
@@ -18,7 +18,7 @@ public static class BulletContent
             var plane = skin;
             registry.RegisterPrefab(address, () => Build<Bullet1001>(address, BulletArt.Escort(plane), EscortScale));
         }
-        registry.RegisterPrefab("Bullet1002", () => Build<Bullet1002>("Bullet1002", BulletArt.WingGun, 0.5f));
+        registry.RegisterPrefab("Bullet1002", () => Build<Bullet1002>("Bullet1002", BulletArt.WingGun, 0.8f));
     }
 
     /// <summary>The bullet's root carries the behaviour and the trigger; the art below it is scaled down so the collider stays in bullet units.</summary>
