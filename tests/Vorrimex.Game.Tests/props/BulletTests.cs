@@ -55,6 +55,25 @@ public sealed class BulletTests : IDisposable
     }
 
     [Fact]
+    public void An_escort_breaks_the_rock_in_its_way_counts_it_and_leaves_its_planet_locked()
+    {
+        var planet = run.Run.PlanetAt(EMAvatarColorType.Yellow, Player.Position + new Vector2(9, 0));
+        var escort = Escorts(1)[0];
+        run.Hold(false);
+        run.Run.Frames(1);
+        Assert.Same(planet.BodyRootGo, escort.mTarget);
+        var at = escort.Transform.Position;
+        var toward = Vector2.Normalize(planet.Position - new Vector2(at.X, at.Y));
+        var rock = run.Run.BlockAt(new Vector2(at.X, at.Y) + toward * 3);
+        run.Run.Seconds(0.5f);
+        Assert.True(rock.IsDead);
+        Assert.Equal([1], run.BlockCounts);
+        Assert.False(planet.IsDead);
+        Assert.True(planet.IsBulletLock);
+        Assert.False(escort.activateState);
+    }
+
+    [Fact]
     public void Five_escorts_sit_in_rows_of_three_and_the_fifth_reports_its_achievement()
     {
         var escorts = Escorts(2);
