@@ -34,6 +34,8 @@ public sealed class BulletTests : IDisposable
         Assert.All(escorts, e => Assert.True(e.activateState));
         Assert.Equal(3, escorts.Select(e => e.mTarget).Distinct().Count());
         Assert.All(planets, p => Assert.True(p.IsBulletLock));
+        run.Run.Frames(2);
+        Assert.All(planets, p => Assert.False(p.IsDead));
         run.Run.Seconds(1);
         Assert.All(planets, p => Assert.True(p.IsDead));
         Assert.Equal(3, run.DivideScores.Count);
