@@ -51,6 +51,12 @@ internal static class GameFieldProbe
         Step(runtime, 300);
         scene.GameSlow.Value = scene.GameSlow.Max;
         Measure(runtime, scene, "steady, no spawning");
+
+        // The same field with the plane's full escort of nine and both wing guns hunting.
+        for (var k = 0; k < 3; k++) new Prop1003().ExcuteSkill();
+        bus.ProcessEvent(EMClientEventID.Bullet1002Open, true);
+        Step(runtime, 2);
+        Measure(runtime, scene, $"{scene.Player!.bulletList.Count} escorts riding and both wing guns");
         GameDefineMgr.OpenHud = null;
     }
 

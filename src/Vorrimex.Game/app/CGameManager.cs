@@ -58,6 +58,7 @@ public sealed class CGameManager : Behaviour
         CAudioManager.Instance?.Init();
         CSceneManager.Instance?.InitScene();
         CameraManager.Instance.Init();
+        CPropManager.Instance?.Init();
     }
 
     private void OnAssetsInitialized(AsyncOperationHandle handle)

@@ -41,6 +41,7 @@ public sealed partial class CPlayer : CAvatar
             if (data.Length == 1 && data[0] is int value) ResetAnyColorMask(value);
         });
         ClientEvent.RegisterEvent(EMClientEventID.Reborn, (_, _) => Reborn());
+        InitBullets();
     }
 
     protected override void CreateBody()
@@ -72,11 +73,13 @@ public sealed partial class CPlayer : CAvatar
     {
         base.PhysicsStep();
         if (!AvatarGo.Exists()) return;
+        PropSweep();
         if (Info("Invincible") > 0)
         {
             AvatarInfo!.DecreaseValue("Invincible", GameTime.FixedDeltaTime);
             ShowGlow();
         }
+        BulletCreator();
         GuideLine();
     }
 
@@ -130,6 +133,7 @@ public sealed partial class CPlayer : CAvatar
         }
         if (IsDead) return;
         IsDead = true;
+        ClearBullets();
         GameCenterManager.Instance?.GetAchiveMent(1027);
         ClientEvent.ProcessEvent(EMClientEventID.GameOver, true);
         OnDead();
@@ -138,6 +142,7 @@ public sealed partial class CPlayer : CAvatar
     protected override void OnDead()
     {
         if (CGameManager.Instance?.m2DListener is { } fixedListener) fixedListener.Enabled = true;
+        bullet1002State = [false, false];
         base.OnDead();
     }
 
@@ -154,6 +159,7 @@ public sealed partial class CPlayer : CAvatar
         var r = 20 + Math.Sqrt(u) * 20;
         SetPosition((float)(r * Math.Cos(theta)), (float)(r * Math.Sin(theta)));
         SetScale(Size, Size);
+        RefreshBullet1002();
     }
 
     public override void ActiveAvatar()

@@ -15,5 +15,7 @@ public static class GameContent
         UIPanelContent.Register(registry);
         ScoreLabelContent.Register(registry);
         BodyContent.Register(registry);
+        PropContent.Register(registry);
+        BulletContent.Register(registry);
     }
 }

@@ -1,0 +1,14 @@
+namespace Vorrimex.Game;
+
+/// <summary>Dash: starts the plane's light-moving dash.</summary>
+public sealed class Prop1002 : PropBase
+{
+    public override string PropName => "Prop_2";
+
+    protected override void OnExcuteSkill()
+    {
+        PlaySound("20018");
+        ClientEvent.ProcessEvent(EMClientEventID.LightMoving);
+        DestroySelf();
+    }
+}

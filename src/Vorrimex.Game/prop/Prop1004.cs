@@ -1,0 +1,13 @@
+namespace Vorrimex.Game;
+
+/// <summary>Safety mask for the plane (refused by the plane while it already has one).</summary>
+public sealed class Prop1004 : PropBase
+{
+    public override string PropName => "Prop_4";
+
+    protected override void OnExcuteSkill()
+    {
+        ClientEvent.ProcessEvent(EMClientEventID.SafetyMask, 100);
+        DestroySelf();
+    }
+}

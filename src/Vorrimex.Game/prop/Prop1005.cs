@@ -1,0 +1,19 @@
+namespace Vorrimex.Game;
+
+/// <summary>Clear: kills every rock in view and every planet of another colour than the plane's (all of them for a white plane).</summary>
+public sealed class Prop1005 : PropBase
+{
+    public override string PropName => "Prop_5";
+
+    protected override void OnExcuteSkill()
+    {
+        PlaySound("20016");
+        var colour = CSceneManager.Instance?.Player?.AvatarColorType ?? EMAvatarColorType.None;
+        foreach (var avatar in AvatarsInView(Engine.Layers.Mask(CSLayerManager.Planet, CSLayerManager.Block)))
+        {
+            if (avatar.IsSafe) continue;
+            if (avatar is CBlock || (avatar is CPlanet && avatar.AvatarColorType != colour)) avatar.Dead();
+        }
+        DestroySelf();
+    }
+}

@@ -1,0 +1,15 @@
+namespace Vorrimex.Game;
+
+/// <summary>Any colour: the plane turns white and scores on planets of every colour.</summary>
+public sealed class Prop1008 : PropBase
+{
+    public override string PropName => "Prop_8";
+
+    protected override void OnExcuteSkill()
+    {
+        PlaySound("20014");
+        GameCenterManager.Instance?.GetAchiveMent(1026);
+        ClientEvent.ProcessEvent(EMClientEventID.AnyColorMask, 100);
+        DestroySelf();
+    }
+}
