@@ -5,25 +5,30 @@ namespace Vorrimex.Game;
 public sealed partial class AutoPilot
 {
     /// <summary>Blocks closer than this and ahead make the pilot let go and turn away.</summary>
-    public const float BlockDanger = 9f;
+    public const float BlockDanger = 11f;
+
+    /// <summary>Planets of another colour closer than this and straight ahead are avoided like blocks.</summary>
+    public const float WrongColourDanger = 12f;
 
     /// <summary>Inside this distance from the centre the pilot will not fly towards it.</summary>
-    public const float CentreDanger = 14f;
+    public const float CentreDanger = 22f;
 
     /// <summary>Beyond this distance the pilot will not fly further out.</summary>
     public const float OuterLimit = 80f;
 
     /// <summary>How much a degree of turning costs against a unit of distance when choosing a planet.</summary>
-    public const float TurnCost = 0.12f;
+    public const float TurnCost = 0.1f;
 
-    private const float AimDegrees = 12f;
-    private const float KeepAimDegrees = 22f;
+    /// <summary>How far off a planet's centre the plane may pass and still touch it.</summary>
+    private const float TargetHalfWidth = 2.5f;
+    private const float MinAimDegrees = 4f;
 
     /// <summary>
     /// Whether to hold this frame. Holding flies straight, letting go turns the plane clockwise, so the pilot
-    /// lets go until the plane points at the planet of its colour that is cheapest to reach, holds while it
-    /// stays on target, and lets go whenever a block lies ahead, the centre is close ahead or the plane
-    /// heads out of the field.
+    /// lets go until the plane points at the planet of its colour that is cheapest to reach and holds while
+    /// it stays on target. It lets go when a block or a planet of another colour lies ahead, holds to change
+    /// course when one lies along its drift, flies out of the middle rather than spinning there, and turns
+    /// back at the edge of the field.
     /// </summary>
     private bool WantsThrust()
     {
@@ -37,28 +42,42 @@ public sealed partial class AutoPilot
         var distance = p.Length();
         var outward = distance > 0.001f ? p / distance : Vector2.Zero;
 
-        if (BlockAhead(scene, p, heading)) return false;
-        if (distance < CentreDanger && Vector2.Dot(heading, -outward) > 0.3f) return false;
-        if (distance > OuterLimit && Vector2.Dot(heading, outward) > 0.2f) return false;
+        var outwardness = Vector2.Dot(heading, outward);
+        if (ObstacleAhead(scene, player, p, heading)) return false;
+        var velocity = player.AvatarRig?.Velocity ?? Vector2.Zero;
+        if (velocity.LengthSquared() > 1f && ObstacleAhead(scene, player, p, Vector2.Normalize(velocity))) return true;
+        if (distance < CentreDanger) return outwardness > -0.6f;
+        if (distance > OuterLimit && outwardness > 0.2f) return false;
 
         var target = ChooseTarget(scene, player, p, heading);
-        if (target is not { } at) return Vector2.Dot(heading, outward) < 0.5f;
-        var aim = mHolding ? KeepAimDegrees : AimDegrees;
-        return MathF.Abs(SignedDegrees(heading, at - p)) < aim;
+        if (target is not { } at) return outwardness < 0.5f;
+        var offset = at - p;
+        var aim = MathF.Atan2(TargetHalfWidth, offset.Length()) * (180f / MathF.PI) * (mHolding ? 1.6f : 1f);
+        return MathF.Abs(SignedDegrees(heading, offset)) < MathF.Max(aim, MinAimDegrees);
     }
 
-    private static bool BlockAhead(CSceneManager scene, Vector2 p, Vector2 heading)
+    /// <summary>A block, or a planet that would break the chain, close ahead along <paramref name="direction"/>.</summary>
+    private static bool ObstacleAhead(CSceneManager scene, CPlayer player, Vector2 p, Vector2 direction)
     {
-        var blocks = scene.BlockList;
-        if (blocks == null) return false;
-        foreach (var block in blocks)
+        if (scene.BlockList is { } blocks)
         {
-            if (block.IsDead) continue;
-            var d = block.Position - p;
-            var length = d.Length();
-            if (length < BlockDanger && length > 0.001f && Vector2.Dot(heading, d / length) > 0.85f) return true;
+            foreach (var block in blocks)
+            {
+                if (!block.IsDead && IsAhead(block.Position - p, direction, BlockDanger, 0.75f)) return true;
+            }
+        }
+        if (player.HasAnyColorMask || scene.PlanetList is not { } planets) return false;
+        foreach (var planet in planets)
+        {
+            if (!planet.IsDead && planet.AvatarColorType != player.AvatarColorType && IsAhead(planet.Position - p, direction, WrongColourDanger, 0.85f)) return true;
         }
         return false;
+    }
+
+    private static bool IsAhead(Vector2 offset, Vector2 direction, float range, float cone)
+    {
+        var length = offset.Length();
+        return length < range && length > 0.001f && Vector2.Dot(direction, offset / length) > cone;
     }
 
     /// <summary>The planet of the plane's colour (any colour under the any-colour mask) cheapest to reach by turning clockwise.</summary>

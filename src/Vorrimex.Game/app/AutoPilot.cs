@@ -25,12 +25,6 @@ public sealed partial class AutoPilot : Behaviour
     private float mRest = RestBetweenRuns;
     private bool mHolding;
 
-    /// <summary>Runs the pilot has started.</summary>
-    public int RunsStarted { get; private set; }
-
-    /// <summary>Whether the pilot's pointer is down on the joystick.</summary>
-    public bool Holding => mHolding;
-
     public override void FrameUpdate()
     {
         var delta = Runtime?.Time.UnscaledDeltaTime ?? 0f;
@@ -63,7 +57,6 @@ public sealed partial class AutoPilot : Behaviour
 
     private void BeginRun()
     {
-        RunsStarted++;
         mEvents.ProcessEvent(EMClientEventID.Relive);
         mEvents.ProcessEvent(EMClientEventID.StartPropCreate, new List<int>());
         mPhase = Phase.Playing;

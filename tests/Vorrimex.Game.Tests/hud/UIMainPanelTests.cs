@@ -116,6 +116,27 @@ public sealed class UIMainPanelTests : IDisposable
     }
 
     [Fact]
+    public void Completing_a_task_clears_the_field_and_floods_it_with_bursts_and_a_circle_of_the_planes_colour()
+    {
+        CGameSaveManager.Instance.NextGuide();
+        game.Host.Frames(120);
+        game.ScoreTo(400);
+        var scene = CSceneManager.Instance!;
+        var before = scene.PlanetList!.ToList();
+        Assert.NotEmpty(before);
+        const EMAvatarColorType colour = EMAvatarColorType.Yellow;
+        scene.Player!.SetAvatarColor(colour);
+        game.Links(game.Hud.TaskCount);
+        Assert.All(before, planet => Assert.True(planet.IsDead || planet.IsSafe));
+        var circle = scene.PlanetList!.Except(before).ToList();
+        Assert.Equal(UIMainPanel.RewardCirclePlanets * scene.SiderealList!.Count, circle.Count);
+        Assert.All(circle, planet => Assert.Equal(colour, planet.AvatarColorType));
+        game.Host.Frames(120);
+        var bodies = scene.PlanetRoot!.Children.Count(c => c.GameObject.ActiveSelf);
+        Assert.True(bodies > scene.PlanetList!.Count + 50, $"{bodies} planet bodies for {scene.PlanetList!.Count} listed planets: no burst");
+    }
+
+    [Fact]
     public void Tasks_never_need_more_than_30_links()
     {
         game.ScoreTo(400);

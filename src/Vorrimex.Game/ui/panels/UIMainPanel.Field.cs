@@ -18,12 +18,12 @@ public partial class UIMainPanel
         for (var i = 0; i < RewardBursts; i++)
         {
             var burstColor = color == EMAvatarColorType.None ? (int)(Utility.random.NextDouble() * 3) : (int)color;
-            StartBurst(scene, burstColor, i * 0.2f);
+            _ = StartBurst(scene, burstColor, i * 0.2f);
         }
         scene.CreatePlanetCircle((int)color, RewardCirclePlanets);
     }
 
-    private static async void StartBurst(CSceneManager scene, int color, float startAngle)
+    private static async Task StartBurst(CSceneManager scene, int color, float startAngle)
     {
         try { await scene.CreatePlanetBrust1001(color, RewardBurstPlanets, startAngle); }
         catch (Exception e) { Log.Exception(e, "planet burst"); }

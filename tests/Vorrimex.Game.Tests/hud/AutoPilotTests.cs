@@ -1,0 +1,50 @@
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game.Tests.hud;
+
+[Collection("Runtime")]
+public sealed class AutoPilotTests : IDisposable
+{
+    private readonly GameTestHost host = new();
+    private readonly CEventHandlerMgr listener = new(DispatchType.ClientEvent);
+    private readonly List<string> heard = [];
+
+    public AutoPilotTests()
+    {
+        listener.RegisterEvent(EMClientEventID.JoystickOnPointerDown, (_, _) => heard.Add("down"));
+        listener.RegisterEvent(EMClientEventID.Relive, (_, _) => heard.Add("relive"));
+        listener.RegisterEvent(EMClientEventID.StartPropCreate, (_, d) => heard.Add($"props {((List<int>)d[0]).Count}"));
+        listener.RegisterEvent(EMClientEventID.GameOver, (_, d) => heard.Add($"over {d[0]}"));
+        host.Boot(new GameOptions { Autoplay = true });
+    }
+
+    public void Dispose()
+    {
+        listener.UnregisterAllEvent();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void The_pilot_starts_a_run_as_prop_selection_does_and_plays_it_through_the_joystick()
+    {
+        host.Frames(60 * 30);
+        Assert.Equal(["relive", "props 0"], heard.Take(2));
+        Assert.Contains("down", heard);
+        Assert.True(RunRecord.Current!.BestScore > 0, "thirty seconds of play scored nothing");
+        Assert.Equal(heard.Count(e => e == "relive"), RunRecord.Current!.Runs);
+    }
+
+    [Fact]
+    public void A_first_death_is_answered_with_game_over_and_the_next_run_follows_a_pause()
+    {
+        host.Frames(60 * 3);
+        CSceneManager.Instance!.ChangeGameState(GameState.Reborning);
+        host.Frames(1);
+        Assert.Equal("over True", heard.Last(e => e.StartsWith("over", StringComparison.Ordinal)));
+        Assert.Null(UIManager.Instance!.GetPanel<UIMainPanel>());
+        host.Frames((int)(AutoPilot.RestBetweenRuns * 60) + 30);
+        Assert.Equal(2, heard.Count(e => e == "relive"));
+        Assert.Equal(2, RunRecord.Current!.Runs);
+        Assert.NotNull(UIManager.Instance!.GetPanel<UIMainPanel>());
+    }
+}
