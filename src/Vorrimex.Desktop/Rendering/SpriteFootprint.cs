@@ -16,15 +16,21 @@ internal sealed class SpriteFootprint
     /// <summary>Texels of reach added round each lit texel: bilinear filtering and the smaller mipmaps spread colour that far.</summary>
     private const float Margin = 3f;
 
-    /// <summary>What one more quad costs, in texels of fill it must save to be worth drawing.</summary>
-    private const float QuadCost = 400f;
+    /// <summary>
+    /// What one more quad costs, in texels of fill it must save to be worth drawing: measured, a quad more per
+    /// planet cost as much as about 600 screen pixels of fill at the game camera's scale.
+    /// </summary>
+    private const float QuadCost = 4000f;
 
     private static readonly int[] SectorCounts = [8, 16, 48];
 
-    private SpriteFootprint(Vector2[] corners) => Corners = corners;
+    private SpriteFootprint(Vector2[] corners, Bounds2D? box = null) => (Corners, Box) = (corners, box);
 
     /// <summary>Quad corners, four per quad.</summary>
     public Vector2[] Corners { get; }
+
+    /// <summary>Set when the footprint is one upright rectangle, which can be drawn as a plain texture quad.</summary>
+    public Bounds2D? Box { get; }
 
     public int QuadCount => Corners.Length / 4;
 
@@ -32,10 +38,11 @@ internal sealed class SpriteFootprint
     public static SpriteFootprint Of(PaintedSprite painted)
     {
         var area = painted.Area;
-        var best = new SpriteFootprint([area.Min, new(area.Max.X, area.Min.Y), area.Max, new(area.Min.X, area.Max.Y)]);
-        var bestCost = area.Size.X * area.Size.Y * painted.PixelsPerUnit * painted.PixelsPerUnit + QuadCost;
         var lit = LitTexels(painted);
         if (lit.Count == 0) return new SpriteFootprint([]);
+        var box = LitBox(lit, painted);
+        var best = new SpriteFootprint([box.Min, new(box.Max.X, box.Min.Y), box.Max, new(box.Min.X, box.Max.Y)], box);
+        var bestCost = box.Size.X * box.Size.Y * painted.PixelsPerUnit * painted.PixelsPerUnit + QuadCost;
         var origin = Vector2.Clamp(Vector2.Zero, area.Min, area.Max);
         foreach (var sectors in SectorCounts)
         {
@@ -55,6 +62,16 @@ internal sealed class SpriteFootprint
                 if (painted.Rgba[(y * painted.Width + x) * 4 + 3] != 0)
                     lit.Add(new Vector2(painted.Area.Min.X + (x + 0.5f) * pixel, painted.Area.Max.Y - (y + 0.5f) * pixel));
         return lit;
+    }
+
+    /// <summary>The upright rectangle round the lit texels and their reach, inside the painted area.</summary>
+    private static Bounds2D LitBox(List<Vector2> lit, PaintedSprite painted)
+    {
+        var reach = new Vector2((0.5f + Margin) / painted.PixelsPerUnit);
+        var (min, max) = (lit[0], lit[0]);
+        foreach (var p in lit) (min, max) = (Vector2.Min(min, p), Vector2.Max(max, p));
+        var area = painted.Area;
+        return new Bounds2D(Vector2.Max(area.Min, min - reach), Vector2.Min(area.Max, max + reach));
     }
 
     private static SpriteFootprint Sectors(List<Vector2> lit, PaintedSprite painted, Vector2 origin, int sectors)

@@ -64,7 +64,27 @@ internal sealed class WorldPass : IDisposable
             return;
         }
 
-        DrawFootprint(prepared, t, flipX ? -sx : sx, flipY ? -sy : sy, tint, map);
+        if (prepared.Footprint.Box is { } box) DrawBox(prepared, box, t, flipX, flipY, sx, sy, tint, map);
+        else DrawFootprint(prepared, t, flipX ? -sx : sx, flipY ? -sy : sy, tint, map);
+    }
+
+    /// <summary>Draws the part of the texture under <paramref name="box"/> (sprite units) as one quad placed by the transform.</summary>
+    private static void DrawBox(PreparedSprite prepared, Bounds2D box, Engine.Transform t, bool flipX, bool flipY, float sx, float sy, Color tint, in ScreenMapping map)
+    {
+        var area = prepared.Area;
+        var texture = prepared.Texture;
+        var texelsX = texture.Width / area.Size.X;
+        var texelsY = texture.Height / area.Size.Y;
+        var width = box.Size.X * texelsX;
+        var height = box.Size.Y * texelsY;
+        var source = new Rectangle((box.Min.X - area.Min.X) * texelsX, (area.Max.Y - box.Max.Y) * texelsY, flipX ? -width : width, flipY ? -height : height);
+        var unit = map.PixelsPerUnit;
+        var size = new Vector2(box.Size.X * sx * unit, box.Size.Y * sy * unit);
+        var pivot = new Vector2(
+            (flipX ? box.Max.X : -box.Min.X) * sx * unit,
+            (flipY ? -box.Min.Y : box.Max.Y) * sy * unit);
+        var at = map.ToPixels(new Vector2(t.Position.X, t.Position.Y));
+        Raylib.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), pivot, -t.Rotation, tint);
     }
 
     /// <summary>Draws the lit part of a sprite's texture, its footprint's quads, placed by the transform.</summary>
