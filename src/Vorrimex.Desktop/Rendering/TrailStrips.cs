@@ -39,7 +39,7 @@ internal static class TrailStrips
         var kept = 0;
         for (var i = 0; i < count; i++)
         {
-            if (i > 0 && i < count - 1 && i - kept < LongestRun && Straight(kept, i + 1, tolerance)) continue;
+            if (i > 0 && i < count - 1 && i - kept < LongestRun && Straight(points, kept, i + 1, tolerance)) continue;
             kept = i;
             var here = points[i];
             var time = times[i];
@@ -58,7 +58,7 @@ internal static class TrailStrips
     }
 
     /// <summary>Whether every point between <paramref name="from"/> and <paramref name="to"/> lies within <paramref name="tolerance"/> of the segment joining them.</summary>
-    private static bool Straight(int from, int to, float tolerance)
+    public static bool Straight(ReadOnlySpan<Vector2> points, int from, int to, float tolerance)
     {
         var a = points[from];
         var ab = points[to] - a;
