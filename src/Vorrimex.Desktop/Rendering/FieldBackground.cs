@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Vorrimex.Desktop.Rendering;
 
 /// <summary>
-/// The background pass: the still <see cref="SkyPicture"/>, then the parallax stars of a <see cref="StarField"/>
+/// The background pass: the still <see cref="SkyPicture"/>, drawn unblended, then the parallax stars of a <see cref="StarField"/>
 /// drawn as textured quads of one soft-dot texture, so the whole star layer is a single batch. Draws in
 /// game-area pixels. Needs an open window.
 /// </summary>
@@ -33,7 +33,12 @@ internal sealed class FieldBackground : IDisposable
 
     public void Draw(double seconds)
     {
+        // The sky is opaque: copied without blending, which software OpenGL does for far less per pixel.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexture(sky, 0, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         foreach (var layer in stars.Layers)
         {
             foreach (ref readonly var star in layer.Stars.AsSpan())

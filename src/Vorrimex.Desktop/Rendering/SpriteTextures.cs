@@ -4,7 +4,7 @@ using Image = Raylib_cs.Image;
 
 namespace Vorrimex.Desktop.Rendering;
 
-/// <summary>A sprite made ready for drawing: its texture, the sprite area the texture covers, and its mesh once asked for.</summary>
+/// <summary>A sprite made ready for drawing: its texture, the sprite area the texture covers, the quads worth drawing of it, and its mesh once asked for.</summary>
 internal sealed class PreparedSprite(Texture2D texture, PaintedSprite painted, Sprite sprite)
 {
     private bool meshBuilt;
@@ -13,6 +13,7 @@ internal sealed class PreparedSprite(Texture2D texture, PaintedSprite painted, S
     public Texture2D Texture { get; } = texture;
     public Bounds2D Area { get; } = painted.Area;
     public float PixelsPerUnit { get; } = painted.PixelsPerUnit;
+    public SpriteFootprint Footprint { get; } = SpriteFootprint.Of(painted);
 
     /// <summary>The sprite as triangles, built on first use; null when it cannot be one.</summary>
     public SpriteMesh? Mesh

@@ -7,21 +7,44 @@ namespace Vorrimex.Desktop.Rendering;
 /// <summary>
 /// Turns trails into triangle strips from the object back to the oldest point, narrowing and fading with age,
 /// collected in a <see cref="TrailBatch"/>, which puts every triangle counter-clockwise on screen so none is
-/// culled however the ribbon bends.
+/// culled however the ribbon bends. Points that lie within a fraction of a pixel of the straight line past them
+/// are left out: a trail is recorded every frame but mostly runs straight, and on software OpenGL each triangle
+/// costs far more than the pixels it fills. Width and fade follow age, which the kept points carry exactly.
+/// Not thread-safe: it reuses one point buffer.
 /// </summary>
 internal static class TrailStrips
 {
+    /// <summary>How far, in screen pixels, a left-out point may lie from the ribbon's centre line.</summary>
+    private const float Tolerance = 0.25f;
+
+    /// <summary>Most recorded points one kept segment may stand for, so the fade stays smooth along it.</summary>
+    private const int LongestRun = 8;
+
+    private static Vector2[] points = new Vector2[64];
+    private static double[] times = new double[64];
+
     public static void Add(TrailRenderer trail, in ScreenMapping map, TrailBatch batch)
     {
         var count = trail.PointCount + (trail.Emitting ? 1 : 0);
         if (count < 2) return;
+        if (points.Length < count)
+        {
+            points = new Vector2[count * 2];
+            times = new double[count * 2];
+        }
+        for (var i = 0; i < count; i++) points[i] = PointOf(trail, i, out times[i]);
+        var tolerance = Tolerance / map.PixelsPerUnit;
         var life = MathF.Max(trail.Time, 1e-4f);
         batch.StartStrip();
+        var kept = 0;
         for (var i = 0; i < count; i++)
         {
-            var here = PointOf(trail, i, out var time);
-            var before = PointOf(trail, Math.Max(0, i - 1), out _);
-            var after = PointOf(trail, Math.Min(count - 1, i + 1), out _);
+            if (i > 0 && i < count - 1 && i - kept < LongestRun && Straight(points, kept, i + 1, tolerance)) continue;
+            kept = i;
+            var here = points[i];
+            var time = times[i];
+            var before = points[Math.Max(0, i - 1)];
+            var after = points[Math.Min(count - 1, i + 1)];
             var direction = after - before;
             if (direction.LengthSquared() < 1e-12f) direction = Vector2.UnitX;
             direction = Vector2.Normalize(direction);
@@ -32,6 +55,21 @@ internal static class TrailStrips
             var right = map.ToPixels(here - side);
             batch.Pair(left, right, Lerp(trail.StartColor, trail.EndColor, age));
         }
+    }
+
+    /// <summary>Whether every point between <paramref name="from"/> and <paramref name="to"/> lies within <paramref name="tolerance"/> of the segment joining them.</summary>
+    public static bool Straight(ReadOnlySpan<Vector2> points, int from, int to, float tolerance)
+    {
+        var a = points[from];
+        var ab = points[to] - a;
+        var length = ab.LengthSquared();
+        for (var m = from + 1; m < to; m++)
+        {
+            var ap = points[m] - a;
+            var t = length > 0 ? Math.Clamp(Vector2.Dot(ap, ab) / length, 0f, 1f) : 0f;
+            if ((ap - ab * t).LengthSquared() > tolerance * tolerance) return false;
+        }
+        return true;
     }
 
     /// <summary>Point <paramref name="i"/> of the ribbon: the object itself first while emitting, then the recorded points.</summary>

@@ -64,16 +64,58 @@ internal sealed class WorldPass : IDisposable
             return;
         }
 
+        if (prepared.Footprint.Box is { } box) DrawBox(prepared, box, t, flipX, flipY, sx, sy, tint, map);
+        else DrawFootprint(prepared, t, flipX ? -sx : sx, flipY ? -sy : sy, tint, map);
+    }
+
+    /// <summary>Draws the part of the texture under <paramref name="box"/> (sprite units) as one quad placed by the transform.</summary>
+    private static void DrawBox(PreparedSprite prepared, Bounds2D box, Engine.Transform t, bool flipX, bool flipY, float sx, float sy, Color tint, in ScreenMapping map)
+    {
         var area = prepared.Area;
         var texture = prepared.Texture;
-        var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
+        var texelsX = texture.Width / area.Size.X;
+        var texelsY = texture.Height / area.Size.Y;
+        var width = box.Size.X * texelsX;
+        var height = box.Size.Y * texelsY;
+        var source = new Rectangle((box.Min.X - area.Min.X) * texelsX, (area.Max.Y - box.Max.Y) * texelsY, flipX ? -width : width, flipY ? -height : height);
         var unit = map.PixelsPerUnit;
-        var size = new Vector2(area.Size.X * sx * unit, area.Size.Y * sy * unit);
+        var size = new Vector2(box.Size.X * sx * unit, box.Size.Y * sy * unit);
         var pivot = new Vector2(
-            (flipX ? area.Max.X : -area.Min.X) * sx * unit,
-            (flipY ? -area.Min.Y : area.Max.Y) * sy * unit);
+            (flipX ? box.Max.X : -box.Min.X) * sx * unit,
+            (flipY ? -box.Min.Y : box.Max.Y) * sy * unit);
         var at = map.ToPixels(new Vector2(t.Position.X, t.Position.Y));
         Raylib.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), pivot, -t.Rotation, tint);
+    }
+
+    /// <summary>Draws the lit part of a sprite's texture, its footprint's quads, placed by the transform.</summary>
+    private static void DrawFootprint(PreparedSprite prepared, Engine.Transform t, float sx, float sy, Color tint, in ScreenMapping map)
+    {
+        var corners = prepared.Footprint.Corners;
+        if (corners.Length == 0) return;
+        var (sin, cos) = MathF.SinCos(t.Rotation * (MathF.PI / 180f));
+        var origin = new Vector2(t.Position.X, t.Position.Y);
+        var mirrored = sx * sy < 0;
+        var area = prepared.Area;
+        var toU = 1f / area.Size.X;
+        var toV = 1f / area.Size.Y;
+        Rlgl.CheckRenderBatchLimit(corners.Length);
+        Rlgl.SetTexture(prepared.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (var i = 0; i < corners.Length; i += 4)
+        {
+            for (var k = 0; k < 4; k++)
+            {
+                var c = corners[i + (mirrored ? (4 - k) & 3 : k)];
+                var x = c.X * sx;
+                var y = c.Y * sy;
+                var p = map.ToPixels(new Vector2(x * cos - y * sin + origin.X, x * sin + y * cos + origin.Y));
+                Rlgl.TexCoord2f((c.X - area.Min.X) * toU, (area.Max.Y - c.Y) * toV);
+                Rlgl.Vertex2f(p.X, p.Y);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>Draws a mesh placed by the transform; a mirror turns every triangle round, so corners are then sent in the other order.</summary>

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Desktop.Rendering;
+
+/// <summary>
+/// The part of a painted sprite worth drawing: a few quads, in sprite units, that together hold every texel
+/// with any colour, so the graphics card never blends the transparent rest of the texture. On software OpenGL
+/// every pixel a quad covers costs, lit or not, and round art (glows, rings) leaves most of its square empty.
+/// The quads are sectors around the sprite's origin, each reaching from the nearest to the farthest lit texel
+/// in its angle; a ring becomes a thin band, a glow a polygon just round its edge. The sector count is chosen
+/// by the pixels saved against the quads added; plain rectangles stay one quad. Every quad is counter-clockwise.
+/// </summary>
+internal sealed class SpriteFootprint
+{
+    /// <summary>Texels of reach added round each lit texel: bilinear filtering and the smaller mipmaps spread colour that far.</summary>
+    private const float Margin = 3f;
+
+    /// <summary>
+    /// What one more quad costs, in texels of fill it must save to be worth drawing: measured, a quad more per
+    /// planet cost as much as about 600 screen pixels of fill at the game camera's scale.
+    /// </summary>
+    private const float QuadCost = 4000f;
+
+    private static readonly int[] SectorCounts = [8, 16, 48];
+
+    private SpriteFootprint(Vector2[] corners, Bounds2D? box = null) => (Corners, Box) = (corners, box);
+
+    /// <summary>Quad corners, four per quad.</summary>
+    public Vector2[] Corners { get; }
+
+    /// <summary>Set when the footprint is one upright rectangle, which can be drawn as a plain texture quad.</summary>
+    public Bounds2D? Box { get; }
+
+    public int QuadCount => Corners.Length / 4;
+
+    /// <summary>The cheapest cover of the painted sprite's lit texels; the whole area when nothing beats it.</summary>
+    public static SpriteFootprint Of(PaintedSprite painted)
+    {
+        var area = painted.Area;
+        var lit = LitTexels(painted);
+        if (lit.Count == 0) return new SpriteFootprint([]);
+        var box = LitBox(lit, painted);
+        var best = new SpriteFootprint([box.Min, new(box.Max.X, box.Min.Y), box.Max, new(box.Min.X, box.Max.Y)], box);
+        var bestCost = box.Size.X * box.Size.Y * painted.PixelsPerUnit * painted.PixelsPerUnit + QuadCost;
+        var origin = Vector2.Clamp(Vector2.Zero, area.Min, area.Max);
+        foreach (var sectors in SectorCounts)
+        {
+            var candidate = Sectors(lit, painted, origin, sectors);
+            var cost = Area(candidate) * painted.PixelsPerUnit * painted.PixelsPerUnit + candidate.QuadCount * QuadCost;
+            if (cost < bestCost) (best, bestCost) = (candidate, cost);
+        }
+        return best;
+    }
+
+    private static List<Vector2> LitTexels(PaintedSprite painted)
+    {
+        var lit = new List<Vector2>();
+        var pixel = 1f / painted.PixelsPerUnit;
+        for (var y = 0; y < painted.Height; y++)
+            for (var x = 0; x < painted.Width; x++)
+                if (painted.Rgba[(y * painted.Width + x) * 4 + 3] != 0)
+                    lit.Add(new Vector2(painted.Area.Min.X + (x + 0.5f) * pixel, painted.Area.Max.Y - (y + 0.5f) * pixel));
+        return lit;
+    }
+
+    /// <summary>The upright rectangle round the lit texels and their reach, inside the painted area.</summary>
+    private static Bounds2D LitBox(List<Vector2> lit, PaintedSprite painted)
+    {
+        var reach = new Vector2((0.5f + Margin) / painted.PixelsPerUnit);
+        var (min, max) = (lit[0], lit[0]);
+        foreach (var p in lit) (min, max) = (Vector2.Min(min, p), Vector2.Max(max, p));
+        var area = painted.Area;
+        return new Bounds2D(Vector2.Max(area.Min, min - reach), Vector2.Min(area.Max, max + reach));
+    }
+
+    private static SpriteFootprint Sectors(List<Vector2> lit, PaintedSprite painted, Vector2 origin, int sectors)
+    {
+        var inner = new float[sectors];
+        var outer = new float[sectors];
+        Array.Fill(inner, float.MaxValue);
+        Array.Fill(outer, -1f);
+        var step = MathF.Tau / sectors;
+        var reach = (MathF.Sqrt(0.5f) + Margin) / painted.PixelsPerUnit;
+        foreach (var p in lit)
+        {
+            var offset = p - origin;
+            var distance = offset.Length();
+            if (distance <= reach)
+            {
+                for (var s = 0; s < sectors; s++) (inner[s], outer[s]) = (0f, MathF.Max(outer[s], distance + reach));
+                continue;
+            }
+            var angle = MathF.Atan2(offset.Y, offset.X);
+            var spread = MathF.Asin(reach / distance);
+            var first = (int)MathF.Floor((angle - spread) / step);
+            var last = (int)MathF.Floor((angle + spread) / step);
+            for (var s = first; s <= last; s++)
+            {
+                var i = ((s % sectors) + sectors) % sectors;
+                inner[i] = MathF.Min(inner[i], distance - reach);
+                outer[i] = MathF.Max(outer[i], distance + reach);
+            }
+        }
+
+        var stretch = 1f / MathF.Cos(step / 2);
+        var corners = new List<Vector2>();
+        for (var s = 0; s < sectors; s++)
+        {
+            if (outer[s] < 0) continue;
+            var (from, to) = (s * step, (s + 1) * step);
+            corners.Add(origin + Polar(inner[s], from));
+            corners.Add(origin + Polar(outer[s] * stretch, from));
+            corners.Add(origin + Polar(outer[s] * stretch, to));
+            corners.Add(origin + Polar(inner[s], to));
+        }
+        return new SpriteFootprint([.. corners]);
+    }
+
+    private static Vector2 Polar(float radius, float radians) => new(radius * MathF.Cos(radians), radius * MathF.Sin(radians));
+
+    /// <summary>The summed area of the quads, in sprite units².</summary>
+    private static float Area(SpriteFootprint footprint)
+    {
+        var sum = 0f;
+        var c = footprint.Corners;
+        for (var i = 0; i < c.Length; i += 4)
+            sum += Triangulator.Cross(c[i], c[i + 1], c[i + 2]) / 2 + Triangulator.Cross(c[i], c[i + 2], c[i + 3]) / 2;
+        return sum;
+    }
+}
