@@ -66,7 +66,7 @@ public sealed partial class AutoPilot
                 if (!block.IsDead && IsAhead(block.Position - p, direction, BlockDanger, 0.75f)) return true;
             }
         }
-        if (player.HasAnyColorMask || scene.PlanetList is not { } planets) return false;
+        if (player.HasAnyColorMask || player.AvatarColorType == EMAvatarColorType.None || scene.PlanetList is not { } planets) return false;
         foreach (var planet in planets)
         {
             if (!planet.IsDead && planet.AvatarColorType != player.AvatarColorType && IsAhead(planet.Position - p, direction, WrongColourDanger, 0.85f)) return true;
@@ -80,12 +80,13 @@ public sealed partial class AutoPilot
         return length < range && length > 0.001f && Vector2.Dot(direction, offset / length) > cone;
     }
 
-    /// <summary>The planet of the plane's colour (any colour under the any-colour mask) cheapest to reach by turning clockwise.</summary>
+    /// <summary>The planet of the plane's colour (any colour while white or under the any-colour mask) cheapest to reach by turning clockwise.</summary>
     private static Vector2? ChooseTarget(CSceneManager scene, CPlayer player, Vector2 p, Vector2 heading)
     {
         var planets = scene.PlanetList;
         if (planets == null) return null;
-        var anyColour = player.HasAnyColorMask;
+        // A white plane may take any planet, as under the any-colour mask.
+        var anyColour = player.HasAnyColorMask || player.AvatarColorType == EMAvatarColorType.None;
         Vector2? best = null;
         var bestCost = float.MaxValue;
         foreach (var planet in planets)
