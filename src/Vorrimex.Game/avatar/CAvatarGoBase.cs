@@ -28,6 +28,30 @@ public abstract class CAvatarGoBase : Behaviour
         InitRigBody();
     }
 
+    /// <summary>The root's dynamic body, made once, with no gravity and the kind's mass, drag and constraints.</summary>
+    protected void SetUpRigidbody(float mass, float drag, RigidbodyConstraints2D constraints)
+    {
+        var body = GameObject.GetComponent<Rigidbody2D>() ?? GameObject.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Dynamic;
+        body.Mass = mass;
+        body.LinearDrag = drag;
+        body.GravityScale = 0;
+        body.Constraints = constraints;
+        BodyRootRig = body;
+    }
+
+    /// <summary>Mass of the kinds that read <see cref="CAvatarBase{T}.Gravitational"/>: heavy 300, otherwise 30.</summary>
+    protected float GravitationalMass => Avatar is { Gravitational: true } ? 300 : 30;
+
+    /// <summary>A trigger collider following <paramref name="outline"/>.</summary>
+    protected void AddOutlineTrigger(Vector2[] outline)
+    {
+        var polygon = GameObject.AddComponent<PolygonCollider2D>();
+        polygon.SetPath(outline);
+        polygon.IsTrigger = true;
+        Collider = polygon;
+    }
+
     public virtual void SetAvatar(CAvatar avatar)
     {
         Avatar = avatar;

@@ -19,19 +19,11 @@ public sealed class CBlockGo : CAvatarGoBase
             Log.Error($"no rock outline for body '{name}'");
             return;
         }
-        var polygon = GameObject.AddComponent<PolygonCollider2D>();
-        polygon.SetPath(outline);
-        polygon.IsTrigger = true;
-        Collider = polygon;
+        AddOutlineTrigger(outline);
     }
 
     public override void InitRigBody()
     {
-        BodyRootRig = GameObject.GetComponent<Rigidbody2D>() ?? GameObject.AddComponent<Rigidbody2D>();
-        BodyRootRig.BodyType = RigidbodyType2D.Dynamic;
-        BodyRootRig.Mass = Avatar is { Gravitational: true } ? 300 : 30;
-        BodyRootRig.LinearDrag = 0;
-        BodyRootRig.GravityScale = 0;
-        BodyRootRig.Constraints = RigidbodyConstraints2D.FreezeRotation;
+        SetUpRigidbody(GravitationalMass, 0, RigidbodyConstraints2D.FreezeRotation);
     }
 }

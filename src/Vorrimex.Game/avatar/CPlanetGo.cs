@@ -16,12 +16,7 @@ public sealed class CPlanetGo : CAvatarGoBase
 
     public override void InitRigBody()
     {
-        BodyRootRig = GameObject.GetComponent<Rigidbody2D>() ?? GameObject.AddComponent<Rigidbody2D>();
-        BodyRootRig.BodyType = RigidbodyType2D.Dynamic;
-        BodyRootRig.Mass = Avatar is { Gravitational: true } ? 300 : 30;
-        BodyRootRig.LinearDrag = 0;
-        BodyRootRig.GravityScale = 0;
-        BodyRootRig.Constraints = RigidbodyConstraints2D.FreezeRotation;
+        SetUpRigidbody(GravitationalMass, 0, RigidbodyConstraints2D.FreezeRotation);
         ConstantForce = GameObject.AddComponent<ConstantForce2D>();
     }
 }

@@ -18,19 +18,11 @@ public sealed class CPlayerGo : CAvatarGoBase
             Log.Error($"no plane outline for skin {skin}");
             return;
         }
-        var polygon = GameObject.AddComponent<PolygonCollider2D>();
-        polygon.SetPath(outline);
-        polygon.IsTrigger = true;
-        Collider = polygon;
+        AddOutlineTrigger(outline);
     }
 
     public override void InitRigBody()
     {
-        BodyRootRig = GameObject.GetComponent<Rigidbody2D>() ?? GameObject.AddComponent<Rigidbody2D>();
-        BodyRootRig.BodyType = RigidbodyType2D.Dynamic;
-        BodyRootRig.Mass = 30;
-        BodyRootRig.LinearDrag = 1;
-        BodyRootRig.GravityScale = 0;
-        BodyRootRig.Constraints = RigidbodyConstraints2D.None;
+        SetUpRigidbody(30, 1, RigidbodyConstraints2D.None);
     }
 }

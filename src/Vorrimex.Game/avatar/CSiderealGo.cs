@@ -15,12 +15,7 @@ public sealed class CSiderealGo : CAvatarGoBase
 
     public override void InitRigBody()
     {
-        BodyRootRig = GameObject.GetComponent<Rigidbody2D>() ?? GameObject.AddComponent<Rigidbody2D>();
-        BodyRootRig.BodyType = RigidbodyType2D.Dynamic;
-        BodyRootRig.Mass = 1000;
-        BodyRootRig.LinearDrag = 0;
-        BodyRootRig.GravityScale = 0;
-        BodyRootRig.Constraints = RigidbodyConstraints2D.FreezeAll;
+        SetUpRigidbody(1000, 0, RigidbodyConstraints2D.FreezeAll);
         ConstantForce = GameObject.AddComponent<ConstantForce2D>();
     }
 }
