@@ -27,8 +27,8 @@ public partial class UIMainPanel
 
     private static readonly Color TaskFillColor = Color.FromHex("#56e5c9");
     private static readonly Color GForceFillColor = Color.FromHex("#b58cff");
-    private static readonly Color SoftWhite = new(1, 1, 1, 0.9f);
-    private static readonly Color DimWhite = new(1, 1, 1, 0.62f);
+    private static readonly Color SoftWhite = PanelKit.SoftWhite;
+    private static readonly Color DimWhite = PanelKit.DimWhite;
 
     /// <summary>
     /// The HUD's template on the 1080 × 1920 layout: the score large at the top centre with the four link
@@ -119,27 +119,10 @@ public partial class UIMainPanel
     }
 
     /// <summary>A text anchored to the top centre of <paramref name="parent"/> when that is the panel, else centred in it.</summary>
-    private static Text AddText(Transform parent, string name, Vector2 position, Vector2 size, int fontSize, Color color)
-    {
-        var rect = RectTransform.Create(name, parent);
-        if (parent.GameObject.Name == nameof(UIMainPanel)) rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        var text = rect.GameObject.AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        return text;
-    }
+    private static Text AddText(Transform parent, string name, Vector2 position, Vector2 size, int fontSize, Color color) =>
+        PanelKit.Label(parent, name, position, size, fontSize, color, parent.GameObject.Name == nameof(UIMainPanel) ? new Vector2(0.5f, 1f) : null);
 
-    private static Image AddImage(RectTransform rect, UISprite? sprite)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.RaycastTarget = false;
-        return image;
-    }
+    private static Image AddImage(RectTransform rect, UISprite? sprite) => PanelKit.Image(rect, sprite);
 
     /// <summary>A slim bar whose fill slides in from the left under a mask as the value grows.</summary>
     private static UISlider AddGauge(Transform parent, string name, Vector2 position, float width, Color fillColor)

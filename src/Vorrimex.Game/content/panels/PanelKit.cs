@@ -1,0 +1,124 @@
+using System.Numerics;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game;
+
+/// <summary>
+/// The building blocks every screen's template is made of, on the 1080 × 1920 layout, so that all screens
+/// share one look: deep translucent cards over the night field, rounded pill buttons in the planet colours,
+/// white text. Positions are anchored positions relative to the anchor given (the parent's centre unless said).
+/// </summary>
+public static class PanelKit
+{
+    public static readonly Color CardColor = new(0.05f, 0.06f, 0.2f, 0.88f);
+    public static readonly Color SoftWhite = new(1, 1, 1, 0.9f);
+    public static readonly Color DimWhite = new(1, 1, 1, 0.62f);
+    public static readonly Color Accent = Color.FromHex("#56e5c9");
+    public static readonly Color Warm = Color.FromHex("#e2e556");
+    public static readonly Color Rose = Color.FromHex("#d456e5");
+    public static readonly Color Quiet = new(1, 1, 1, 0.16f);
+
+    public static readonly UISprite Card = new("Card", 200, 200, UISpriteShape.RoundedRectangle) { CornerRadius = 44 };
+    public static readonly UISprite Pill = UIAtlasContent.ButtonFrame;
+    public static readonly UISprite Disc = new("Disc", 120, 120, UISpriteShape.Circle);
+    public static readonly UISprite Ring = new("Ring", 120, 120, UISpriteShape.Ring) { Thickness = 8 };
+    public static readonly UISprite Box = new("Box", 80, 80, UISpriteShape.RoundedRectangle) { CornerRadius = 18 };
+    public static readonly UISprite Track = new("Track", 700, 36, UISpriteShape.RoundedRectangle) { CornerRadius = 18 };
+
+    /// <summary>The root of a screen's template, stretched over the whole canvas.</summary>
+    public static RectTransform Root(string name)
+    {
+        var root = RectTransform.Create(name);
+        root.Stretch();
+        return root;
+    }
+
+    public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var rect = RectTransform.Create(name, parent);
+        if (anchor is { } a) rect.AnchorMin = rect.AnchorMax = a;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    public static Image Image(RectTransform rect, UISprite? sprite, Color? color = null, bool catchesPointer = false)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        if (color is { } c) image.Color = c;
+        image.RaycastTarget = catchesPointer;
+        return image;
+    }
+
+    public static Text Label(Transform parent, string name, Vector2 position, Vector2 size, int fontSize, Color color, Vector2? anchor = null)
+    {
+        var rect = Rect(name, parent, position, size, anchor);
+        var text = rect.GameObject.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A rounded card that frames a dialog's content.</summary>
+    public static RectTransform Dialog(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var rect = Rect(name, parent, position, size);
+        Image(rect, Card, CardColor, catchesPointer: true);
+        return rect;
+    }
+
+    /// <summary>A pill button in <paramref name="color"/> with a centred caption; the caption text is returned through <paramref name="caption"/>.</summary>
+    public static ButtonWithParams Button(Transform parent, string name, Vector2 position, Vector2 size, Color color, out Text caption, int fontSize = 48)
+    {
+        var rect = Rect(name, parent, position, size);
+        Image(rect, Pill, color, catchesPointer: true);
+        var button = rect.GameObject.AddComponent<ButtonWithParams>();
+        caption = Label(rect.Transform, "Text", Vector2.Zero, size - new Vector2(24, 12), fontSize, Color.White);
+        return button;
+    }
+
+    /// <summary>A round icon button: a faint disc that catches the pointer.</summary>
+    public static ButtonWithParams RoundButton(Transform parent, string name, Vector2 position, float diameter, Vector2? anchor = null)
+    {
+        var rect = Rect(name, parent, position, new Vector2(diameter, diameter), anchor);
+        Image(rect, Disc, new Color(1, 1, 1, 0.14f), catchesPointer: true);
+        return rect.GameObject.AddComponent<ButtonWithParams>();
+    }
+
+    /// <summary>A check box with its caption to the right.</summary>
+    public static ToggleWithParams Toggle(Transform parent, string name, Vector2 position, float width, out Text caption)
+    {
+        var rect = Rect(name, parent, position, new Vector2(width, 100));
+        Image(rect, null, new Color(1, 1, 1, 0), catchesPointer: true);
+        var box = Rect("Box", rect.Transform, new Vector2(-width / 2 + 50, 0), new Vector2(Box.Width, Box.Height));
+        var boxImage = Image(box, Box, Quiet);
+        var mark = Rect("Checkmark", box.Transform, Vector2.Zero, new Vector2(46, 46));
+        var markImage = Image(mark, Disc, Warm);
+        var toggle = rect.GameObject.AddComponent<ToggleWithParams>();
+        toggle.TargetGraphic = boxImage;
+        toggle.Graphic = markImage;
+        caption = Label(rect.Transform, "Label", new Vector2(50, 0), new Vector2(width - 120, 90), 40, Color.White);
+        caption.Alignment = TextAnchor.MiddleLeft;
+        return toggle;
+    }
+
+    /// <summary>A draggable slider with a filled track and a round handle.</summary>
+    public static Slider Slider(Transform parent, string name, Vector2 position, float width, Color fillColor)
+    {
+        var rect = Rect(name, parent, position, new Vector2(width, Track.Height));
+        Image(rect, Track, Quiet, catchesPointer: true);
+        var fill = RectTransform.Create("Fill", rect.Transform);
+        fill.Pivot = new Vector2(0, 0.5f);
+        fill.SizeDelta = Vector2.Zero;
+        Image(fill, Track, fillColor);
+        var handle = Rect("Handle", rect.Transform, Vector2.Zero, new Vector2(70, 70));
+        Image(handle, Disc, Color.White);
+        var slider = rect.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        return slider;
+    }
+}
