@@ -104,6 +104,25 @@ public sealed class PropSkillTests : IDisposable
     }
 
     [Fact]
+    public void The_magnet_works_for_its_full_5_seconds_and_then_removes_itself()
+    {
+        Player.SetAvatarColor(EMAvatarColorType.Green);
+        var magnet = (Prop1007)run.PropAt(1007, Spot + new Vector2(0, 20));
+        magnet.ExcuteSkill();
+        run.Run.Seconds(4.9f);
+        var late = run.Run.PlanetAt(EMAvatarColorType.Green, Player.Position + new Vector2(0, 20));
+        run.Run.Frames(2);
+        Assert.True(magnet.isExcute);
+        Assert.True(late.MoveCtrl!.IsPause);
+        Assert.Contains(magnet, run.Props.PropList);
+
+        run.Run.Seconds(0.2f);
+        Assert.False(magnet.isExcute);
+        Assert.DoesNotContain(magnet, run.Props.PropList);
+        Assert.False(late.MoveCtrl!.IsPause);
+    }
+
+    [Fact]
     public void When_the_magnet_ends_the_pulled_planets_orbit_again()
     {
         Player.SetAvatarColor(EMAvatarColorType.Green);
