@@ -59,7 +59,7 @@ public static class SiderealArt
     {
         const int arms = 6;
         const float outer = 24f;
-        var shapes = new List<SpriteShape> { new GlowShape(Vector2.Zero, outer, new Color(0.45f, 0.35f, 0.9f, 0.35f), 1.6f) };
+        var shapes = new List<SpriteShape> { new GlowShape(Vector2.Zero, outer, new Color(0.45f, 0.35f, 0.9f, 0.22f), 1.6f) };
         for (var arm = 0; arm < arms; arm++)
         {
             for (var step = 0; step < 14; step++)
@@ -67,8 +67,8 @@ public static class SiderealArt
                 var t = step / 13f;
                 var radius = 4f + (outer - 5f) * t;
                 var angle = arm * (360f / arms) + t * 200f;
-                var alpha = 0.5f * (1f - t) + 0.08f;
-                shapes.Add(new RingArcShape(Vector2.Zero, radius, 0.35f + 1.1f * t, angle, 18f + 10f * t, new Color(0.7f, 0.6f, 1f, alpha)));
+                var alpha = 0.36f * (1f - t) + 0.05f;
+                shapes.Add(new RingArcShape(Vector2.Zero, radius, 0.2f + 0.55f * t, angle, 18f + 10f * t, new Color(0.7f, 0.6f, 1f, alpha)));
             }
         }
         return new Sprite("GForce", shapes);

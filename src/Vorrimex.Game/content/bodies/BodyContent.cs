@@ -118,7 +118,7 @@ public static class BodyContent
         vortex.Transform.LocalScale = new Vector3(scale, scale, 1);
         var renderer = vortex.GetComponent<SpriteRenderer>()!;
         renderer.SortingOrder = -5;
-        renderer.Color = Color.White.WithAlpha(0.5f);
+        renderer.Color = Color.White.WithAlpha(0.6f);
         vortex.AddComponent<VortexSpin>();
         return root;
     }
