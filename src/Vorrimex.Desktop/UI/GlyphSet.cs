@@ -2,14 +2,14 @@ using Vorrimex.Game;
 
 namespace Vorrimex.Desktop.UI;
 
-/// <summary>The characters the UI loads into its font atlases: printable ASCII plus every character of the game's texts.</summary>
+/// <summary>The characters the UI loads into its font atlases: printable ASCII plus every character of the game's texts and of the sponsor card.</summary>
 internal static class GlyphSet
 {
     public static SortedSet<int> ForGame(IEnumerable<string> extraTexts)
     {
         var set = new SortedSet<int>();
         for (var c = 32; c < 127; c++) set.Add(c);
-        foreach (var des in GameDefineMgr.DesConfigDic.Values)
+        foreach (var des in GameDefineMgr.DesConfigDic.Values.Concat(SponsorCardTexts.All))
         {
             Add(set, des.cnDes);
             Add(set, des.enDes);

@@ -7,8 +7,10 @@ namespace Vorrimex.Game;
 /// after each request. A shown rewarded video is a sponsor card that counts down
 /// <see cref="VideoSeconds"/>; closing it before the end reports an unfinished video, waiting reports
 /// completion, and the player then closes it. A full-screen video is a skippable card that closes itself
-/// at the end of its countdown. All notifications come from this behaviour's frame update, on the main
-/// thread, and count real time because an ad holds the game's time scale at 0.
+/// at the end of its countdown. While a card is up, a <see cref="SponsorCardView"/> shows it over every
+/// screen; an instant video completes and closes inside the show call, so it never shows one. All
+/// notifications come from this behaviour's frame update or the card's button, on the main thread, and
+/// count real time because an ad holds the game's time scale at 0.
 /// </summary>
 public sealed class SimulatedAdNetwork : Behaviour, IAdNetwork, IAdLoader
 {
@@ -17,11 +19,15 @@ public sealed class SimulatedAdNetwork : Behaviour, IAdNetwork, IAdLoader
 
     private readonly List<(double Due, Action Deliver)> pending = [];
     private int nextAdNumber;
+    private SponsorCardView? view;
 
     public AdMode Mode { get; set; } = AdMode.Simulated;
 
-    /// <summary>The card on screen, or null: what the screens draw and where the close button goes.</summary>
+    /// <summary>The card on screen, or null.</summary>
     public SponsorCard? ShownCard { get; private set; }
+
+    /// <summary>The view of <see cref="ShownCard"/> on screen, or null.</summary>
+    public SponsorCardView? ShownView => view.Exists() ? view : null;
 
     private double Now => Runtime?.Time.UnscaledTime ?? 0;
 
@@ -69,11 +75,22 @@ public sealed class SimulatedAdNetwork : Behaviour, IAdNetwork, IAdLoader
         ShownCard = card;
         card.Begin(Now);
         if (Mode == AdMode.Instant) card.FinishAtOnce();
+        if (ShownCard == card) view = SponsorCardView.Open(card);
     }
 
     internal void Hide(SponsorCard card)
     {
-        if (ShownCard == card) ShownCard = null;
+        if (ShownCard != card) return;
+        ShownCard = null;
+        CloseView();
+    }
+
+    public override void OnDestruction() => CloseView();
+
+    private void CloseView()
+    {
+        view?.Close();
+        view = null;
     }
 
     private static void Deliver(Action notification)

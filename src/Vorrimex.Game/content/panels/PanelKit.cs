@@ -70,6 +70,30 @@ public static class PanelKit
         return rect;
     }
 
+    /// <summary>A plain colour over the whole parent that takes every pointer, so nothing below it can be touched.</summary>
+    public static Image Backdrop(Transform parent, string name, Color color)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Stretch();
+        return Image(rect, null, color, catchesPointer: true);
+    }
+
+    /// <summary>
+    /// A soft halo: <paramref name="steps"/> concentric discs in <paramref name="color"/>, from
+    /// <paramref name="diameter"/> down to half of it, whose overlap brightens toward the centre. Catches no pointer.
+    /// </summary>
+    public static RectTransform Glow(Transform parent, string name, Vector2 position, float diameter, Color color, int steps = 12)
+    {
+        var rect = Rect(name, parent, position, new Vector2(diameter, diameter));
+        var layerAlpha = color.A / steps;
+        for (var i = 0; i < steps; i++)
+        {
+            var size = diameter * (1 - 0.5f * i / Math.Max(1, steps - 1));
+            Image(Rect("Halo" + i, rect.Transform, Vector2.Zero, new Vector2(size, size)), Disc, color.WithAlpha(layerAlpha));
+        }
+        return rect;
+    }
+
     /// <summary>A pill button in <paramref name="color"/> with a centred caption; the caption text is returned through <paramref name="caption"/>.</summary>
     public static ButtonWithParams Button(Transform parent, string name, Vector2 position, Vector2 size, Color color, out Text caption, int fontSize = 48)
     {
