@@ -7,12 +7,15 @@ public static class Backdrop
 {
     public static readonly Color Dim = new(0.01f, 0.01f, 0.06f, 0.62f);
 
+    /// <summary>Darker, for the moments the run stands still behind the dialog.</summary>
+    public static readonly Color Deep = new(0.01f, 0.01f, 0.06f, 0.82f);
+
     /// <summary>Adds the dim layer as the first child of <paramref name="root"/>, so it draws behind the dialog.</summary>
-    public static Image Add(Transform root)
+    public static Image Add(Transform root, Color? dim = null)
     {
         var rect = RectTransform.Create("Backdrop", root);
         rect.Stretch();
         rect.Transform.SetAsFirstSibling();
-        return PanelKit.Image(rect, null, Dim, catchesPointer: true);
+        return PanelKit.Image(rect, null, dim ?? Dim, catchesPointer: true);
     }
 }

@@ -1,3 +1,5 @@
+using Vorrimex.Engine;
+
 namespace Vorrimex.Game;
 
 /// <summary>
@@ -14,6 +16,9 @@ public static class ScreenCaptions
     public static readonly DesConfigData PlayAgain = new(0, false, "再来一局", "Play again");
     public static readonly DesConfigData Ranking = new(0, false, "排行榜", "Ranking");
     public static readonly DesConfigData Paused = new(0, false, "暂停", "Paused");
+
+    /// <summary>The colour of captions on the light pill buttons (green, yellow), where white would not read.</summary>
+    public static readonly Color InkOnLight = PanelKit.CardColor.WithAlpha(1f);
 
     public static IReadOnlyList<DesConfigData> All { get; } = [Continue, EndRun, BackToMenu, Share, Revive, PlayAgain, Ranking, Paused];
 }

@@ -22,7 +22,7 @@ public partial class UIDeadPanel
         var cur = PanelKit.Label(t, "CurMaxScore", new Vector2(0, 480), new Vector2(800, 190), 170, Color.White);
         var bestLabel = PanelKit.Label(t, "MaxScoreLabel", new Vector2(-120, 340), new Vector2(360, 70), 40, PanelKit.DimWhite);
         bestLabel.Alignment = TextAnchor.MiddleRight;
-        var best = PanelKit.Label(t, "MaxScore", new Vector2(200, 340), new Vector2(280, 80), 56, PanelKit.Warm);
+        var best = PanelKit.Label(t, "MaxScore", new Vector2(220, 340), new Vector2(280, 80), 56, PanelKit.Warm);
         best.Alignment = TextAnchor.MiddleLeft;
 
         var coinRow = PanelKit.Rect("CoinRow", t, new Vector2(0, 190), new Vector2(520, 130));
@@ -36,13 +36,15 @@ public partial class UIDeadPanel
 
         var ad = PanelKit.Button(t, "AdButton", new Vector2(0, 10), new Vector2(700, 170), PanelKit.Accent, out var adLabel, 48);
         adLabel.SupportRichText = true;
+        adLabel.Color = ScreenCaptions.InkOnLight;
+        RectTransform.Of(adLabel.GameObject).AnchoredPosition = new Vector2(0, 14);
 
         var size = new Vector2(620, 140);
         var again = PanelKit.Button(t, "AgainButton", new Vector2(0, -190), size, PanelKit.Rose, out var againText, 52);
         againText.Value = ScreenCaptions.PlayAgain.GetDes();
         var back = PanelKit.Button(t, "ReturnButton", new Vector2(0, -360), size, PanelKit.Warm, out var backText, 52);
         backText.Value = ScreenCaptions.BackToMenu.GetDes();
-        backText.Color = PanelKit.CardColor.WithAlpha(1f);
+        backText.Color = ScreenCaptions.InkOnLight;
 
         var rank = PanelKit.Button(t, "RankButton", new Vector2(-160, -560), new Vector2(280, 110), PanelKit.Quiet, out var rankText, 42);
         rankText.Value = ScreenCaptions.Ranking.GetDes();

@@ -30,9 +30,10 @@ public partial class UIPausePanel
         var size = new Vector2(600, 140);
         var resume = PanelKit.Button(t, "ContinueButton", new Vector2(0, 80), size, PanelKit.Accent, out var resumeText, 52);
         resumeText.Value = ScreenCaptions.Continue.GetDes();
+        resumeText.Color = ScreenCaptions.InkOnLight;
         var menu = PanelKit.Button(t, "RenturnButton", new Vector2(0, -100), size, PanelKit.Warm, out var menuText, 52);
         menuText.Value = ScreenCaptions.BackToMenu.GetDes();
-        menuText.Color = PanelKit.CardColor.WithAlpha(1f);
+        menuText.Color = ScreenCaptions.InkOnLight;
         var end = PanelKit.Button(t, "GameOverButton", new Vector2(0, -280), size, PanelKit.Rose, out var endText, 52);
         endText.Value = ScreenCaptions.EndRun.GetDes();
         var share = PanelKit.Button(t, "ShareButton", new Vector2(0, -450), new Vector2(360, 110), PanelKit.Quiet, out var shareText, 44);

@@ -15,7 +15,7 @@ public partial class UIRebornPanel
     internal static GameObject BuildTemplate()
     {
         var root = PanelKit.Root(nameof(UIRebornPanel));
-        Backdrop.Add(root.Transform);
+        Backdrop.Add(root.Transform, Backdrop.Deep);
         var card = PanelKit.Dialog(root.Transform, "Card", new Vector2(0, 60), new Vector2(820, 1000));
         var t = card.Transform;
 
@@ -26,9 +26,10 @@ public partial class UIRebornPanel
 
         var ad = PanelKit.Button(t, "AdButton", new Vector2(0, -170), new Vector2(620, 150), PanelKit.Accent, out var adText, 52);
         adText.Value = ScreenCaptions.Revive.GetDes();
+        adText.Color = ScreenCaptions.InkOnLight;
         RectTransform.Of(adText.GameObject).AnchoredPosition = new Vector2(40, 0);
         var icon = PanelKit.Rect("AdIcon", ad.Transform, new Vector2(-230, 0), new Vector2(Screen.Width, Screen.Height));
-        PanelKit.Image(icon, Screen, Color.White);
+        PanelKit.Image(icon, Screen, ScreenCaptions.InkOnLight);
         var play = PanelKit.Rect("Play", icon.Transform, Vector2.Zero, new Vector2(18, 18));
         PanelKit.Image(play, PanelKit.Disc, PanelKit.Accent);
 
