@@ -120,6 +120,17 @@ public sealed class DeathScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_ranking_button_opens_the_platforms_leaderboard_for_a_signed_in_player()
+    {
+        var board = new RecordingLeaderboard();
+        GameCenterManager.Instance!.Service = board;
+        game.DeathScreen(300);
+        game.Tap<UIDeadPanel>("Card/RankButton");
+        Assert.Equal(1, board.BoardsShown);
+        Assert.NotNull(RunFixture.Open<UIDeadPanel>());
+    }
+
+    [Fact]
     public void Again_asks_for_prop_selection_and_return_closes_the_screen_once_the_menu_is_there()
     {
         game.DeathScreen(300);

@@ -6,11 +6,12 @@ namespace Vorrimex.Game.Tests.screens;
 internal sealed class RecordingLeaderboard : IGameService
 {
     public List<string> Scores { get; } = [];
+    public int BoardsShown { get; private set; }
     public bool IsSignedIn => true;
     public void ReportProgress(string achievementId, double progress, Action<bool> done) { }
     public void ReportScore(long score, string leaderboardId, Action<bool> done) => Scores.Add($"{leaderboardId}={score}");
     public void ShowAchievementsUI() { }
-    public void ShowLeaderboardUI() { }
+    public void ShowLeaderboardUI() => BoardsShown++;
 }
 
 /// <summary>

@@ -29,9 +29,6 @@ public partial class UIRebornPanel : UIBase
 
     public override UILayerEnum PanelLayer => UILayerEnum.Panel;
 
-    /// <summary>Seconds left before the offer runs out.</summary>
-    public float CountTime => mCountTime;
-
     /// <summary>The decline button, for the built-in pilot that presses it like a player.</summary>
     internal ButtonWithParams? DeclineButton => _CloseButton;
 
