@@ -2,7 +2,7 @@ using Vorrimex.Game;
 
 namespace Vorrimex.Desktop.UI;
 
-/// <summary>The characters the UI loads into its font atlases: printable ASCII plus every character of the game's texts and of the sponsor card.</summary>
+/// <summary>The characters the UI loads into its font atlases: printable ASCII plus every character of the game's texts, captions and sponsor card.</summary>
 internal static class GlyphSet
 {
     public static SortedSet<int> ForGame(IEnumerable<string> extraTexts)
@@ -21,6 +21,12 @@ internal static class GlyphSet
             Add(set, achievement.OpenAchiveMentName);
             Add(set, achievement.Des);
         }
+        foreach (var caption in ScreenCaptions.All)
+        {
+            Add(set, caption.cnDes);
+            Add(set, caption.enDes);
+        }
+        Add(set, GameCenterManager.LeaderboardUnavailable);
         foreach (var text in extraTexts) Add(set, text);
         return set;
     }

@@ -9,7 +9,8 @@ namespace Vorrimex.Desktop.UI;
 /// <summary>
 /// Feeds the window's input to the UI event system before each frame, in game-area pixels with y up:
 /// the mouse as pointers −1 (left), −2 (right), −3 (middle) with hover moves; Space, Up, Enter and a pad's
-/// A button each hold a pointer of their own at the joystick while it is open. When the window loses focus
+/// A button each hold a pointer of their own at the joystick while it is open; Esc goes to the game's own
+/// key handling (<see cref="GameKeys"/>). When the window loses focus
 /// every held pointer is released, so nothing stays pressed behind the player's back, and the world is
 /// told about the focus change.
 /// </summary>
@@ -64,6 +65,7 @@ internal sealed class InputMapper
         Hold(events, UpPointer, Raylib.IsKeyDown(KeyboardKey.Up));
         Hold(events, EnterPointer, Raylib.IsKeyDown(KeyboardKey.Enter) && !alt);
         Hold(events, PadPointer, Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) GameKeys.KeyPressed(KeyCode.Escape);
     }
 
     private void Hold(EventSystem events, int pointer, bool down)

@@ -5,10 +5,10 @@ namespace Vorrimex.Game;
 
 /// <summary>
 /// The built-in player of <c>--autoplay</c> and of the test host. It steers only by holding and releasing a
-/// pointer on the joystick through the UI event system, as a finger would. Until the menu and the prop
-/// selection exist it also starts each run the way the prop selection does (the HUD, then
-/// <see cref="EMClientEventID.Relive"/> and an empty <see cref="EMClientEventID.StartPropCreate"/>) and answers
-/// the first death with <see cref="EMClientEventID.GameOver"/> (true), as a declined rebirth would.
+/// pointer on the joystick through the UI event system, as a finger would, and declines the rebirth offer
+/// by tapping its decline button the same way. Until the menu and the prop selection exist it also starts
+/// each run the way the prop selection does (the HUD, then <see cref="EMClientEventID.Relive"/> and an empty
+/// <see cref="EMClientEventID.StartPropCreate"/>), closing the death screen of the run before.
 /// </summary>
 public sealed partial class AutoPilot : Behaviour
 {
@@ -45,6 +45,7 @@ public sealed partial class AutoPilot : Behaviour
     private void StartRun()
     {
         mPhase = Phase.Starting;
+        if (UIManager.Instance?.GetPanel<UIDeadPanel>() != null) UIDeadPanel.ClosePanel();
         var open = UIManager.Instance?.GetPanel<UIMainPanel>();
         if (open != null)
         {
@@ -69,7 +70,8 @@ public sealed partial class AutoPilot : Behaviour
         if (scene.GameState == GameState.Reborning)
         {
             Release();
-            mEvents.ProcessEvent(EMClientEventID.GameOver, true);
+            Tap(UIManager.Instance?.GetPanel<UIRebornPanel>()?.DeclineButton);
+            return;
         }
         if (UIManager.Instance?.GetPanel<UIMainPanel>() == null || scene.GameState == GameState.NotGaming)
         {
@@ -95,6 +97,15 @@ public sealed partial class AutoPilot : Behaviour
         if (!mHolding) return;
         mHolding = false;
         EventSystem.Current?.PointerUp(PointerId, PressPoint());
+    }
+
+    /// <summary>Presses and releases the pilot's pointer on the middle of a button, as a tap would.</summary>
+    private static void Tap(ButtonWithParams? button)
+    {
+        if (!button.Exists() || !button!.IsActiveAndEnabled || EventSystem.Current is not { } events) return;
+        var at = RectTransform.Of(button.GameObject).WorldRect.Center;
+        events.PointerDown(PointerId, at);
+        events.PointerUp(PointerId, at);
     }
 
     /// <summary>Low in the middle of the screen, where only the joystick's touch area lies.</summary>

@@ -6,7 +6,7 @@ namespace Vorrimex.Game;
 /// The root behaviour, on the only object that exists when the game starts. At creation (inside
 /// AddComponent) it applies the platform settings and starts the long-lived managers in their fixed
 /// order; on its first frame it starts the sound and sets up the play field, whose music then begins. It
-/// also watches application focus: coming back after more than 25 seconds away during a run asks for the
+/// also watches application focus: coming back after more than 25 seconds away during a run opens the
 /// pause screen.
 /// </summary>
 public sealed class CGameManager : Behaviour
@@ -34,9 +34,6 @@ public sealed class CGameManager : Behaviour
 
     /// <summary>The local clock, read only for the time spent away from the window.</summary>
     internal Func<DateTime> LocalClock { get; set; } = () => DateTime.Now;
-
-    /// <summary>Raised when the game should show its pause screen; the panel layer answers it.</summary>
-    public static event Action? PauseRequested;
 
     protected override void Awake()
     {
@@ -81,7 +78,7 @@ public sealed class CGameManager : Behaviour
         }
         var away = Math.Abs((LocalClock() - unFocusTime).TotalSeconds);
         if (away > PauseAfterAwaySeconds && CSceneManager.HasInstance && CSceneManager.Instance!.GameState == GameState.Gaming)
-            PauseRequested?.Invoke();
+            UIPausePanel.CreatePanel();
     }
 
     public override void OnDestruction()

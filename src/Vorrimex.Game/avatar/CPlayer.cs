@@ -129,6 +129,7 @@ public sealed partial class CPlayer : CAvatar
             RebornState = true;
             if (AvatarRig is { } rig) rig.Velocity = Vector2.Zero;
             CSceneManager.Instance?.ChangeGameState(GameState.Reborning);
+            UIRebornPanel.CreatePanel();
             return;
         }
         if (IsDead) return;

@@ -9,6 +9,9 @@ public static class UIPanelContent
     {
         registry.RegisterPrefab(nameof(UIJoystick), UIJoystick.BuildTemplate);
         registry.RegisterPrefab(nameof(UIMainPanel), UIMainPanel.BuildTemplate);
+        registry.RegisterPrefab(nameof(UIPausePanel), UIPausePanel.BuildTemplate);
+        registry.RegisterPrefab(nameof(UIRebornPanel), UIRebornPanel.BuildTemplate);
+        registry.RegisterPrefab(nameof(UIDeadPanel), UIDeadPanel.BuildTemplate);
         UIAtlasContent.Register(registry);
     }
 }

@@ -36,13 +36,19 @@ public sealed partial class GameCenterManager
     /// <summary>Starts the share sequence; the text is not used.</summary>
     public void ShareWithNative(string text) => _ = TakeScreenshot(text);
 
+    /// <summary>Captures the next drawn frame without the pause screen (hidden for that frame) and starts the share.</summary>
     public async Task TakeScreenshot(string text)
     {
         var runtime = Runtime;
         if (runtime == null) return;
+        var pause = UIManager.Instance?.GetPanel<UIPausePanel>()?.GameObject;
+        var hidden = pause.Exists() && pause!.ActiveSelf;
+        if (hidden) pause!.SetActive(false);
         await runtime.EndOfFrame();
-        if (!this.Exists()) return;
-        var image = CreateQRCode();
+        var alive = this.Exists();
+        var image = alive ? CreateQRCode() : null;
+        if (hidden && pause.Exists()) pause!.SetActive(true);
+        if (!alive) return;
         if (image == null)
         {
             Log.Error("share: the screen could not be captured");

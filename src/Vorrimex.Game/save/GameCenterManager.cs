@@ -10,6 +10,8 @@ public sealed partial class GameCenterManager : CSingletonBase<GameCenterManager
     /// <summary>The platform's achievement and leaderboard service; the desktop's has no signed-in user.</summary>
     public IGameService Service { get; set; } = new OfflineGameService();
 
+    public const string LeaderboardUnavailable = "功能暂未开启，敬请期待";
+
     /// <summary>No work of its own: the game starts no sign-in.</summary>
     public void Init() { }
 
@@ -26,6 +28,13 @@ public sealed partial class GameCenterManager : CSingletonBase<GameCenterManager
     public void ReportScore(string leaderboardId, long score)
     {
         if (Service.IsSignedIn) Service.ReportScore(score, leaderboardId, _ => { });
+    }
+
+    /// <summary>The platform's leaderboards while signed in; otherwise a notice that they are not available.</summary>
+    public void ShowLeaderboard()
+    {
+        if (Service.IsSignedIn) Service.ShowLeaderboardUI();
+        else UIShowTipsInfoPanel.CreatePanel(LeaderboardUnavailable, ColorType.White, 1);
     }
 
     /// <summary>Marks an achievement as reached: reported once, then recorded through the save event.</summary>

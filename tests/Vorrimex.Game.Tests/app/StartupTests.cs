@@ -81,28 +81,20 @@ public sealed class StartupTests : IDisposable
         var now = new DateTime(2026, 12, 23, 12, 0, 0);
         manager.LocalClock = () => now;
         CSceneManager.Instance!.ChangeGameState(state);
-        var pauseRequests = 0;
-        void Count() => pauseRequests++;
-        CGameManager.PauseRequested += Count;
-        try
-        {
-            host.Runtime.SetFocus(false);
-            now = now.AddSeconds(secondsAway);
-            host.Runtime.SetFocus(true);
-        }
-        finally { CGameManager.PauseRequested -= Count; }
-        Assert.Equal(pauses ? 1 : 0, pauseRequests);
+        host.Runtime.SetFocus(false);
+        now = now.AddSeconds(secondsAway);
+        host.Runtime.SetFocus(true);
+        host.Frames(2);
+        Assert.Equal(pauses, UIManager.Instance!.GetPanel<UIPausePanel>() != null);
+        Assert.Equal(pauses ? GameState.Pause : state, CSceneManager.Instance.GameState);
     }
 
     [Fact]
     public void The_focus_gained_at_launch_does_nothing()
     {
         host.Boot();
-        var pauseRequests = 0;
-        void Count() => pauseRequests++;
-        CGameManager.PauseRequested += Count;
-        try { CGameManager.Instance!.OnApplicationFocus(true); }
-        finally { CGameManager.PauseRequested -= Count; }
-        Assert.Equal(0, pauseRequests);
+        CGameManager.Instance!.OnApplicationFocus(true);
+        host.Frames(2);
+        Assert.Null(UIManager.Instance!.GetPanel<UIPausePanel>());
     }
 }

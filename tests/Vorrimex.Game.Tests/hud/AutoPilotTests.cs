@@ -35,16 +35,24 @@ public sealed class AutoPilotTests : IDisposable
     }
 
     [Fact]
-    public void A_first_death_is_answered_with_game_over_and_the_next_run_follows_a_pause()
+    public void A_first_death_is_declined_on_the_rebirth_screen_and_the_next_run_replaces_the_death_screen()
     {
         host.Frames(60 * 3);
-        CSceneManager.Instance!.ChangeGameState(GameState.Reborning);
-        host.Frames(1);
+        CSceneManager.Instance!.Player!.Dead();
+        Assert.DoesNotContain(heard, e => e.StartsWith("over", StringComparison.Ordinal));
+        host.Frames(2);
+        Assert.NotNull(UIManager.Instance!.GetPanel<UIRebornPanel>());
+
+        host.Frames(3);
         Assert.Equal("over True", heard.Last(e => e.StartsWith("over", StringComparison.Ordinal)));
+        Assert.Null(UIManager.Instance!.GetPanel<UIRebornPanel>());
         Assert.Null(UIManager.Instance!.GetPanel<UIMainPanel>());
+        Assert.NotNull(UIManager.Instance!.GetPanel<UIDeadPanel>());
+
         host.Frames((int)(AutoPilot.RestBetweenRuns * 60) + 30);
         Assert.Equal(2, heard.Count(e => e == "relive"));
         Assert.Equal(2, RunRecord.Current!.Runs);
         Assert.NotNull(UIManager.Instance!.GetPanel<UIMainPanel>());
+        Assert.Null(UIManager.Instance!.GetPanel<UIDeadPanel>());
     }
 }

@@ -1,17 +1,156 @@
+using Vorrimex.Engine;
+
 namespace Vorrimex.Game;
 
-/// <summary>The result of a run: this run's best, the all-time best, the coins earned and the video bonus.</summary>
+/// <summary>
+/// The result of a run: this run's best, the all-time best and the coins earned (one per 200 points, at
+/// most 20), with a rewarded video that multiplies the coins once. Setting the result pays the coins and
+/// records the scores through <see cref="EMClientEventID.UpdateSaveData"/>. Opened by the HUD at game
+/// over; it stays until the menu opens or the next run starts.
+/// </summary>
 public partial class UIDeadPanel : UIBase
 {
+    private Text? _MaxScoreLabel;
+    private Text? _CurMaxScoreLabel;
+    private Text? _MaxScore;
+    private Text? _CurMaxScore;
+    private Text? _GoldNumber;
+    private Text? _AdLabel;
+    private ButtonWithParams? _AgainButton;
+    private ButtonWithParams? _ReturnButton;
+    private ButtonWithParams? _ShareButton;
+    private ButtonWithParams? _RankButton;
+    private ButtonWithParams? _AdButton;
+
+    /// <summary>Seconds the coin counter takes to count up to the bonus.</summary>
+    private const float BonusCountSeconds = 1f;
+
+    /// <summary>The coin multiplier the video offers; drawn when the result is set.</summary>
+    public int GoldRatio = 1;
+
+    /// <summary>Coins earned by the run.</summary>
+    public int GoldNumber;
+
     public override UILayerEnum PanelLayer => UILayerEnum.Panel;
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIDeadPanel>();
 
-    public static void CreatePanel(int curMaxScore) => UIManager.Instance?.CreatePanel<UIDeadPanel>();
+    /// <summary>Shows the result of a run: at once when the screen is open, otherwise once it has opened.</summary>
+    public static void CreatePanel(int curMaxScore)
+    {
+        var manager = UIManager.Instance;
+        if (manager == null) return;
+        var open = manager.GetPanel<UIDeadPanel>();
+        if (open != null)
+        {
+            open.SetCurMaxScore(curMaxScore);
+            return;
+        }
+        manager.CreatePanel<UIDeadPanel>(panel => (panel as UIDeadPanel)?.SetCurMaxScore(curMaxScore));
+    }
+
+    public static void CreatePanelSelectChildPanel(int type)
+    {
+        var manager = UIManager.Instance;
+        if (manager == null) return;
+        var open = manager.GetPanel<UIDeadPanel>();
+        if (open != null)
+        {
+            open.SelectChildPanel(type);
+            return;
+        }
+        manager.CreatePanel<UIDeadPanel>(panel => (panel as UIDeadPanel)?.SelectChildPanel(type));
+    }
 
     public static void ClosePanel() => UIManager.Instance?.ClosePanel<UIDeadPanel>(true);
 
-    public override void Init() { }
+    protected void RegisterMessage() { }
 
-    public override void Show() { }
+    public override void Init()
+    {
+        _AgainButton?.onClick.AddListener((_, _) => UIPropSelectTip.CreatePanel());
+        _ReturnButton?.onClick.AddListener((_, _) => UIMenuPanel.CreatePanel(_ => ClosePanel()));
+        _ShareButton?.onClick.AddListener((_, _) => GameCenterManager.Instance?.ShareWithNative(""));
+        _RankButton?.onClick.AddListener((_, _) => GameCenterManager.Instance?.ShowLeaderboard());
+        _AdButton?.onClick.AddListener((_, _) => OnAdClick());
+    }
+
+    public override void Show()
+    {
+        CSceneObjectExtern.SetTextByID(_MaxScoreLabel, 1001);
+        CSceneObjectExtern.SetTextByID(_CurMaxScoreLabel, 1002);
+        CSceneObjectExtern.SetActiveBetter(_ShareButton, true);
+        CSceneObjectExtern.SetActiveBetter(_RankButton, true);
+        CSceneObjectExtern.SetActiveBetter(_AdButton, true);
+    }
+
+    /// <summary>Coins for a run's best score: one per <see cref="GameDefineMgr.CoinRatio"/> points, within the coin limits.</summary>
+    public static int CoinsFor(int curMaxScore) =>
+        Math.Clamp(curMaxScore / GameDefineMgr.CoinRatio, GameDefineMgr.CoinMin, GameDefineMgr.CoinMax);
+
+    /// <summary>The multiplier for a draw of <paramref name="x"/> in [0, 1000): 2 to 6, 4 the likeliest.</summary>
+    public static int GoldRatioFor(double x) => x switch
+    {
+        < 125 => 2,
+        < 292 => 3,
+        < 792 => 4,
+        < 959 => 5,
+        _ => 6,
+    };
+
+    /// <summary>Shows the run's result, pays its coins and records its score.</summary>
+    public void SetCurMaxScore(int curMaxScore)
+    {
+        CSceneObjectExtern.SetText(_CurMaxScore, curMaxScore);
+        GoldNumber = CoinsFor(curMaxScore);
+        CSceneObjectExtern.SetText(_GoldNumber, GoldNumber);
+        GoldRatio = GoldRatioFor(Utility.random.NextDouble() * 1000);
+        CSceneObjectExtern.SetTextByID(_AdLabel, 1003, GoldRatio);
+        ClientEvent?.ProcessEvent(EMClientEventID.UpdateSaveData, "Coin", GoldNumber);
+        ClientEvent?.ProcessEvent(EMClientEventID.UpdateSaveData, "CumulativeCoin", GoldNumber);
+
+        var saved = CGameSaveManager.Instance.MaxScore;
+        if (curMaxScore < saved) CSceneObjectExtern.SetText(_MaxScore, saved);
+        else
+        {
+            GameCenterManager.Instance?.ReportScore("Best", curMaxScore);
+            ClientEvent?.ProcessEvent(EMClientEventID.UpdateSaveData, "MaxScore", curMaxScore);
+            CSceneObjectExtern.SetText(_MaxScore, curMaxScore);
+        }
+        ClientEvent?.ProcessEvent(EMClientEventID.UpdateSaveData, "CumulativeScore", curMaxScore);
+    }
+
+    /// <summary>A watched video multiplies the coins: the counter counts up and the difference is paid.</summary>
+    private void OnAdClick()
+    {
+        var ads = AdManager.Instance;
+        if (ads == null) return;
+        ads.ShowRewardAd("GoldRatio", (_, watched) =>
+        {
+            if (!watched || !this.Exists()) return;
+            CSceneObjectExtern.SetActiveBetter(_AdButton, false);
+            CAudioManager.Instance?.PlayEffect("20002");
+            CAudioManager.Instance?.PlayEffect("20003");
+            Utility.IncreaseTextTween(_GoldNumber, GoldNumber, GoldRatio * GoldNumber, BonusCountSeconds, 0);
+            var bonus = GoldNumber * (GoldRatio - 1);
+            ClientEvent?.ProcessEvent(EMClientEventID.UpdateSaveData, "Coin", bonus);
+            ClientEvent?.ProcessEvent(EMClientEventID.UpdateSaveData, "CumulativeCoin", bonus);
+        });
+    }
+
+    public override void OnDestruction()
+    {
+        base.OnDestruction();
+        _MaxScoreLabel = null;
+        _CurMaxScoreLabel = null;
+        _MaxScore = null;
+        _CurMaxScore = null;
+        _GoldNumber = null;
+        _AdLabel = null;
+        _AgainButton = null;
+        _ReturnButton = null;
+        _ShareButton = null;
+        _RankButton = null;
+        _AdButton = null;
+    }
 }

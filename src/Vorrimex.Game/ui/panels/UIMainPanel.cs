@@ -10,7 +10,7 @@ namespace Vorrimex.Game;
 /// (bullet hits); the panel turns them into score, link count, link tasks and their rewards, achievements,
 /// sounds and floating "+n" labels. Its counters drive the plane's speed and turn rate and its score the game
 /// level, which the tuning reads through <see cref="GameDefineMgr.OpenHud"/> while the panel is open.
-/// One instance lives for one run: it closes itself at game over.
+/// One instance lives for one run: at game over it opens the death screen and closes itself.
 /// </summary>
 public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
 {
@@ -116,7 +116,7 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
             if (save.EffectIsOn) _EffectToggle.SetIsOnWithoutNotify(true);
             _EffectToggle.onValueChangedWithParams.AddListener((on, _, _) => OnEffectChanged(on));
         }
-        _PauseButton?.onClick.AddListener((_, _) => Log.Info("pause pressed; the pause screen is not in this build yet"));
+        _PauseButton?.onClick.AddListener((_, _) => UIPausePanel.CreatePanel());
         CSceneObjectExtern.SetActiveBetter(_TaskRoot, false);
     }
 
@@ -334,6 +334,7 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
     private void OnGameOver(int id, object[] data)
     {
         if (data.Length == 1 && data[0] is false) return;
+        UIDeadPanel.CreatePanel(mCurrentMaxScore);
         ClosePanel();
         UIJoystick.ClosePanel();
         EndTask();

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game;
+
+public partial class UIDeadPanel
+{
+    /// <summary>
+    /// The death screen's template on the 1080 × 1920 layout: one card with this run's score large at the
+    /// top, the all-time best under it, the coins earned beside a gold coin, the green video button with
+    /// its multiplier, then play again (green) and back to the menu (yellow), with round ranking and share
+    /// buttons at the foot.
+    /// </summary>
+    internal static GameObject BuildTemplate()
+    {
+        var root = PanelKit.Root(nameof(UIDeadPanel));
+        Backdrop.Add(root.Transform);
+        var card = PanelKit.Dialog(root.Transform, "Card", new Vector2(0, 20), new Vector2(880, 1460));
+        var t = card.Transform;
+
+        var curLabel = PanelKit.Label(t, "CurMaxScoreLabel", new Vector2(0, 610), new Vector2(700, 70), 44, PanelKit.DimWhite);
+        var cur = PanelKit.Label(t, "CurMaxScore", new Vector2(0, 480), new Vector2(800, 190), 170, Color.White);
+        var bestLabel = PanelKit.Label(t, "MaxScoreLabel", new Vector2(-120, 340), new Vector2(360, 70), 40, PanelKit.DimWhite);
+        bestLabel.Alignment = TextAnchor.MiddleRight;
+        var best = PanelKit.Label(t, "MaxScore", new Vector2(220, 340), new Vector2(280, 80), 56, PanelKit.Warm);
+        best.Alignment = TextAnchor.MiddleLeft;
+
+        var coinRow = PanelKit.Rect("CoinRow", t, new Vector2(0, 190), new Vector2(520, 130));
+        PanelKit.Image(coinRow, PanelKit.Pill, PanelKit.Quiet);
+        var coin = PanelKit.Rect("Coin", coinRow.Transform, new Vector2(-140, 0), new Vector2(84, 84));
+        PanelKit.Image(coin, PanelKit.Disc, PanelKit.Warm);
+        var coinRim = PanelKit.Rect("Rim", coin.Transform, Vector2.Zero, new Vector2(56, 56));
+        PanelKit.Image(coinRim, PanelKit.Ring, new Color(0.55f, 0.45f, 0.05f, 0.8f));
+        var gold = PanelKit.Label(coinRow.Transform, "GoldNumber", new Vector2(50, 0), new Vector2(260, 110), 80, Color.White);
+        gold.Alignment = TextAnchor.MiddleLeft;
+
+        var ad = PanelKit.Button(t, "AdButton", new Vector2(0, 10), new Vector2(700, 170), PanelKit.Accent, out var adLabel, 48);
+        adLabel.SupportRichText = true;
+        adLabel.Color = ScreenCaptions.InkOnLight;
+        RectTransform.Of(adLabel.GameObject).AnchoredPosition = new Vector2(0, 14);
+
+        var size = new Vector2(620, 140);
+        var again = PanelKit.Button(t, "AgainButton", new Vector2(0, -190), size, PanelKit.Rose, out var againText, 52);
+        againText.Value = ScreenCaptions.PlayAgain.GetDes();
+        var back = PanelKit.Button(t, "ReturnButton", new Vector2(0, -360), size, PanelKit.Warm, out var backText, 52);
+        backText.Value = ScreenCaptions.BackToMenu.GetDes();
+        backText.Color = ScreenCaptions.InkOnLight;
+
+        var rank = PanelKit.Button(t, "RankButton", new Vector2(-160, -560), new Vector2(280, 110), PanelKit.Quiet, out var rankText, 42);
+        rankText.Value = ScreenCaptions.Ranking.GetDes();
+        var share = PanelKit.Button(t, "ShareButton", new Vector2(160, -560), new Vector2(280, 110), PanelKit.Quiet, out var shareText, 42);
+        shareText.Value = ScreenCaptions.Share.GetDes();
+
+        root.GameObject.AddComponent(new UIDeadPanel
+        {
+            _CurMaxScoreLabel = curLabel,
+            _CurMaxScore = cur,
+            _MaxScoreLabel = bestLabel,
+            _MaxScore = best,
+            _GoldNumber = gold,
+            _AdButton = ad,
+            _AdLabel = adLabel,
+            _AgainButton = again,
+            _ReturnButton = back,
+            _RankButton = rank,
+            _ShareButton = share,
+        });
+        return root.GameObject;
+    }
+}
