@@ -9,6 +9,8 @@ public static class UIPanelContent
     {
         registry.RegisterPrefab(nameof(UIJoystick), UIJoystick.BuildTemplate);
         registry.RegisterPrefab(nameof(UIMainPanel), UIMainPanel.BuildTemplate);
+        registry.RegisterPrefab(nameof(UIMenuPanel), UIMenuPanel.BuildTemplate);
+        registry.RegisterPrefab(nameof(UIPropSelectTip), UIPropSelectTip.BuildTemplate);
         UIAtlasContent.Register(registry);
     }
 }
