@@ -22,6 +22,9 @@ public static class UIAtlasContent
     public static readonly UISprite Coin = Icon(IconArt.Coin());
     public static readonly UISprite Play = Icon(IconArt.Play());
 
+    /// <summary>A planet as the field draws it, to be tinted in a planet's colour.</summary>
+    public static readonly UISprite Planet = new("Planet", 200, 200, UISpriteShape.Picture) { Picture = ArtKit.Get("Planet") };
+
     public static readonly UISprite JoystickBase = new("JoystickBase", 260, 260, UISpriteShape.Ring)
     {
         Thickness = 10,

@@ -148,7 +148,7 @@ public static class PanelKit
     {
         var rect = Rect(name, parent, position, size);
         var card = Image(rect, Card, Quiet, catchesPointer: true);
-        Icon(rect.Transform, "Icon", new Vector2(0, 10), new Vector2(size.Y * 0.62f), icon);
+        Icon(rect.Transform, "Icon", Vector2.Zero, new Vector2(size.Y * 0.8f), icon);
         var box = Rect("Box", rect.Transform, new Vector2(size.X / 2 - 52, size.Y / 2 - 52), new Vector2(64, 64));
         Image(box, Ring, DimWhite);
         var mark = Rect("Checkmark", box.Transform, Vector2.Zero, new Vector2(40, 40));

@@ -10,7 +10,7 @@ public partial class UIMenuPanel
     private static readonly Vector2 TopRight = new(1f, 1f);
 
     /// <summary>Where the plane rests on its stage, below the ring it flies into.</summary>
-    private static readonly Vector2 RestPosition = new(0, -330);
+    private static readonly Vector2 RestPosition = new(0, -300);
 
     /// <summary>Canvas size of the plane's picture before the rest scale shrinks it.</summary>
     private const float PlaneSize = 1000;
@@ -27,13 +27,13 @@ public partial class UIMenuPanel
         var root = PanelKit.Root(nameof(UIMenuPanel));
         var t = root.Transform;
 
-        Planet(t, "PlanetGreen", new Vector2(70, -640), 120, PanelKit.Accent, TopLeft);
-        Planet(t, "PlanetPurple", new Vector2(-60, -1120), 150, PanelKit.Rose, TopRight);
-        Planet(t, "PlanetYellow", new Vector2(-120, -330), 56, PanelKit.Warm, TopRight);
+        Planet(t, "PlanetGreen", new Vector2(40, -780), 130, PanelKit.Accent, TopLeft);
+        Planet(t, "PlanetPurple", new Vector2(-30, -990), 110, PanelKit.Rose, TopRight);
+        Planet(t, "PlanetYellow", new Vector2(-130, -300), 60, PanelKit.Warm, TopRight);
 
         var setting = PanelKit.IconButton(t, "SettingButton", new Vector2(100, -110), 120, UIAtlasContent.Gear, TopLeft);
         var help = PanelKit.RoundButton(t, "HelpButton", new Vector2(240, -110), 120, TopLeft);
-        PanelKit.Label(help.Transform, "Mark", Vector2.Zero, new Vector2(100, 100), 64, PanelKit.SoftWhite);
+        PanelKit.Label(help.Transform, "Mark", Vector2.Zero, new Vector2(100, 100), 64, PanelKit.SoftWhite).Value = "?";
         CoinPurse(t, out var coinText);
 
         var title = PanelKit.Label(t, "Title", new Vector2(0, -270), new Vector2(900, 130), 112, Color.White, Top);
@@ -41,28 +41,28 @@ public partial class UIMenuPanel
         var tagline = PanelKit.Rect("TitleLine", t, new Vector2(0, -345), new Vector2(220, 6), Top);
         PanelKit.Image(tagline, PanelKit.Track, PanelKit.Accent.WithAlpha(0.8f));
 
-        var stats = PanelKit.Rect("Stats", t, new Vector2(0, -560), new Vector2(960, 300), Top);
+        var stats = PanelKit.Rect("Stats", t, new Vector2(0, -520), new Vector2(960, 280), Top);
         PanelKit.Image(stats, PanelKit.Card, PanelKit.CardColor);
-        var divider = PanelKit.Rect("Divider", stats.Transform, Vector2.Zero, new Vector2(4, 220));
+        var divider = PanelKit.Rect("Divider", stats.Transform, Vector2.Zero, new Vector2(4, 200));
         PanelKit.Image(divider, null, PanelKit.Quiet);
-        var gameCount = Stat(stats.Transform, "GameCount", new Vector2(-240, 70), out var gameCountLabel);
-        var average = Stat(stats.Transform, "AverageScore", new Vector2(240, 70), out var averageLabel);
-        var maxScore = Stat(stats.Transform, "MaxScore", new Vector2(-240, -70), out var maxScoreLabel);
-        var maxLink = Stat(stats.Transform, "MaxLinkCount", new Vector2(240, -70), out var maxLinkLabel);
+        var gameCount = Stat(stats.Transform, "GameCount", new Vector2(-240, 64), out var gameCountLabel);
+        var average = Stat(stats.Transform, "AverageScore", new Vector2(240, 64), out var averageLabel);
+        var maxScore = Stat(stats.Transform, "MaxScore", new Vector2(-240, -64), out var maxScoreLabel);
+        var maxLink = Stat(stats.Transform, "MaxLinkCount", new Vector2(240, -64), out var maxLinkLabel);
         maxScore.Color = PanelKit.Warm;
 
-        var stage = PanelKit.Rect("Stage", t, new Vector2(0, -900), new Vector2(1080, 300), Top);
+        var stage = PanelKit.Rect("Stage", t, new Vector2(0, -860), new Vector2(1080, 300), Top);
         var s = stage.Transform;
         PanelKit.Icon(s, "TargetGlow", Vector2.Zero, new Vector2(520, 520), PanelKit.Halo, PanelKit.Accent.WithAlpha(0.32f));
         PanelKit.Image(PanelKit.Rect("TargetOrbit", s, Vector2.Zero, new Vector2(330, 330)), PanelKit.Ring, new Color(1, 1, 1, 0.22f));
         PanelKit.Image(PanelKit.Rect("TargetRing", s, Vector2.Zero, new Vector2(200, 200)), PanelKit.Ring, PanelKit.Accent.WithAlpha(0.7f));
         PanelKit.Icon(s, "TargetCore", Vector2.Zero, new Vector2(150, 150), PanelKit.Halo, Color.White.WithAlpha(0.9f));
 
-        var start = PanelKit.Rect("StartButton", s, new Vector2(0, -380), new Vector2(600, 480));
+        var start = PanelKit.Rect("StartButton", s, new Vector2(0, -360), new Vector2(600, 440));
         PanelKit.Image(start, null, new Color(1, 1, 1, 0), catchesPointer: true);
         var startButton = start.GameObject.AddComponent<ButtonWithParams>();
         startButton.IsPlayerAudio = false;
-        var startPill = PanelKit.Rect("StartPill", s, new Vector2(0, -580), new Vector2(560, 84));
+        var startPill = PanelKit.Rect("StartPill", s, new Vector2(0, -530), new Vector2(560, 84));
         PanelKit.Image(startPill, PanelKit.Pill, new Color(1, 1, 1, 0.1f));
         var startText = PanelKit.Label(startPill.Transform, "StartGameText", Vector2.Zero, new Vector2(540, 80), 42, PanelKit.SoftWhite);
         startText.FadeTo(0.45f, 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
@@ -78,9 +78,9 @@ public partial class UIMenuPanel
         PanelKit.Image(redPoint, PanelKit.Disc, Color.FromHex("#ff5a6e"));
         var rank = PanelKit.IconButton(s, "RankButton", new Vector2(370, RestPosition.Y), 150, UIAtlasContent.Ranking);
 
-        var skinLabel = PanelKit.Label(t, "SkinLabelText", new Vector2(-20, -1530), new Vector2(300, 60), 40, PanelKit.DimWhite, Top);
+        var skinLabel = PanelKit.Label(t, "SkinLabelText", new Vector2(-90, -1470), new Vector2(200, 60), 40, PanelKit.DimWhite, Top);
         skinLabel.Alignment = TextAnchor.MiddleRight;
-        var skinBadge = PanelKit.Rect("SkinNumber", t, new Vector2(60, -1530), new Vector2(96, 56), Top);
+        var skinBadge = PanelKit.Rect("SkinNumber", t, new Vector2(62, -1470), new Vector2(96, 56), Top);
         PanelKit.Image(skinBadge, PanelKit.Pill, PanelKit.Quiet);
         var skinNumber = PanelKit.Label(skinBadge.Transform, "SkinNumberText", Vector2.Zero, new Vector2(90, 56), 36, Color.White);
         var skinList = SkinStrip(t);
@@ -124,8 +124,8 @@ public partial class UIMenuPanel
     /// <summary>A glowing planet half off the screen's edge, in one of the planets' colours.</summary>
     private static void Planet(Transform parent, string name, Vector2 position, float diameter, Color color, Vector2 anchor)
     {
-        PanelKit.Icon(parent, name + "Glow", position, new Vector2(diameter * 2.6f), PanelKit.Halo, color.WithAlpha(0.35f), anchor);
-        PanelKit.Icon(parent, name, position, new Vector2(diameter), PanelKit.Disc, color.WithAlpha(0.9f), anchor);
+        PanelKit.Icon(parent, name + "Glow", position, new Vector2(diameter * 3f), PanelKit.Halo, color.WithAlpha(0.28f), anchor);
+        PanelKit.Icon(parent, name, position, new Vector2(diameter * 1.3f), UIAtlasContent.Planet, color, anchor);
     }
 
     /// <summary>The coins, top right: a coin and the count on a faint pill.</summary>
@@ -134,7 +134,7 @@ public partial class UIMenuPanel
         var purse = PanelKit.Rect("Coins", parent, new Vector2(-190, -110), new Vector2(300, 100), TopRight);
         PanelKit.Image(purse, PanelKit.Pill, PanelKit.Quiet);
         PanelKit.Icon(purse.Transform, "Coin", new Vector2(-100, 0), new Vector2(76, 76), UIAtlasContent.Coin);
-        count = PanelKit.Label(purse.Transform, "CoinNumberText", new Vector2(30, 0), new Vector2(190, 90), 52, Color.White);
+        count = PanelKit.Label(purse.Transform, "CoinNumberText", new Vector2(44, 0), new Vector2(170, 90), 52, Color.White);
         count.Alignment = TextAnchor.MiddleLeft;
     }
 
@@ -149,7 +149,7 @@ public partial class UIMenuPanel
     /// <summary>The horizontal strip of skins: a masked scroll view whose cells are skin items.</summary>
     private static LoopScrollView SkinStrip(Transform parent)
     {
-        var view = PanelKit.Rect("SkinLoopScrollView", parent, new Vector2(0, -1730), new Vector2(1080, UISkinItem.CellHeight), Top);
+        var view = PanelKit.Rect("SkinLoopScrollView", parent, new Vector2(0, -1690), new Vector2(1080, UISkinItem.CellHeight), Top);
         PanelKit.Image(view, null, new Color(1, 1, 1, 0), catchesPointer: true);
         view.GameObject.AddComponent<RectMask>();
         var content = RectTransform.Create("Content", view.Transform);

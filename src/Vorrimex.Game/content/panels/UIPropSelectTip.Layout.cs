@@ -11,12 +11,15 @@ public partial class UIPropSelectTip
     /// price of those switched on, and the three ways forward: buy and start, both free for a video, start
     /// without.
     /// </summary>
+    /// <summary>Caption colour on the bright buy button.</summary>
+    private static readonly Color Ink = new(0.06f, 0.08f, 0.22f);
+
     internal static GameObject BuildTemplate()
     {
         var root = PanelKit.Root(nameof(UIPropSelectTip));
         var shade = RectTransform.Create("Shade", root.Transform);
         shade.Stretch();
-        PanelKit.Image(shade, null, new Color(0.01f, 0.01f, 0.06f, 0.62f), catchesPointer: true);
+        PanelKit.Image(shade, null, new Color(0.01f, 0.01f, 0.06f, 0.78f), catchesPointer: true);
 
         var card = PanelKit.Dialog(root.Transform, "Card", new Vector2(0, -40), new Vector2(880, 1000));
         var c = card.Transform;
@@ -40,6 +43,7 @@ public partial class UIPropSelectTip
 
         var buttonSize = new Vector2(640, 116);
         var coinButton = PanelKit.Button(c, "CoinButton", new Vector2(0, -150), buttonSize, PanelKit.Accent, out var coinText);
+        coinText.Color = Ink;
         var adButton = PanelKit.Button(c, "AdButton", new Vector2(0, -290), buttonSize, PanelKit.Rose, out var adText);
         adText.RectTransform.AnchoredPosition = new Vector2(28, 0);
         PanelKit.Icon(adButton.Transform, "Play", new Vector2(-250, 0), new Vector2(44, 44), UIAtlasContent.Play);
