@@ -124,12 +124,12 @@ public partial class UIPropSelectTip : UIBase
         var price = PropPrice * chosen.Count;
         if (chosen.Count == 0)
         {
-            UIShowTipsInfoPanel.CreatePanel(GameDefineMgr.GetDes(1030), ColorType.White, 1);
+            Utility.ShowNotice(1030);
             return;
         }
         if (CGameSaveManager.Instance.Coin < price)
         {
-            UIShowTipsInfoPanel.CreatePanel(GameDefineMgr.GetDes(1031), ColorType.White, 1);
+            Utility.ShowNotice(1031);
             return;
         }
         ClientEvent?.ProcessEvent(EMClientEventID.UpdateSaveData, "Coin", -price);

@@ -79,7 +79,7 @@ public partial class UISkinItem : UIBase, IPointerClickHandler
         var save = CGameSaveManager.Instance;
         if (!save.HasSkin(skin.SkinID))
         {
-            UIShowTipsInfoPanel.CreatePanel(GameDefineMgr.GetDes(1032), ColorType.White, 1);
+            Utility.ShowNotice(1032);
             return;
         }
         if (save.CurrentSkin == skin.SkinID) return;
@@ -93,7 +93,7 @@ public partial class UISkinItem : UIBase, IPointerClickHandler
         var save = CGameSaveManager.Instance;
         if (save.Coin < skin.CoinNumber)
         {
-            UIShowTipsInfoPanel.CreatePanel(GameDefineMgr.GetDes(1031), ColorType.White, 1);
+            Utility.ShowNotice(1031);
             return;
         }
         if (!save.HasSkin(skin.SkinID)) GetSkin(skin);
@@ -127,7 +127,7 @@ public partial class UISkinItem : UIBase, IPointerClickHandler
         bus.ProcessEvent(EMClientEventID.UpdateSaveData, "SkinCount", 1);
         CAudioManager.Instance?.PlayEffect(NewSkinSound, false, 1f, isRestart: true);
         Refresh();
-        UIShowTipsInfoPanel.CreatePanel(GameDefineMgr.GetDes(1033), ColorType.White, 1);
+        Utility.ShowNotice(1033);
         UIManager.Instance?.GetPanel<UIMenuPanel>()?.Show();
     }
 
