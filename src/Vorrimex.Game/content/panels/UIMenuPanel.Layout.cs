@@ -161,7 +161,7 @@ public partial class UIMenuPanel
         scroll.Vertical = false;
         var list = view.GameObject.AddComponent<LoopScrollView>();
         list.cellSize = new Vector2(UISkinItem.CellWidth, UISkinItem.CellHeight);
-        list.cellPadding = new Vector2(26, 0);
+        list.cellPadding = new Vector2(22, 0);
         list.mPadding = new RectOffset(48, 48);
         list.cacheCount = 2;
         list.cellTemplate = UISkinItem.BuildTemplate;

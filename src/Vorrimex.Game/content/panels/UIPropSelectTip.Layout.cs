@@ -22,6 +22,7 @@ public partial class UIPropSelectTip
         PanelKit.Image(shade, null, new Color(0.01f, 0.01f, 0.06f, 0.78f), catchesPointer: true);
 
         var card = PanelKit.Dialog(root.Transform, "Card", new Vector2(0, -40), new Vector2(880, 1000));
+        card.GameObject.GetComponent<Image>()!.Color = PanelKit.CardColor.WithAlpha(0.97f);
         var c = card.Transform;
         PanelKit.Icon(c, "Glow", new Vector2(0, 250), new Vector2(900, 600), PanelKit.Halo, PanelKit.Accent.WithAlpha(0.12f));
 

@@ -5,7 +5,7 @@ namespace Vorrimex.Game;
 
 public partial class UISkinItem
 {
-    public const float CellWidth = 230;
+    public const float CellWidth = 200;
     public const float CellHeight = 330;
 
     /// <summary>
@@ -19,17 +19,17 @@ public partial class UISkinItem
         PanelKit.Image(root, PanelKit.Card, PanelKit.CardColor, catchesPointer: true);
         var t = root.Transform;
 
-        var selected = PanelKit.Rect("SelectEffect", t, new Vector2(0, 46), new Vector2(200, 200));
-        PanelKit.Icon(selected.Transform, "Glow", Vector2.Zero, new Vector2(260, 260), PanelKit.Halo, PanelKit.Accent.WithAlpha(0.4f));
-        PanelKit.Image(PanelKit.Rect("Ring", selected.Transform, Vector2.Zero, new Vector2(196, 196)), PanelKit.Ring, PanelKit.Accent);
+        var selected = PanelKit.Rect("SelectEffect", t, new Vector2(0, 46), new Vector2(184, 184));
+        PanelKit.Icon(selected.Transform, "Glow", Vector2.Zero, new Vector2(240, 240), PanelKit.Halo, PanelKit.Accent.WithAlpha(0.4f));
+        PanelKit.Image(PanelKit.Rect("Ring", selected.Transform, Vector2.Zero, new Vector2(180, 180)), PanelKit.Ring, PanelKit.Accent);
 
-        var icon = UIMenuPanel.PlaneImage(PanelKit.Rect("Icon", t, new Vector2(0, 46), new Vector2(150, 150)));
+        var icon = UIMenuPanel.PlaneImage(PanelKit.Rect("Icon", t, new Vector2(0, 46), new Vector2(140, 140)));
 
-        var size = new Vector2(196, 70);
+        var size = new Vector2(172, 66);
         var foot = new Vector2(0, -112);
         var coinButton = PanelKit.Button(t, "CoinButton", foot, size, PanelKit.Quiet, out var coinNumber, 40);
-        coinNumber.RectTransform.AnchoredPosition = new Vector2(22, 0);
-        PanelKit.Icon(coinButton.Transform, "Coin", new Vector2(-56, 0), new Vector2(46, 46), UIAtlasContent.Coin);
+        coinNumber.RectTransform.AnchoredPosition = new Vector2(20, 0);
+        PanelKit.Icon(coinButton.Transform, "Coin", new Vector2(-48, 0), new Vector2(44, 44), UIAtlasContent.Coin);
         var adButton = PanelKit.Button(t, "AdButton", foot, size, PanelKit.Rose, out var adCaption, 40);
         adCaption.GameObject.SetActive(false);
         PanelKit.Icon(adButton.Transform, "Play", Vector2.Zero, new Vector2(40, 40), UIAtlasContent.Play);
