@@ -36,7 +36,7 @@ public sealed class MenuTests : IDisposable
         Assert.Equal("平均得分", MenuFixture.MenuText("Stats/AverageScoreLabelText"));
         Assert.Equal("历史最高分", MenuFixture.MenuText("Stats/MaxScoreLabelText"));
         Assert.Equal("最高连击数", MenuFixture.MenuText("Stats/MaxLinkCountLabelText"));
-        Assert.Equal("长按移动开始游戏", MenuFixture.MenuText("Stage/StartPill/StartGameText"));
+        Assert.Equal("长按移动开始游戏", MenuFixture.MenuText("Stage/StartGameText"));
     }
 
     [Fact]
@@ -166,14 +166,14 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(new Vector3(0, -300, 0), plane.LocalPosition);
         Assert.Equal(UIMenuPanel.RestScale, plane.LocalScale.X, 3);
         Assert.False(MenuFixture.FlightSoundPlaying);
-        Assert.True(MenuFixture.Child<Text>(MenuFixture.Menu!, "Stage/StartPill/StartGameText").GameObject.ActiveSelf);
+        Assert.True(MenuFixture.Child<Text>(MenuFixture.Menu!, "Stage/StartGameText").GameObject.ActiveSelf);
     }
 
     [Fact]
     public void Holding_the_start_button_flies_the_plane_to_the_ring_and_opens_the_prop_dialog()
     {
         var start = MenuFixture.Menu!.StartButton!;
-        var text = MenuFixture.Child<Text>(MenuFixture.Menu!, "Stage/StartPill/StartGameText");
+        var text = MenuFixture.Child<Text>(MenuFixture.Menu!, "Stage/StartGameText");
         game.Press(start);
         Assert.False(text.GameObject.ActiveSelf);
         game.Host.Frames(12);

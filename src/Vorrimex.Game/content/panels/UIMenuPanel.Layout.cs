@@ -62,9 +62,14 @@ public partial class UIMenuPanel
         PanelKit.Image(start, null, new Color(1, 1, 1, 0), catchesPointer: true);
         var startButton = start.GameObject.AddComponent<ButtonWithParams>();
         startButton.IsPlayerAudio = false;
-        var startPill = PanelKit.Rect("StartPill", s, new Vector2(0, -530), new Vector2(560, 84));
+        // The hint sits on its own pill, drawn first on the same object, so that both hide while the plane flies.
+        var startPill = PanelKit.Rect("StartGameText", s, new Vector2(0, -530), new Vector2(560, 84));
         PanelKit.Image(startPill, PanelKit.Pill, new Color(1, 1, 1, 0.1f));
-        var startText = PanelKit.Label(startPill.Transform, "StartGameText", Vector2.Zero, new Vector2(540, 80), 42, PanelKit.SoftWhite);
+        var startText = startPill.GameObject.AddComponent<Text>();
+        startText.FontSize = 42;
+        startText.Color = PanelKit.SoftWhite;
+        startText.Alignment = TextAnchor.MiddleCenter;
+        startText.RaycastTarget = false;
         startText.FadeTo(0.45f, 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         var plane = PanelKit.Rect("PlayerTrans", s, RestPosition, new Vector2(PlaneSize, PlaneSize));

@@ -76,7 +76,6 @@ public partial class UIMenuPanel : UIBase
 
     public override void Init()
     {
-        _HelpButton?.onClick.AddListener((_, _) => { });
         _AchiveMentButton?.onClick.AddListener((_, _) => Log.Info("achievements pressed; the platform's achievements are not in this build yet"));
         _RankButton?.onClick.AddListener((_, _) => Log.Info("leaderboard pressed; the platform's leaderboard is not in this build yet"));
         _SettingButton?.onClick.AddListener((_, _) => UISettingPanel.CreatePanel());
