@@ -19,6 +19,7 @@ internal sealed class GameWindow : IDisposable
     private readonly Renderer renderer;
     private readonly InputMapper input = new();
     private UIFonts? fonts;
+    private UIPass? uiPass;
 
     private GameWindow()
     {
@@ -58,8 +59,9 @@ internal sealed class GameWindow : IDisposable
     {
         fonts = UIFonts.Load(options.FontPath, GlyphSet.ForGame(options.UiGallery ? UIGallery.Texts : []));
         Text.Measurer = fonts;
-        var pass = new UIPass(fonts);
-        renderer.Overlay = pass.Draw;
+        uiPass?.Dispose();
+        uiPass = new UIPass(fonts);
+        renderer.Overlay = uiPass.Draw;
         if (fonts.HasCjk || options.Language == LanguageType.EN) return options.Language;
         Log.Warning("no font with the Chinese characters was found; showing the English texts");
         return LanguageType.EN;
@@ -118,6 +120,7 @@ internal sealed class GameWindow : IDisposable
     {
         Audio.Dispose();
         renderer.Dispose();
+        uiPass?.Dispose();
         Text.Measurer = FixedAdvanceTextMeasurer.Instance;
         fonts?.Dispose();
         Raylib.CloseWindow();

@@ -60,13 +60,15 @@ public sealed class WindowTests
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
         var picture = PngPicture.Load(shot);
-        int purple = 0, titleText = 0, whiteRows = 0;
+        int purple = 0, titleText = 0, whiteRows = 0, coin = 0, plane = 0;
         for (var y = 0; y < picture.Height; y++)
         {
             var whiteInRow = 0;
             for (var x = 0; x < picture.Width; x++)
             {
                 var (r, g, b, _) = picture[x, y];
+                if (y is >= 40 and < 130 && x < 120 && r > 200 && g is > 120 and < 230 && b < 120) coin++;
+                if (y is >= 40 and < 130 && x >= 420 && r > 235 && g > 235 && b > 235) plane++;
                 if (Math.Abs(r - 212) < 12 && Math.Abs(g - 86) < 12 && Math.Abs(b - 229) < 12) purple++;
                 if (y < 120 && r > 200 && g > 170 && b < 160) titleText++;
                 if (r > 220 && g > 220 && b > 220) whiteInRow++;
@@ -76,5 +78,7 @@ public sealed class WindowTests
         Assert.True(purple > 2 * 150 * 40, $"only {purple} pixels of the two purple buttons");
         Assert.True(titleText > 200, $"only {titleText} pixels of the yellow title");
         Assert.True(whiteRows > 100, $"white text shows on only {whiteRows} rows");
+        Assert.True(coin > 800, $"only {coin} gold pixels of the coin picture");
+        Assert.True(plane > 300, $"only {plane} white pixels of the plane picture");
     }
 }

@@ -30,7 +30,7 @@ internal sealed class PreparedSprite(Texture2D texture, PaintedSprite painted, S
 /// Paints each sprite once, the first time it is drawn, into a mipmapped texture with bilinear filtering (trilinear costs too much on software OpenGL), and
 /// keeps it for the life of the window. Sprites are immutable, so the sprite object itself is the key.
 /// </summary>
-internal sealed class SpriteTextures : IDisposable
+internal sealed class SpriteTextures(float density = SpriteTextures.Density) : IDisposable
 {
     /// <summary>Texture pixels per sprite unit: well above the game camera's 16, so sprites stay sharp when scaled up.</summary>
     public const float Density = 40f;
@@ -42,7 +42,7 @@ internal sealed class SpriteTextures : IDisposable
     public unsafe PreparedSprite Get(Sprite sprite)
     {
         if (prepared.TryGetValue(sprite, out var ready)) return ready;
-        var painted = SpritePainter.Paint(sprite, Density, MaxSide);
+        var painted = SpritePainter.Paint(sprite, density, MaxSide);
         Texture2D texture;
         fixed (byte* pixels = painted.Rgba)
         {

@@ -6,8 +6,8 @@ namespace Vorrimex.Desktop.UI;
 
 /// <summary>
 /// A scene for looking at the UI toolkit in the window instead of the game: a UI root with a demo canvas of
-/// mixed Chinese and Latin text at several sizes (one with a size tag of 100), buttons, toggles, a slider
-/// and a scrolling list, over the field's background.
+/// mixed Chinese and Latin text at several sizes (one with a size tag of 100), pictures of vector art (a coin
+/// top left, a plane top right), buttons, toggles, a slider and a scrolling list, over the field's background.
 /// </summary>
 internal static class UIGallery
 {
@@ -39,6 +39,8 @@ internal static class UIGallery
         Label(panel, Texts[1], 44, new Vector2(0, 700), new Vector2(940, 70), Color.White);
         Label(panel, Texts[2], 28, new Vector2(0, 640), new Vector2(940, 40), new Color(0.8f, 0.85f, 1f));
         Label(panel, Texts[3], 48, new Vector2(0, 520), new Vector2(940, 140), Color.FromHex("#56e5c9"));
+        Picture(panel, UIAtlasContent.Coin, new Vector2(-410, 790), 120);
+        Picture(panel, UIAtlasContent.SkinAtlas.GetSprite("1001"), new Vector2(410, 790), 150);
 
         Button(panel, Texts[4], new Vector2(-230, 360));
         Button(panel, Texts[5], new Vector2(230, 360));
@@ -66,6 +68,13 @@ internal static class UIGallery
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
         return text;
+    }
+
+    private static void Picture(RectTransform parent, UISprite? sprite, Vector2 position, float size)
+    {
+        var image = Rect("Picture", parent.Transform, position, new Vector2(size, size)).GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
     }
 
     private static void Button(RectTransform parent, string caption, Vector2 position)

@@ -11,12 +11,16 @@ namespace Vorrimex.Desktop.UI;
 /// <summary>
 /// Draws every canvas over the world, straight in window pixels inside the letterboxed game area (canvas
 /// world space is game-area pixels, y up), so shapes are drawn at their real size and text is rasterised
-/// at the size it appears. Images draw their sprite's shape (rectangle, rounded panel, disc, ring) or a
-/// plain rectangle; texts draw their laid-out runs; a mask's clip becomes a scissor.
+/// at the size it appears. Images draw their sprite's shape (rectangle, rounded panel, disc, ring, a
+/// picture of vector art) or a plain rectangle; texts draw their laid-out runs; a mask's clip becomes a scissor.
 /// </summary>
-internal sealed class UIPass(UIFonts fonts)
+internal sealed class UIPass(UIFonts fonts) : IDisposable
 {
+    /// <summary>Texture pixels per unit of a picture's art: dense enough for a plane filling a third of a full-HD screen.</summary>
+    private const float PictureDensity = 160f;
+
     private readonly List<UIDrawItem> items = [];
+    private readonly SpriteTextures pictures = new(PictureDensity);
 
     /// <summary>Tells every canvas the size of the area it is drawn into.</summary>
     public static void FitCanvases(ScreenArea area)
@@ -70,7 +74,7 @@ internal sealed class UIPass(UIFonts fonts)
         (byte)Math.Clamp(MathF.Round(c.B * 255), 0, 255),
         (byte)Math.Clamp(MathF.Round(c.A * 255), 0, 255));
 
-    private static void DrawImage(Image image, UIDrawItem item, ScreenArea area)
+    private void DrawImage(Image image, UIDrawItem item, ScreenArea area)
     {
         var color = image.DrawColor;
         var sprite = image.Sprite;
@@ -94,11 +98,32 @@ internal sealed class UIPass(UIFonts fonts)
                 var inner = MathF.Max(0, outer - MathF.Max(1, sprite!.Thickness * scale));
                 Raylib.DrawRing(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), inner, outer, 0, 360, 64, tint);
                 break;
+            case UISpriteShape.Picture:
+                if (sprite!.Picture is { } art) DrawPicture(pictures.Get(art), rect, item.Rotation, color);
+                break;
             default:
                 if (item.Rotation == 0) Raylib.DrawRectangleRec(rect, tint);
                 else DrawTurnedRectangle(image, rect, item.Rotation, tint);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The art's texture as large as fits in <paramref name="box"/> without stretching, its art centred there
+    /// and turned with the image. The texture is premultiplied, so the tint and the blending are too.
+    /// </summary>
+    private static void DrawPicture(PreparedSprite prepared, Rectangle box, float degrees, EngineColor color)
+    {
+        var area = prepared.Area;
+        if (area.Size.X <= 0 || area.Size.Y <= 0 || box.Width <= 0 || box.Height <= 0) return;
+        var fit = MathF.Min(box.Width / area.Size.X, box.Height / area.Size.Y);
+        var size = area.Size * fit;
+        var centre = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
+        var texture = prepared.Texture;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(centre.X, centre.Y, size.X, size.Y),
+            size / 2, -degrees, PremultipliedColor.Of(color));
+        Raylib.EndBlendMode();
     }
 
     /// <summary>A turned rectangle at its own size about its centre (the bounds in <paramref name="box"/> are wider).</summary>
@@ -126,4 +151,6 @@ internal sealed class UIPass(UIFonts fonts)
             fonts.Draw(run.Text, topLeft, run.Size, unitToPixel, ToRay(runColor));
         }
     }
+
+    public void Dispose() => pictures.Dispose();
 }

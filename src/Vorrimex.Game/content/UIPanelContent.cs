@@ -12,6 +12,8 @@ public static class UIPanelContent
         registry.RegisterPrefab(nameof(UIPausePanel), UIPausePanel.BuildTemplate);
         registry.RegisterPrefab(nameof(UIRebornPanel), UIRebornPanel.BuildTemplate);
         registry.RegisterPrefab(nameof(UIDeadPanel), UIDeadPanel.BuildTemplate);
+        registry.RegisterPrefab(nameof(UIMenuPanel), UIMenuPanel.BuildTemplate);
+        registry.RegisterPrefab(nameof(UIPropSelectTip), UIPropSelectTip.BuildTemplate);
         UIAtlasContent.Register(registry);
     }
 }

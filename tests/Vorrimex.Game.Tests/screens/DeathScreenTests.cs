@@ -133,6 +133,7 @@ public sealed class DeathScreenTests : IDisposable
     [Fact]
     public void Again_asks_for_prop_selection_and_return_closes_the_screen_once_the_menu_is_there()
     {
+        CGameSaveManager.Instance.GuideStep = 10;
         game.DeathScreen(300);
         game.Tap<UIDeadPanel>("Card/AgainButton");
         game.Host.Frames(1);

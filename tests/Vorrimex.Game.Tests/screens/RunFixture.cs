@@ -17,8 +17,7 @@ internal sealed class RecordingLeaderboard : IGameService
 /// <summary>
 /// A booted game in a run, as the prop selection starts one: the HUD open, <see cref="EMClientEventID.Relive"/>
 /// raised, the plane on the field. Records the run events and the save changes, and taps buttons through
-/// the event system as a player would. The menu and prop selection get stand-in templates when the build
-/// has none of its own, so that the screens' requests for them complete.
+/// the event system as a player would.
 /// </summary>
 internal sealed class RunFixture : IDisposable
 {
@@ -30,8 +29,6 @@ internal sealed class RunFixture : IDisposable
     public RunFixture(AdMode ads = AdMode.Instant, IShareTool? shareTool = null)
     {
         Host.Boot(new GameOptions { Ads = ads, ShareTool = shareTool });
-        StandIn<UIMenuPanel>();
-        StandIn<UIPropSelectTip>();
         Host.Frames(2);
         Bus.RegisterEvent(EMClientEventID.GameOver, (_, d) => Heard.Add($"over {d[0]}"));
         Bus.RegisterEvent(EMClientEventID.Reborn, (_, _) => Heard.Add("reborn"));
@@ -43,19 +40,6 @@ internal sealed class RunFixture : IDisposable
         Host.Frames(2);
         Bus.ProcessEvent(EMClientEventID.Relive);
         Host.Frames(2);
-    }
-
-    private void StandIn<T>() where T : UIBase, new()
-    {
-        var registry = Host.Runtime.Assets.Registry;
-        if (registry.Contains(typeof(T).Name)) return;
-        registry.RegisterPrefab(typeof(T).Name, () =>
-        {
-            var root = RectTransform.Create(typeof(T).Name);
-            root.Stretch();
-            root.GameObject.AddComponent<T>();
-            return root.GameObject;
-        });
     }
 
     public static T? Open<T>() where T : UIBase => UIManager.Instance!.GetPanel<T>();

@@ -25,6 +25,12 @@ public static class PanelKit
     public static readonly UISprite Box = new("Box", 80, 80, UISpriteShape.RoundedRectangle) { CornerRadius = 18 };
     public static readonly UISprite Track = new("Track", 700, 36, UISpriteShape.RoundedRectangle) { CornerRadius = 18 };
 
+    /// <summary>A soft round light, full at the centre and gone at the edge; tinted by the image's colour.</summary>
+    public static readonly UISprite Halo = new("Halo", 200, 200, UISpriteShape.Picture)
+    {
+        Picture = new Sprite("Halo", [new GlowShape(System.Numerics.Vector2.Zero, 1f, Color.White, 2.2f)]),
+    };
+
     /// <summary>The root of a screen's template, stretched over the whole canvas.</summary>
     public static RectTransform Root(string name)
     {
@@ -144,5 +150,36 @@ public static class PanelKit
         slider.FillRect = fill;
         slider.HandleRect = handle;
         return slider;
+    }
+
+    /// <summary>A picture (an icon, a plane) of <paramref name="size"/> that lets pointers through.</summary>
+    public static Image Icon(Transform parent, string name, Vector2 position, Vector2 size, UISprite sprite, Color? color = null, Vector2? anchor = null) =>
+        Image(Rect(name, parent, position, size, anchor), sprite, color);
+
+    /// <summary>A round button with an icon in the middle, half its diameter.</summary>
+    public static ButtonWithParams IconButton(Transform parent, string name, Vector2 position, float diameter, UISprite icon, Vector2? anchor = null)
+    {
+        var button = RoundButton(parent, name, position, diameter, anchor);
+        Icon(button.Transform, "Icon", Vector2.Zero, new Vector2(diameter * 0.5f), icon, SoftWhite);
+        return button;
+    }
+
+    /// <summary>
+    /// A toggle drawn as a card with a big icon and a ring in its top-right corner, filled while on; the
+    /// card brightens with the pointer.
+    /// </summary>
+    public static ToggleWithParams IconToggle(Transform parent, string name, Vector2 position, Vector2 size, UISprite icon)
+    {
+        var rect = Rect(name, parent, position, size);
+        var card = Image(rect, Card, Quiet, catchesPointer: true);
+        Icon(rect.Transform, "Icon", Vector2.Zero, new Vector2(size.Y * 0.8f), icon);
+        var box = Rect("Box", rect.Transform, new Vector2(size.X / 2 - 52, size.Y / 2 - 52), new Vector2(64, 64));
+        Image(box, Ring, DimWhite);
+        var mark = Rect("Checkmark", box.Transform, Vector2.Zero, new Vector2(40, 40));
+        var markImage = Image(mark, Disc, Accent);
+        var toggle = rect.GameObject.AddComponent<ToggleWithParams>();
+        toggle.TargetGraphic = card;
+        toggle.Graphic = markImage;
+        return toggle;
     }
 }
