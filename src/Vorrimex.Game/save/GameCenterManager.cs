@@ -28,6 +28,20 @@ public sealed partial class GameCenterManager : CSingletonBase<GameCenterManager
         if (Service.IsSignedIn) Service.ReportScore(score, leaderboardId, _ => { });
     }
 
+    /// <summary>The platform's achievement view while signed in; otherwise the game's own achievements screen.</summary>
+    public void ShowAchievements()
+    {
+        if (Service.IsSignedIn) Service.ShowAchievementsUI();
+        else UIAchivement.CreatePanel();
+    }
+
+    /// <summary>The platform's leaderboard view while signed in; otherwise a notice that it is not open yet.</summary>
+    public void ShowLeaderboard()
+    {
+        if (Service.IsSignedIn) Service.ShowLeaderboardUI();
+        else UIShowTipsInfoPanel.CreatePanel(ScreenTexts.FeatureNotOpen, ColorType.White, 1);
+    }
+
     /// <summary>Marks an achievement as reached: reported once, then recorded through the save event.</summary>
     public void GetAchiveMent(int Id)
     {

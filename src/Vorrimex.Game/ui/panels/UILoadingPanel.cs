@@ -1,14 +1,57 @@
+using System.Globalization;
+using Vorrimex.Engine;
+
 namespace Vorrimex.Game;
 
-/// <summary>The loading screen that leads to the menu.</summary>
+/// <summary>
+/// The first screen once the assets are ready: the game's name and a percentage that fills over three
+/// seconds of real time, after which it asks for the menu every frame until the menu arrives and closes it.
+/// </summary>
 public partial class UILoadingPanel : UIBase
 {
+    /// <summary>Seconds the loading screen counts before it asks for the menu.</summary>
+    public const float TOTALWAITTIME = 3.0f;
+
+    private GameObject? start_obj;
+    private Text? content;
+    private UISlider? _ProgressBar;
+
+    private float mAlreadyWaitTime;
+    private bool isLoading;
+
     public override UILayerEnum PanelLayer => UILayerEnum.Top;
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UILoadingPanel>();
 
     public static void ClosePanel() => UIManager.Instance?.ClosePanel<UILoadingPanel>(true);
-    public override void Init() { }
+
+    public override void Init()
+    {
+        if (start_obj.Exists())
+        {
+            start_obj.SetActive(true);
+            PointerEventListener.Get(start_obj).onClick = _ => isLoading = true;
+        }
+        isLoading = true;
+    }
 
     public override void Show() { }
+
+    public override void FrameUpdate()
+    {
+        if (!isLoading) return;
+        mAlreadyWaitTime += Runtime?.Time.UnscaledDeltaTime ?? 0f;
+        var share = Math.Clamp(mAlreadyWaitTime / TOTALWAITTIME, 0f, 1f);
+        CSceneObjectExtern.SetText(content, string.Format(CultureInfo.InvariantCulture, "{0}%", (int)(share * 100)));
+        if (_ProgressBar.Exists()) _ProgressBar.Value = share;
+        if (mAlreadyWaitTime >= TOTALWAITTIME) UIMenuPanel.CreatePanel(_ => UIManager.Instance?.ClosePanel<UILoadingPanel>(false));
+    }
+
+    public override void OnDestruction()
+    {
+        base.OnDestruction();
+        start_obj = null;
+        content = null;
+        _ProgressBar = null;
+    }
 }

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game;
+
+public partial class UILoadingPanel
+{
+    /// <summary>
+    /// The game's name large over the starry field, a thin bar and the percentage under it. The field shows
+    /// through everywhere else; only the block around the name and the bar takes touches.
+    /// </summary>
+    internal static GameObject BuildTemplate()
+    {
+        var root = PanelKit.Root(nameof(UILoadingPanel));
+        var t = root.Transform;
+        var touch = PanelKit.Rect("start_obj", t, new Vector2(0, 120), new Vector2(900, 560));
+        PanelKit.Image(touch, null, new Color(1, 1, 1, 0), catchesPointer: true);
+        var halo = PanelKit.Rect("Halo", t, new Vector2(0, 230), new Vector2(520, 520));
+        PanelKit.Image(halo, PanelKit.Ring, new Color(0.34f, 0.9f, 0.79f, 0.22f));
+        var title = PanelKit.Label(t, "Title", new Vector2(0, 230), new Vector2(1000, 200), 150, PanelKit.Warm);
+        title.Value = ScreenTexts.GameName;
+        var bar = PanelKit.Gauge(t, "ProgressBar", new Vector2(0, -40), 620, PanelKit.Accent, 18);
+        var percent = PanelKit.Label(t, "content", new Vector2(0, -110), new Vector2(400, 80), 52, PanelKit.Accent);
+        percent.Value = "0%";
+        root.GameObject.AddComponent(new UILoadingPanel { start_obj = touch.GameObject, content = percent, _ProgressBar = bar });
+        return root.GameObject;
+    }
+}
