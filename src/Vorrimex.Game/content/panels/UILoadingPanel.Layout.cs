@@ -13,14 +13,15 @@ public partial class UILoadingPanel
     {
         var root = PanelKit.Root(nameof(UILoadingPanel));
         var t = root.Transform;
-        var touch = PanelKit.Rect("start_obj", t, new Vector2(0, 120), new Vector2(900, 560));
+        var touch = PanelKit.Rect("start_obj", t, new Vector2(0, 120), new Vector2(760, 760));
         PanelKit.Image(touch, null, new Color(1, 1, 1, 0), catchesPointer: true);
-        var halo = PanelKit.Rect("Halo", t, new Vector2(0, 230), new Vector2(520, 520));
-        PanelKit.Image(halo, PanelKit.Ring, new Color(0.34f, 0.9f, 0.79f, 0.22f));
-        var title = PanelKit.Label(t, "Title", new Vector2(0, 230), new Vector2(1000, 200), 150, PanelKit.Warm);
+        var halo = PanelKit.Rect("Halo", t, new Vector2(0, 120), new Vector2(720, 720));
+        PanelKit.Image(halo, PanelKit.Disc, new Color(0.05f, 0.06f, 0.2f, 0.55f));
+        PanelKit.Image(PanelKit.Rect("Rim", halo.Transform, Vector2.Zero, new Vector2(720, 720)), PanelKit.Ring, new Color(0.34f, 0.9f, 0.79f, 0.3f));
+        var title = PanelKit.Label(t, "Title", new Vector2(0, 190), new Vector2(1000, 220), 168, PanelKit.Warm);
         title.Value = ScreenTexts.GameName;
-        var bar = PanelKit.Gauge(t, "ProgressBar", new Vector2(0, -40), 620, PanelKit.Accent, 18);
-        var percent = PanelKit.Label(t, "content", new Vector2(0, -110), new Vector2(400, 80), 52, PanelKit.Accent);
+        var bar = PanelKit.Gauge(t, "ProgressBar", new Vector2(0, 40), 460, PanelKit.Accent, 18);
+        var percent = PanelKit.Label(t, "content", new Vector2(0, -30), new Vector2(400, 80), 48, PanelKit.Accent);
         percent.Value = "0%";
         root.GameObject.AddComponent(new UILoadingPanel { start_obj = touch.GameObject, content = percent, _ProgressBar = bar });
         return root.GameObject;

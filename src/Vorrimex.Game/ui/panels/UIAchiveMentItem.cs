@@ -11,6 +11,7 @@ public partial class UIAchiveMentItem : Behaviour
 {
     public static readonly Color ClaimableColor = PanelKit.Accent;
     public static readonly Color WaitingColor = PanelKit.Quiet;
+    public static readonly Color ClaimableLabelColor = new(0.05f, 0.06f, 0.2f, 1f);
 
     public CEventHandlerMgr? ClientEvent { get; private set; }
 
@@ -49,6 +50,7 @@ public partial class UIAchiveMentItem : Behaviour
         CSceneObjectExtern.SetText(ProcessText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", value, achiveMentData.Length));
         CSceneObjectExtern.SetText(CointText, achiveMentData.CoinCount);
         CSceneObjectExtern.SetText(GetLabel, reached ? ScreenTexts.Collect : ScreenTexts.NotDone);
+        if (GetLabel.Exists()) GetLabel.Color = reached ? ClaimableLabelColor : PanelKit.SoftWhite;
         if (GetButtonImage.Exists()) GetButtonImage.Color = reached ? ClaimableColor : WaitingColor;
         if (GetButton.Exists())
         {

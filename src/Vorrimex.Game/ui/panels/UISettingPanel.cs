@@ -25,7 +25,11 @@ public partial class UISettingPanel : UIBase
 
     public static void ClosePanel() => UIManager.Instance?.ClosePanel<UISettingPanel>(true);
 
-    /// <summary>The handlers go on before the saved levels, so that setting them applies them to the mixer.</summary>
+    /// <summary>
+    /// The handlers go on before the saved levels, so that setting them applies them to the mixer. A saved 0
+    /// is what a fresh slider already holds and raises no change, so each level is applied once more
+    /// explicitly: reopening always brings the mixer back to the saved levels.
+    /// </summary>
     public override void Init()
     {
         _CloseButton?.onClick.AddListener((_, _) => OnClose());
@@ -43,6 +47,7 @@ public partial class UISettingPanel : UIBase
         slider.WholeNumbers = false;
         slider.MinValue = MinLevel;
         slider.Value = saved;
+        apply(slider.Value);
     }
 
     public override void Show()
