@@ -19,7 +19,7 @@ public partial class UIShowGuideTipsInfoPanel
         PanelKit.Image(bg, PanelKit.Card, PanelKit.CardColor);
         var stripe = PanelKit.Rect("Stripe", bg.Transform, new Vector2(-CardWidth / 2 + 70, 0), new Vector2(14, 120));
         PanelKit.Image(stripe, PanelKit.Track, PanelKit.Accent);
-        var content = PanelKit.Label(bg.Transform, "ContentLb", new Vector2(40, 0), new Vector2(CardWidth - 180, 180), 44, Color.White);
+        var content = PanelKit.Label(bg.Transform, "ContentLb", new Vector2(40, 0), new Vector2(CardWidth - 180, 180), 48, Color.White);
         content.LineSpacing = 1.2f;
         root.GameObject.AddComponent(new UIShowGuideTipsInfoPanel { _BGRoot = bg.Transform, _ContentLb = content });
         return root.GameObject;

@@ -17,7 +17,7 @@ public partial class UIShowTipsInfoPanel
         var root = PanelKit.Root(nameof(UIShowTipsInfoPanel));
         var bg = PanelKit.Rect("BG", root.Transform, new Vector2(0, -60), new Vector2(760, 130));
         var card = PanelKit.Image(bg, PanelKit.Pill, PanelKit.CardColor);
-        var content = PanelKit.Label(bg.Transform, "ContentLb", Vector2.Zero, new Vector2(700, 110), 46, Color.White);
+        var content = PanelKit.Label(bg.Transform, "ContentLb", Vector2.Zero, new Vector2(700, 110), 50, Color.White);
         var tween = bg.GameObject.AddComponent<UITweener>();
         tween.kind = UITweener.Kind.Position;
         tween.from = bg.Transform.LocalPosition;
