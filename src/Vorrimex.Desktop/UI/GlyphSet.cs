@@ -21,8 +21,8 @@ internal static class GlyphSet
             Add(set, achievement.OpenAchiveMentName);
             Add(set, achievement.Des);
         }
-        foreach (var text in ScreenTexts.All) Add(set, text);
         foreach (var text in extraTexts) Add(set, text);
+        foreach (var text in ScreenTexts.All) Add(set, text);
         return set;
     }
 

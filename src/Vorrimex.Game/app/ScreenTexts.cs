@@ -9,10 +9,9 @@ public static class ScreenTexts
     public const string Collect = "领取";
     public const string NotDone = "未完成";
     public const string AchievementNotReached = "未达成成就";
-    public const string FeatureNotOpen = "功能暂未开启，敬请期待";
     public const string AchievementTitle = "成就";
     public const string SettingsTitle = "设置";
     public const string GameName = "VORRIMEX";
 
-    public static readonly string[] All = [Collect, NotDone, AchievementNotReached, FeatureNotOpen, AchievementTitle, SettingsTitle, GameName];
+    public static readonly string[] All = [Collect, NotDone, AchievementNotReached, GameCenterManager.LeaderboardUnavailable, AchievementTitle, SettingsTitle, GameName];
 }

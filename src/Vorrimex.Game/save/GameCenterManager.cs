@@ -10,6 +10,8 @@ public sealed partial class GameCenterManager : CSingletonBase<GameCenterManager
     /// <summary>The platform's achievement and leaderboard service; the desktop's has no signed-in user.</summary>
     public IGameService Service { get; set; } = new OfflineGameService();
 
+    public const string LeaderboardUnavailable = "功能暂未开启，敬请期待";
+
     /// <summary>No work of its own: the game starts no sign-in.</summary>
     public void Init() { }
 
@@ -28,18 +30,11 @@ public sealed partial class GameCenterManager : CSingletonBase<GameCenterManager
         if (Service.IsSignedIn) Service.ReportScore(score, leaderboardId, _ => { });
     }
 
-    /// <summary>The platform's achievement view while signed in; otherwise the game's own achievements screen.</summary>
-    public void ShowAchievements()
-    {
-        if (Service.IsSignedIn) Service.ShowAchievementsUI();
-        else UIAchivement.CreatePanel();
-    }
-
-    /// <summary>The platform's leaderboard view while signed in; otherwise a notice that it is not open yet.</summary>
+    /// <summary>The platform's leaderboards while signed in; otherwise a notice that they are not available.</summary>
     public void ShowLeaderboard()
     {
         if (Service.IsSignedIn) Service.ShowLeaderboardUI();
-        else UIShowTipsInfoPanel.CreatePanel(ScreenTexts.FeatureNotOpen, ColorType.White, 1);
+        else UIShowTipsInfoPanel.CreatePanel(LeaderboardUnavailable, ColorType.White, 1);
     }
 
     /// <summary>Marks an achievement as reached: reported once, then recorded through the save event.</summary>
@@ -84,5 +79,12 @@ public sealed partial class GameCenterManager : CSingletonBase<GameCenterManager
         foreach (var data in GameDefineMgr.AchiveMentDic.Values)
             if (GetState(data) == 0) count++;
         return count;
+    }
+
+    /// <summary>The platform's achievement view while signed in; otherwise the game's own achievements screen.</summary>
+    public void ShowAchievements()
+    {
+        if (Service.IsSignedIn) Service.ShowAchievementsUI();
+        else UIAchivement.CreatePanel();
     }
 }
