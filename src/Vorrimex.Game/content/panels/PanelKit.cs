@@ -51,25 +51,6 @@ public static class PanelKit
         return image;
     }
 
-    public static Text Label(Transform parent, string name, Vector2 position, Vector2 size, int fontSize, Color color, Vector2? anchor = null)
-    {
-        var rect = Rect(name, parent, position, size, anchor);
-        var text = rect.GameObject.AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    /// <summary>A rounded card that frames a dialog's content.</summary>
-    public static RectTransform Dialog(Transform parent, string name, Vector2 position, Vector2 size)
-    {
-        var rect = Rect(name, parent, position, size);
-        Image(rect, Card, CardColor, catchesPointer: true);
-        return rect;
-    }
-
     /// <summary>A round close button with a cross on it.</summary>
     public static ButtonWithParams CloseButton(Transform parent, string name, Vector2 position, float diameter = 110)
     {
@@ -98,6 +79,25 @@ public static class PanelKit
         gauge._Fill = fill.Transform;
         gauge.Value = 0;
         return gauge;
+    }
+
+    public static Text Label(Transform parent, string name, Vector2 position, Vector2 size, int fontSize, Color color, Vector2? anchor = null)
+    {
+        var rect = Rect(name, parent, position, size, anchor);
+        var text = rect.GameObject.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A rounded card that frames a dialog's content.</summary>
+    public static RectTransform Dialog(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var rect = Rect(name, parent, position, size);
+        Image(rect, Card, CardColor, catchesPointer: true);
+        return rect;
     }
 
     /// <summary>A pill button in <paramref name="color"/> with a centred caption; the caption text is returned through <paramref name="caption"/>.</summary>
