@@ -59,6 +59,22 @@ public sealed class LoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_menu_already_open_when_the_count_ends_lets_the_loading_screen_close_and_is_not_asked_for_again()
+    {
+        UntilOpen();
+        UIMenuPanel.CreatePanel();
+        host.Frames(2);
+        var menu = UIManager.Instance!.GetPanel<UIMenuPanel>();
+        Assert.NotNull(menu);
+        host.Frames(3 * 60);
+        Assert.Null(Loading);
+
+        UIMenuPanel.ClosePanel();
+        host.Frames(3);
+        Assert.Null(UIManager.Instance.GetPanel<UIMenuPanel>());
+    }
+
+    [Fact]
     public void The_count_runs_in_real_time_so_a_stopped_game_clock_does_not_hold_it()
     {
         UntilOpen();

@@ -5,7 +5,7 @@ namespace Vorrimex.Game;
 
 /// <summary>
 /// The first screen once the assets are ready: the game's name and a percentage that fills over three
-/// seconds of real time, after which it asks for the menu every frame until the menu arrives and closes it.
+/// seconds of real time, after which it asks for the menu every frame until the menu is there, then closes.
 /// </summary>
 public partial class UILoadingPanel : UIBase
 {
@@ -44,8 +44,16 @@ public partial class UILoadingPanel : UIBase
         var share = Math.Clamp(mAlreadyWaitTime / TOTALWAITTIME, 0f, 1f);
         CSceneObjectExtern.SetText(content, string.Format(CultureInfo.InvariantCulture, "{0}%", (int)(share * 100)));
         if (_ProgressBar.Exists()) _ProgressBar.Value = share;
-        if (mAlreadyWaitTime >= TOTALWAITTIME) UIMenuPanel.CreatePanel(_ => UIManager.Instance?.ClosePanel<UILoadingPanel>(false));
+        if (mAlreadyWaitTime < TOTALWAITTIME) return;
+        if (UIManager.Instance?.GetPanel<UIMenuPanel>() != null) CloseLoading();
+        else UIMenuPanel.CreatePanel(_ => CloseLoading());
     }
+
+    /// <summary>
+    /// Gives way to the menu. A menu that is open already (opened by another way in) counts as arrived: a
+    /// request for it would be ignored and never answered, leaving this screen on top for good.
+    /// </summary>
+    private static void CloseLoading() => UIManager.Instance?.ClosePanel<UILoadingPanel>(false);
 
     public override void OnDestruction()
     {
