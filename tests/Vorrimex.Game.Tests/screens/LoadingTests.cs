@@ -75,6 +75,21 @@ public sealed class LoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_during_the_count_reaches_the_screen_under_it()
+    {
+        UntilOpen();
+        UISettingPanel.CreatePanel();
+        host.Frames(2);
+        var close = UIManager.Instance!.GetPanel<UISettingPanel>()!.Transform.Find("Card/CloseButton")!;
+        var at = RectTransform.Of(close.GameObject).WorldRect.Center;
+        EventSystem.Current!.PointerDown(PointerEventData.MouseLeft, at);
+        EventSystem.Current.PointerUp(PointerEventData.MouseLeft, at);
+        host.Frames(2);
+        Assert.NotNull(Loading);
+        Assert.Null(UIManager.Instance.GetPanel<UISettingPanel>());
+    }
+
+    [Fact]
     public void The_count_runs_in_real_time_so_a_stopped_game_clock_does_not_hold_it()
     {
         UntilOpen();

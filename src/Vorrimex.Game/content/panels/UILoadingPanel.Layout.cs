@@ -7,14 +7,14 @@ public partial class UILoadingPanel
 {
     /// <summary>
     /// The game's name large over the starry field, a thin bar and the percentage under it. The field shows
-    /// through everywhere else; only the block around the name and the bar takes touches.
+    /// through everywhere else, and nothing takes touches.
     /// </summary>
     internal static GameObject BuildTemplate()
     {
         var root = PanelKit.Root(nameof(UILoadingPanel));
         var t = root.Transform;
         var touch = PanelKit.Rect("start_obj", t, new Vector2(0, 120), new Vector2(760, 760));
-        PanelKit.Image(touch, null, new Color(1, 1, 1, 0), catchesPointer: true);
+        PanelKit.Image(touch, null, new Color(1, 1, 1, 0));
         var halo = PanelKit.Rect("Halo", t, new Vector2(0, 120), new Vector2(720, 720));
         PanelKit.Image(halo, PanelKit.Disc, new Color(0.05f, 0.06f, 0.2f, 0.55f));
         PanelKit.Image(PanelKit.Rect("Rim", halo.Transform, Vector2.Zero, new Vector2(720, 720)), PanelKit.Ring, new Color(0.34f, 0.9f, 0.79f, 0.3f));

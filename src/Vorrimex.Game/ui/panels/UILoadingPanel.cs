@@ -25,13 +25,13 @@ public partial class UILoadingPanel : UIBase
 
     public static void ClosePanel() => UIManager.Instance?.ClosePanel<UILoadingPanel>(true);
 
+    /// <summary>
+    /// The count starts at once. The touch area is shown but takes no taps: a tap could only start a count
+    /// that is already running, and catching taps would keep them from every screen opened under this one.
+    /// </summary>
     public override void Init()
     {
-        if (start_obj.Exists())
-        {
-            start_obj.SetActive(true);
-            PointerEventListener.Get(start_obj).onClick = _ => isLoading = true;
-        }
+        CSceneObjectExtern.SetActiveBetter(start_obj, true);
         isLoading = true;
     }
 
