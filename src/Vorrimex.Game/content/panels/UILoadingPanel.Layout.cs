@@ -20,8 +20,9 @@ public partial class UILoadingPanel
         PanelKit.Image(PanelKit.Rect("Rim", halo.Transform, Vector2.Zero, new Vector2(720, 720)), PanelKit.Ring, new Color(0.34f, 0.9f, 0.79f, 0.3f));
         var title = PanelKit.Label(t, "Title", new Vector2(0, 190), new Vector2(1000, 220), 168, PanelKit.Warm);
         title.Value = ScreenTexts.GameName;
-        var bar = PanelKit.Gauge(t, "ProgressBar", new Vector2(0, 40), 460, PanelKit.Accent, 18);
-        var percent = PanelKit.Label(t, "content", new Vector2(0, -30), new Vector2(400, 80), 48, PanelKit.Accent);
+        PanelKit.Image(PanelKit.Rect("TitleLine", t, new Vector2(0, 100), new Vector2(220, 6)), null, PanelKit.Accent);
+        var bar = PanelKit.Gauge(t, "ProgressBar", new Vector2(0, 10), 460, PanelKit.Accent, 18);
+        var percent = PanelKit.Label(t, "content", new Vector2(0, -56), new Vector2(400, 80), 48, PanelKit.Accent);
         percent.Value = "0%";
         root.GameObject.AddComponent(new UILoadingPanel { start_obj = touch.GameObject, content = percent, _ProgressBar = bar });
         return root.GameObject;
