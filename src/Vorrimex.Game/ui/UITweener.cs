@@ -27,8 +27,6 @@ public sealed class UITweener : Behaviour
     /// <summary>The share of the way played, 0 to 1.</summary>
     public float Progress { get; private set; }
 
-    public bool IsPlaying => mTween is { IsActive: true };
-
     public void ResetToBeginning()
     {
         mTween?.Kill();
