@@ -28,6 +28,7 @@ internal static class GlyphSet
         }
         Add(set, GameCenterManager.LeaderboardUnavailable);
         foreach (var text in extraTexts) Add(set, text);
+        foreach (var text in ScreenTexts.All) Add(set, text);
         return set;
     }
 

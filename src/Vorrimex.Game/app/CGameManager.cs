@@ -63,6 +63,7 @@ public sealed class CGameManager : Behaviour
         if (handle.IsValid() && handle.Status == AsyncOperationStatus.Succeeded)
         {
             AssetsReady = true;
+            UILoadingPanel.CreatePanel();
             return;
         }
         var message = handle.OperationException?.Message;

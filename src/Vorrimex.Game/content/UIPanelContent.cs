@@ -7,6 +7,13 @@ public static class UIPanelContent
 {
     public static void Register(AddressRegistry registry)
     {
+        registry.RegisterPrefab(nameof(UISettingPanel), UISettingPanel.BuildTemplate);
+        registry.RegisterPrefab(nameof(UIAchivement), UIAchivement.BuildTemplate);
+        registry.RegisterPrefab(nameof(UIGuidePanel), UIGuidePanel.BuildTemplate);
+        registry.RegisterPrefab(nameof(UIShowGuideTipsInfoPanel), UIShowGuideTipsInfoPanel.BuildTemplate);
+        registry.RegisterPrefab(nameof(UIShowTipsInfoPanel), UIShowTipsInfoPanel.BuildTemplate);
+        registry.RegisterPrefab(nameof(UIShowLinkTipsSecond), UIShowLinkTipsSecond.BuildTemplate);
+        registry.RegisterPrefab(nameof(UILoadingPanel), UILoadingPanel.BuildTemplate);
         registry.RegisterPrefab(nameof(UIJoystick), UIJoystick.BuildTemplate);
         registry.RegisterPrefab(nameof(UIMainPanel), UIMainPanel.BuildTemplate);
         registry.RegisterPrefab(nameof(UIPausePanel), UIPausePanel.BuildTemplate);

@@ -80,4 +80,11 @@ public sealed partial class GameCenterManager : CSingletonBase<GameCenterManager
             if (GetState(data) == 0) count++;
         return count;
     }
+
+    /// <summary>The platform's achievement view while signed in; otherwise the game's own achievements screen.</summary>
+    public void ShowAchievements()
+    {
+        if (Service.IsSignedIn) Service.ShowAchievementsUI();
+        else UIAchivement.CreatePanel();
+    }
 }

@@ -183,12 +183,13 @@ public sealed partial class CSceneManager
         else if (colortype != player.AvatarColorType && player.AvatarColorType != EMAvatarColorType.None && save.GuideStep < 3) text = 1027;
         if (text == 0) return;
         planet.SetPosition(player.Position + Utility.GetCirclePosition(10, 20));
-        GuideNotice?.Invoke(text);
+        UIShowGuideTipsInfoPanel.CreatePanel(GameDefineMgr.GetDes(text), ColorType.White, GuideNoticeSlide, GuideNoticeTime);
         save.NextGuide();
     }
 
-    /// <summary>Shows a guide hint by its text id; the notice layer answers it.</summary>
-    public static event Action<int>? GuideNotice;
+    /// <summary>Seconds a guide hint takes to slide in, and seconds it stays.</summary>
+    private const float GuideNoticeSlide = 0.5f;
+    private const float GuideNoticeTime = 4f;
 
     /// <summary>Starts a wave of rocks: each sidereal plays its birth animation, and the wave comes when it ends.</summary>
     public void CreateBlockCircle()

@@ -57,6 +57,36 @@ public static class PanelKit
         return image;
     }
 
+    /// <summary>A round close button with a cross on it.</summary>
+    public static ButtonWithParams CloseButton(Transform parent, string name, Vector2 position, float diameter = 110)
+    {
+        var button = RoundButton(parent, name, position, diameter);
+        for (var i = 0; i < 2; i++)
+        {
+            var bar = Rect(i == 0 ? "Bar1" : "Bar2", button.Transform, Vector2.Zero, new Vector2(diameter * 0.46f, 9));
+            bar.Transform.LocalRotation = i == 0 ? 45 : -45;
+            Image(bar, null, SoftWhite);
+        }
+        return button;
+    }
+
+    /// <summary>A slim progress bar whose fill slides in from the left under a mask as the value grows.</summary>
+    public static UISlider Gauge(Transform parent, string name, Vector2 position, float width, Color fillColor, float height = 20)
+    {
+        var track = Rect(name, parent, position, new Vector2(width, height));
+        Image(track, Track, Quiet);
+        track.GameObject.AddComponent<RectMask>();
+        var fill = RectTransform.Create("Fill", track.Transform);
+        fill.Stretch();
+        Image(fill, Track, fillColor);
+        var gauge = track.GameObject.AddComponent<UISlider>();
+        gauge.m_Direction = UISlider.Direction.LeftToRight;
+        gauge.Length = width;
+        gauge._Fill = fill.Transform;
+        gauge.Value = 0;
+        return gauge;
+    }
+
     public static Text Label(Transform parent, string name, Vector2 position, Vector2 size, int fontSize, Color color, Vector2? anchor = null)
     {
         var rect = Rect(name, parent, position, size, anchor);

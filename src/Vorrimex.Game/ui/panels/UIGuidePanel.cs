@@ -1,14 +1,108 @@
+using Vorrimex.Engine;
+
 namespace Vorrimex.Game;
 
-/// <summary>The two-page explanation of the controls shown over the first run.</summary>
+/// <summary>
+/// The two-page explanation of the controls over the first run. While it is open the HUD and the plane's
+/// guide line stay hidden (the run goes on behind it); its enter button brings them back and closes it.
+/// </summary>
 public partial class UIGuidePanel : UIBase
 {
+    private const string PageOneState = "GuideStep_1";
+    private const string PageTwoState = "GuideStep_2";
+
+    /// <summary>The animator states of the two pages.</summary>
+    public readonly string[] GuideStepAniName;
+
+    private Animator? _Animaor;
+    private ButtonWithParams? _StepButton;
+    private ButtonWithParams? _EnterGameButton;
+    private ToggleWithParams? _Page_1;
+    private ToggleWithParams? _Page_2;
+    private Text? _Title;
+    private Text? _TextTip1;
+    private Text? _TextTip2;
+    private Text? _StepButtonText;
+    private Text? _EnterGameButtonText;
+
+    public UIGuidePanel() => GuideStepAniName = [PageOneState, PageTwoState];
+
     public override UILayerEnum PanelLayer => UILayerEnum.Window;
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIGuidePanel>();
 
     public static void ClosePanel() => UIManager.Instance?.ClosePanel<UIGuidePanel>(true);
-    public override void Init() { }
 
-    public override void Show() { }
+    public override void Init()
+    {
+        _StepButton?.onClick.AddListener((_, _) => OnStep());
+        _EnterGameButton?.onClick.AddListener((_, _) => OnEnterGame());
+        _Page_1?.onValueChangedWithParams.AddListener((on, _, _) => OnPageChanged(0, on));
+        _Page_2?.onValueChangedWithParams.AddListener((on, _, _) => OnPageChanged(1, on));
+    }
+
+    public override void Show()
+    {
+        CSceneObjectExtern.SetTextByID(_Title, 1004);
+        CSceneObjectExtern.SetTextByID(_TextTip1, 1005);
+        CSceneObjectExtern.SetTextByID(_TextTip2, 1006);
+        CSceneObjectExtern.SetTextByID(_StepButtonText, 1007);
+        CSceneObjectExtern.SetTextByID(_EnterGameButtonText, 1008);
+        if (_Page_1 != null) _Page_1.IsOn = true;
+        if (_Page_2 != null) _Page_2.IsOn = false;
+    }
+
+    /// <summary>A page turned on plays its animation; the enter button shows on the second page only.</summary>
+    private void OnPageChanged(int page, bool on)
+    {
+        if (!on) return;
+        _Animaor?.Play(GuideStepAniName[page]);
+        CSceneObjectExtern.SetActiveBetter(_EnterGameButton, page == 1);
+    }
+
+    private void OnStep()
+    {
+        if (_Page_1 == null || _Page_2 == null) return;
+        if (_Page_1.IsOn)
+        {
+            _Page_1.IsOn = false;
+            _Page_2.IsOn = true;
+        }
+        else
+        {
+            _Page_1.IsOn = true;
+            _Page_2.IsOn = false;
+        }
+    }
+
+    /// <summary>Keeps the HUD and the guide line out of the way for as long as the guide is up.</summary>
+    public override void FrameUpdate()
+    {
+        CSceneObjectExtern.SetActiveBetter(Player?.LineObject, false);
+        CSceneObjectExtern.SetActiveBetter(UIManager.Instance?.GetPanel<UIMainPanel>(), false);
+    }
+
+    private void OnEnterGame()
+    {
+        CSceneObjectExtern.SetActiveBetter(UIManager.Instance?.GetPanel<UIMainPanel>(), true);
+        CSceneObjectExtern.SetActiveBetter(Player?.LineObject, true);
+        ClosePanel();
+    }
+
+    private static CPlayer? Player => CSceneManager.HasInstance ? CSceneManager.Instance?.Player : null;
+
+    public override void OnDestruction()
+    {
+        base.OnDestruction();
+        _Animaor = null;
+        _StepButton = null;
+        _EnterGameButton = null;
+        _Page_1 = null;
+        _Page_2 = null;
+        _Title = null;
+        _TextTip1 = null;
+        _TextTip2 = null;
+        _StepButtonText = null;
+        _EnterGameButtonText = null;
+    }
 }

@@ -1,14 +1,65 @@
+using System.Globalization;
+using Vorrimex.Engine;
+
 namespace Vorrimex.Game;
 
-/// <summary>The loading screen that leads to the menu.</summary>
+/// <summary>
+/// The first screen once the assets are ready: the game's name and a percentage that fills over three
+/// seconds of real time, after which it asks for the menu every frame until the menu is there, then closes.
+/// </summary>
 public partial class UILoadingPanel : UIBase
 {
+    /// <summary>Seconds the loading screen counts before it asks for the menu.</summary>
+    public const float TOTALWAITTIME = 3.0f;
+
+    private GameObject? start_obj;
+    private Text? content;
+    private UISlider? _ProgressBar;
+
+    private float mAlreadyWaitTime;
+    private bool isLoading;
+
     public override UILayerEnum PanelLayer => UILayerEnum.Top;
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UILoadingPanel>();
 
     public static void ClosePanel() => UIManager.Instance?.ClosePanel<UILoadingPanel>(true);
-    public override void Init() { }
+
+    /// <summary>
+    /// The count starts at once. The touch area is shown but takes no taps: a tap could only start a count
+    /// that is already running, and catching taps would keep them from every screen opened under this one.
+    /// </summary>
+    public override void Init()
+    {
+        CSceneObjectExtern.SetActiveBetter(start_obj, true);
+        isLoading = true;
+    }
 
     public override void Show() { }
+
+    public override void FrameUpdate()
+    {
+        if (!isLoading) return;
+        mAlreadyWaitTime += Runtime?.Time.UnscaledDeltaTime ?? 0f;
+        var share = Math.Clamp(mAlreadyWaitTime / TOTALWAITTIME, 0f, 1f);
+        CSceneObjectExtern.SetText(content, string.Format(CultureInfo.InvariantCulture, "{0}%", (int)(share * 100)));
+        if (_ProgressBar.Exists()) _ProgressBar.Value = share;
+        if (mAlreadyWaitTime < TOTALWAITTIME) return;
+        if (UIManager.Instance?.GetPanel<UIMenuPanel>() != null) CloseLoading();
+        else UIMenuPanel.CreatePanel(_ => CloseLoading());
+    }
+
+    /// <summary>
+    /// Gives way to the menu. A menu that is open already (opened by another way in) counts as arrived: a
+    /// request for it would be ignored and never answered, leaving this screen on top for good.
+    /// </summary>
+    private static void CloseLoading() => UIManager.Instance?.ClosePanel<UILoadingPanel>(false);
+
+    public override void OnDestruction()
+    {
+        base.OnDestruction();
+        start_obj = null;
+        content = null;
+        _ProgressBar = null;
+    }
 }

@@ -91,7 +91,12 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
         manager.CreatePanel<UIMainPanel>(panel => (panel as UIMainPanel)?.SelectChildPanel(type));
     }
 
-    public static void ClosePanel() => UIManager.Instance?.ClosePanel<UIMainPanel>(true);
+    /// <summary>Closes the link notice with the HUD.</summary>
+    public static void ClosePanel()
+    {
+        UIShowLinkTipsSecond.ClosePanel();
+        UIManager.Instance?.ClosePanel<UIMainPanel>(true);
+    }
 
     protected void RegisterMessage() { }
 
@@ -189,6 +194,7 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
             RefreshTask();
             if (TaskLink >= mTaskCount) EndTask();
         }
+        UIShowLinkTipsSecond.CreatePanel(GameDefineMgr.GetDes(1029, powNum));
 
         mCurrentScore += powNum;
         Utility.ShowScoreChangeEffect(new Vector3(position, 0), Plus(powNum), ScoreLabelColor);
@@ -205,6 +211,7 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
         rotateSpeedPowNum = 0;
         speedPowNum = 0;
         RefreshPoint(0);
+        UIShowLinkTipsSecond.ClosePanel();
         if (mCurrentScore < 0) mCurrentScore = 0;
     }
 

@@ -1,17 +1,57 @@
+using Vorrimex.Engine;
+
 namespace Vorrimex.Game;
 
-/// <summary>The link notice of the HUD.</summary>
+/// <summary>
+/// The HUD's link notice ("连击x3"): one instance per HUD that pops up at each link and hides itself when
+/// its animation ends, and is destroyed on a link break and when the HUD closes.
+/// </summary>
 public partial class UIShowLinkTipsSecond : UIBase
 {
+    private UITweener? _Root;
+    private Text? _Content;
+
     public override UILayerEnum PanelLayer => UILayerEnum.Panel;
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIShowLinkTipsSecond>();
 
-    public static void CreatePanel(string tips) => UIManager.Instance?.CreatePanel<UIShowLinkTipsSecond>();
+    /// <summary>Shows the text on the notice at once when it exists (shown or hidden); otherwise once it is ready.</summary>
+    public static void CreatePanel(string tips)
+    {
+        var manager = UIManager.Instance;
+        if (manager == null) return;
+        var existing = manager.GetPanel<UIShowLinkTipsSecond>();
+        if (existing != null)
+        {
+            existing.ShowTips(tips);
+            return;
+        }
+        manager.CreatePanel<UIShowLinkTipsSecond>(panel => (panel as UIShowLinkTipsSecond)?.ShowTips(tips));
+    }
 
     public static void ClosePanel() => UIManager.Instance?.ClosePanel<UIShowLinkTipsSecond>(true);
 
     public override void Init() { }
 
     public override void Show() { }
+
+    /// <summary>Each showing schedules its own hide; an earlier one still pending is left to run.</summary>
+    public void ShowTips(string tips)
+    {
+        CSceneObjectExtern.SetText(_Content, tips);
+        if (!_Root.Exists()) return;
+        GameObject.SetActive(true);
+        _Root.ResetToBeginning();
+        CSceneObjectExtern.UtiInvoke(this, Hide, _Root.duration);
+        _Root.PlayForward();
+    }
+
+    private void Hide() => Notices.Hide(this);
+
+    public override void OnDestruction()
+    {
+        base.OnDestruction();
+        _Root = null;
+        _Content = null;
+    }
 }
