@@ -4,99 +4,115 @@ using Vorrimex.Engine;
 namespace Vorrimex.Game;
 
 /// <summary>
-/// The built-in player of <c>--autoplay</c> and of the test host. It steers only by holding and releasing a
-/// pointer on the joystick through the UI event system, as a finger would, and declines the rebirth offer
-/// by tapping its decline button the same way. Until the menu and the prop selection exist it also starts
-/// each run the way the prop selection does (the HUD, then <see cref="EMClientEventID.Relive"/> and an empty
-/// <see cref="EMClientEventID.StartPropCreate"/>), closing the death screen of the run before.
+/// The built-in player of <c>--autoplay</c> and of the test host. It plays only through the pointer, as a
+/// finger would: on the menu it holds the start button until the prop dialog opens, there it buys the default
+/// start prop when it can afford it and otherwise starts without, in a run it steers by holding and releasing
+/// the joystick, it declines the rebirth offer, plays again from the death screen, closes the guide, continues
+/// a paused run and closes a finished sponsor card. It lingers on each screen for a moment first, as a player
+/// reading it would.
 /// </summary>
 public sealed partial class AutoPilot : Behaviour
 {
     /// <summary>The pointer the pilot holds; apart from the mouse (−1) and the first touches.</summary>
     public const int PointerId = 7;
 
-    /// <summary>Seconds of rest before the first run and between runs.</summary>
-    public const float RestBetweenRuns = 1.5f;
+    /// <summary>Seconds the pilot looks at a screen before it taps.</summary>
+    public const float ReadingTime = 1.5f;
 
-    private enum Phase { Resting, Starting, Playing }
-
-    private readonly CEventHandlerMgr mEvents = new(DispatchType.ClientEvent);
-    private Phase mPhase = Phase.Resting;
-    private float mRest = RestBetweenRuns;
+    private UIBase? mLooking;
+    private float mWait = ReadingTime;
     private bool mHolding;
+    private Vector2 mHeldAt;
 
     public override void FrameUpdate()
     {
-        var delta = Runtime?.Time.UnscaledDeltaTime ?? 0f;
-        switch (mPhase)
+        if (UIManager.Instance is not { } ui || EventSystem.Current == null) return;
+        if (SponsorCard() is { } card)
         {
-            case Phase.Resting:
-                mRest -= delta;
-                if (mRest <= 0 && CSceneManager.HasInstance && UIManager.Instance != null) StartRun();
-                break;
-            case Phase.Starting:
-                break;
-            case Phase.Playing:
-                Play();
-                break;
-        }
-    }
-
-    private void StartRun()
-    {
-        mPhase = Phase.Starting;
-        if (UIManager.Instance?.GetPanel<UIDeadPanel>() != null) UIDeadPanel.ClosePanel();
-        var open = UIManager.Instance?.GetPanel<UIMainPanel>();
-        if (open != null)
-        {
-            open.Show();
-            BeginRun();
+            Release();
+            if (card.Card.Finished) Tap(card.CloseButton);
             return;
         }
-        UIMainPanel.CreatePanel(_ => BeginRun());
+        var screen = TopScreen(ui);
+        if (screen is UIMenuPanel menu)
+        {
+            if (Read(menu)) HoldOn(menu.StartButton);
+            return;
+        }
+        Release();
+        if (screen == null)
+        {
+            mLooking = null;
+            Fly();
+            return;
+        }
+        if (!Read(screen)) return;
+        mLooking = null;
+        switch (screen)
+        {
+            case UIGuidePanel guide: Tap(Shown(guide.EnterButton) ?? guide.StepButton); break;
+            case UIPausePanel pause: Tap(pause.ContinueButton); break;
+            case UIRebornPanel reborn: Tap(reborn.DeclineButton); break;
+            case UIPropSelectTip props: Tap(CGameSaveManager.Instance.Coin >= UIPropSelectTip.PropPrice ? props.CoinButton : props.StartButton); break;
+            case UIDeadPanel dead: Tap(dead.AgainButton); break;
+        }
     }
 
-    private void BeginRun()
+    /// <summary>The screen that takes the pilot's attention, the topmost first; null while a run is simply played.</summary>
+    private static UIBase? TopScreen(UIManager ui)
     {
-        mEvents.ProcessEvent(EMClientEventID.Relive);
-        mEvents.ProcessEvent(EMClientEventID.StartPropCreate, new List<int>());
-        mPhase = Phase.Playing;
+        if (Shown(ui.GetPanel<UIGuidePanel>()) is { } guide) return guide;
+        if (Shown(ui.GetPanel<UIPausePanel>()) is { } pause) return pause;
+        if (Shown(ui.GetPanel<UIPropSelectTip>()) is { } props) return props;
+        if (Shown(ui.GetPanel<UIRebornPanel>()) is { } reborn) return reborn;
+        if (Shown(ui.GetPanel<UIDeadPanel>()) is { } dead) return dead;
+        return Shown(ui.GetPanel<UIMenuPanel>());
     }
 
-    private void Play()
+    private static T? Shown<T>(T? thing) where T : Component => thing.Exists() && thing!.GameObject.ActiveInHierarchy ? thing : null;
+
+    private static SponsorCardView? SponsorCard() =>
+        (AdManager.Instance?.Network as SimulatedAdNetwork)?.ShownView;
+
+    /// <summary>True once <paramref name="screen"/> has been looked at long enough.</summary>
+    private bool Read(UIBase screen)
+    {
+        if (screen != mLooking)
+        {
+            mLooking = screen;
+            mWait = ReadingTime;
+        }
+        mWait -= Runtime?.Time.UnscaledDeltaTime ?? 0f;
+        return mWait <= 0;
+    }
+
+    private void Fly()
     {
         var scene = CSceneManager.Instance;
-        if (scene == null) return;
-        if (scene.GameState == GameState.Reborning)
-        {
-            Release();
-            Tap(UIManager.Instance?.GetPanel<UIRebornPanel>()?.DeclineButton);
-            return;
-        }
-        if (UIManager.Instance?.GetPanel<UIMainPanel>() == null || scene.GameState == GameState.NotGaming)
-        {
-            Release();
-            mPhase = Phase.Resting;
-            mRest = RestBetweenRuns;
-            return;
-        }
-        if (scene.GameState != GameState.Gaming) return;
-        if (WantsThrust()) Hold();
+        if (scene?.GameState != GameState.Gaming || UIManager.Instance?.GetPanel<UIMainPanel>() == null) return;
+        if (WantsThrust()) Hold(JoystickPoint());
         else Release();
     }
 
-    private void Hold()
+    private void HoldOn(ButtonWithParams? button)
+    {
+        if (!button.Exists() || !button!.IsActiveAndEnabled) return;
+        Hold(RectTransform.Of(button.GameObject).WorldRect.Center);
+    }
+
+    private void Hold(Vector2 at)
     {
         if (mHolding || EventSystem.Current is not { } events) return;
         mHolding = true;
-        events.PointerDown(PointerId, PressPoint());
+        mHeldAt = at;
+        events.PointerDown(PointerId, at);
     }
 
     private void Release()
     {
         if (!mHolding) return;
         mHolding = false;
-        EventSystem.Current?.PointerUp(PointerId, PressPoint());
+        EventSystem.Current?.PointerUp(PointerId, mHeldAt);
     }
 
     /// <summary>Presses and releases the pilot's pointer on the middle of a button, as a tap would.</summary>
@@ -109,16 +125,12 @@ public sealed partial class AutoPilot : Behaviour
     }
 
     /// <summary>Low in the middle of the screen, where only the joystick's touch area lies.</summary>
-    private static Vector2 PressPoint()
+    private static Vector2 JoystickPoint()
     {
         var canvas = UIManager.Instance?.Root?.GameObject.GetComponent<Canvas>();
         var size = canvas?.ScreenSize ?? new Vector2(1080, 1920);
         return new Vector2(size.X * 0.5f, size.Y * 0.25f);
     }
 
-    public override void OnDestruction()
-    {
-        Release();
-        mEvents.UnregisterAllEvent();
-    }
+    public override void OnDestruction() => Release();
 }

@@ -25,34 +25,37 @@ public sealed class AutoPilotTests : IDisposable
     }
 
     [Fact]
-    public void The_pilot_starts_a_run_as_prop_selection_does_and_plays_it_through_the_joystick()
+    public void From_the_menu_the_pilot_holds_start_reads_the_guide_and_plays_its_first_run_through_the_joystick()
     {
-        host.Frames(60 * 30);
+        host.Frames(60 * 6);
+        Assert.Null(UIManager.Instance!.GetPanel<UIMenuPanel>());
         Assert.Equal(["relive", "props 0"], heard.Take(2));
+        host.Frames(60 * 30);
+        Assert.Null(UIManager.Instance!.GetPanel<UIGuidePanel>());
         Assert.Contains("down", heard);
         Assert.True(RunRecord.Current!.BestScore > 0, "thirty seconds of play scored nothing");
         Assert.Equal(heard.Count(e => e == "relive"), RunRecord.Current!.Runs);
     }
 
     [Fact]
-    public void A_first_death_is_declined_on_the_rebirth_screen_and_the_next_run_replaces_the_death_screen()
+    public void A_first_death_is_declined_on_the_rebirth_screen_and_the_death_screen_leads_to_the_next_run()
     {
-        host.Frames(60 * 3);
+        host.Frames(60 * 12);
         CSceneManager.Instance!.Player!.Dead();
-        Assert.DoesNotContain(heard, e => e.StartsWith("over", StringComparison.Ordinal));
         host.Frames(2);
         Assert.NotNull(UIManager.Instance!.GetPanel<UIRebornPanel>());
+        Assert.DoesNotContain(heard, e => e.StartsWith("over", StringComparison.Ordinal));
 
-        host.Frames(3);
+        host.Frames((int)(AutoPilot.ReadingTime * 60) + 5);
         Assert.Equal("over True", heard.Last(e => e.StartsWith("over", StringComparison.Ordinal)));
         Assert.Null(UIManager.Instance!.GetPanel<UIRebornPanel>());
-        Assert.Null(UIManager.Instance!.GetPanel<UIMainPanel>());
         Assert.NotNull(UIManager.Instance!.GetPanel<UIDeadPanel>());
 
-        host.Frames((int)(AutoPilot.RestBetweenRuns * 60) + 30);
+        host.Frames((int)(AutoPilot.ReadingTime * 60 * 2) + 30);
         Assert.Equal(2, heard.Count(e => e == "relive"));
         Assert.Equal(2, RunRecord.Current!.Runs);
         Assert.NotNull(UIManager.Instance!.GetPanel<UIMainPanel>());
         Assert.Null(UIManager.Instance!.GetPanel<UIDeadPanel>());
+        Assert.Null(UIManager.Instance!.GetPanel<UIPropSelectTip>());
     }
 }

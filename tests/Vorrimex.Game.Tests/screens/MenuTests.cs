@@ -230,4 +230,19 @@ public sealed class MenuTests : IDisposable
         game.Host.Frames(2);
         Assert.Contains(UIManager.Instance!.LoadingUIList.Concat(UIManager.Instance.LoadedUIList), i => i.UIName == nameof(UISettingPanel));
     }
+
+    [Fact]
+    public void Without_a_signed_in_player_the_trophy_opens_our_achievement_list_and_the_ranking_a_notice()
+    {
+        game.Click(MenuFixture.Menu!.AchiveMentButton!);
+        game.Host.Frames(2);
+        Assert.NotNull(UIManager.Instance!.GetPanel<UIAchivement>());
+        UIAchivement.ClosePanel();
+        game.Host.Frames(2);
+
+        game.Click(MenuFixture.Menu!.RankButton!);
+        game.Host.Frames(2);
+        var notice = Assert.Single(ScreenHost.Shown<UIShowTipsInfoPanel>());
+        Assert.Equal(GameCenterManager.LeaderboardUnavailable, ScreenHost.Text(notice, "BG/ContentLb"));
+    }
 }

@@ -15,7 +15,7 @@ internal sealed class RecordingLeaderboard : IGameService
 }
 
 /// <summary>
-/// A booted game in a run, as the prop selection starts one: the HUD open, <see cref="EMClientEventID.Relive"/>
+/// A booted game in a run, as the prop selection starts one once the menu is up: the HUD open, <see cref="EMClientEventID.Relive"/>
 /// raised, the plane on the field. Records the run events and the save changes, and taps buttons through
 /// the event system as a player would.
 /// </summary>
@@ -29,6 +29,9 @@ internal sealed class RunFixture : IDisposable
     public RunFixture(AdMode ads = AdMode.Instant, IShareTool? shareTool = null)
     {
         Host.Boot(new GameOptions { Ads = ads, ShareTool = shareTool });
+        // The loading screen hands over to the menu; a run starting closes the menu.
+        Host.Frames((int)(UILoadingPanel.TOTALWAITTIME * 60) + 10);
+        UIMenuPanel.ClosePanel();
         Host.Frames(2);
         Bus.RegisterEvent(EMClientEventID.GameOver, (_, d) => Heard.Add($"over {d[0]}"));
         Bus.RegisterEvent(EMClientEventID.Reborn, (_, _) => Heard.Add("reborn"));

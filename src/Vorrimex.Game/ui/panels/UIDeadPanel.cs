@@ -33,6 +33,8 @@ public partial class UIDeadPanel : UIBase
 
     public override UILayerEnum PanelLayer => UILayerEnum.Panel;
 
+    internal ButtonWithParams? AgainButton => _AgainButton;
+
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIDeadPanel>();
 
     /// <summary>Shows the result of a run: at once when the screen is open, otherwise once it has opened.</summary>

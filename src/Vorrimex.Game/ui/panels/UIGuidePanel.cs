@@ -29,6 +29,9 @@ public partial class UIGuidePanel : UIBase
 
     public override UILayerEnum PanelLayer => UILayerEnum.Window;
 
+    internal ButtonWithParams? StepButton => _StepButton;
+    internal ButtonWithParams? EnterButton => _EnterGameButton;
+
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIGuidePanel>();
 
     public static void ClosePanel() => UIManager.Instance?.ClosePanel<UIGuidePanel>(true);

@@ -76,8 +76,8 @@ public partial class UIMenuPanel : UIBase
 
     public override void Init()
     {
-        _AchiveMentButton?.onClick.AddListener((_, _) => Log.Info("achievements pressed; the platform's achievements are not in this build yet"));
-        _RankButton?.onClick.AddListener((_, _) => Log.Info("leaderboard pressed; the platform's leaderboard is not in this build yet"));
+        _AchiveMentButton?.onClick.AddListener((_, _) => GameCenterManager.Instance?.ShowAchievements());
+        _RankButton?.onClick.AddListener((_, _) => GameCenterManager.Instance?.ShowLeaderboard());
         _SettingButton?.onClick.AddListener((_, _) => UISettingPanel.CreatePanel());
         _StartButton?.onPointDown.AddListener((_, _) => OnStartPressed());
         _StartButton?.onPointUp.AddListener((_, _) => OnStartReleased());

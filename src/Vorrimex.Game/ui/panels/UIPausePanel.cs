@@ -16,6 +16,8 @@ public partial class UIPausePanel : UIBase
 
     public override UILayerEnum PanelLayer => UILayerEnum.Window;
 
+    internal ButtonWithParams? ContinueButton => _ContinueButton;
+
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIPausePanel>();
 
     public static void CreatePanelSelectChildPanel(int type)
