@@ -10,7 +10,7 @@ namespace Vorrimex.Game;
 /// </summary>
 public static class PanelKit
 {
-    public static readonly Color CardColor = new(0.05f, 0.06f, 0.2f, 0.88f);
+    public static readonly Color CardColor = new(0.05f, 0.06f, 0.2f, 0.96f);
     public static readonly Color SoftWhite = new(1, 1, 1, 0.9f);
     public static readonly Color DimWhite = new(1, 1, 1, 0.62f);
     public static readonly Color Accent = Color.FromHex("#56e5c9");

@@ -6,7 +6,6 @@ namespace Vorrimex.Game;
 public partial class UIGuidePanel
 {
     private static readonly Color PlaneColor = Color.White;
-    private static readonly Color TrailColor = new(1, 1, 1, 0.35f);
 
     /// <summary>
     /// A card over the dimmed run: the title, a small picture of the plane, the page's line of text, two
@@ -86,19 +85,11 @@ public partial class UIGuidePanel
         otherTip.GameObject.SetActive(false);
     }
 
-    /// <summary>A paper plane seen from above, nose up: a slim body, two swept wings and a bright tip.</summary>
+    /// <summary>The player's first plane, nose up, as the menu shows it.</summary>
     private static void Plane(Transform parent)
     {
-        var body = PanelKit.Rect("Body", parent, Vector2.Zero, new Vector2(22, 120));
-        PanelKit.Image(body, null, PlaneColor);
-        for (var side = -1; side <= 1; side += 2)
-        {
-            var wing = PanelKit.Rect(side < 0 ? "WingLeft" : "WingRight", parent, new Vector2(side * 30, -14), new Vector2(16, 86));
-            wing.Transform.LocalRotation = side * 34;
-            PanelKit.Image(wing, null, TrailColor);
-        }
-        var tip = PanelKit.Rect("Tip", parent, new Vector2(0, 66), new Vector2(28, 28));
-        PanelKit.Image(tip, PanelKit.Disc, PanelKit.Warm);
+        var plane = PanelKit.Rect("Plane", parent, Vector2.Zero, new Vector2(100, 120));
+        PanelKit.Image(plane, UIAtlasContent.SkinAtlas.GetSprite("1001"), PlaneColor);
     }
 
     private static Text TipText(Transform card, string name)
