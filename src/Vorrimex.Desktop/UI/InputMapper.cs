@@ -9,8 +9,8 @@ namespace Vorrimex.Desktop.UI;
 /// <summary>
 /// Feeds the window's input to the UI event system before each frame, in game-area pixels with y up:
 /// the mouse as pointers −1 (left), −2 (right), −3 (middle) with hover moves; Space, Up, Enter and a pad's
-/// A button each hold a pointer of their own at the joystick while it is open; Esc goes to the game's own
-/// key handling (<see cref="GameKeys"/>). When the window loses focus
+/// A button each hold a pointer of their own where the game says a held key presses (the joystick, the
+/// menu's start button); Esc goes to the game's own key handling (<see cref="GameKeys"/>). When the window loses focus
 /// every held pointer is released, so nothing stays pressed behind the player's back, and the world is
 /// told about the focus change.
 /// </summary>
@@ -72,19 +72,11 @@ internal sealed class InputMapper
     {
         if (down && !heldKeys.ContainsKey(pointer))
         {
-            if (JoystickPoint() is not { } at) return;
+            if (GameKeys.HoldPoint() is not { } at) return;
             heldKeys[pointer] = at;
             events.PointerDown(pointer, at);
         }
         else if (!down && heldKeys.Remove(pointer, out var at)) events.PointerUp(pointer, at);
-    }
-
-    /// <summary>Where the open joystick's base is, in UI space; null when no joystick is open.</summary>
-    private static Vector2? JoystickPoint()
-    {
-        if (!UIManager.HasInstance || UIManager.Instance!.GetPanel<UIJoystick>() is not { backGround: { } knob }) return null;
-        var p = knob.Position;
-        return new Vector2(p.X, p.Y);
     }
 
     private static Vector2 ToUI(Vector2 window, ScreenArea area) => new(window.X - area.X, area.Y + area.Height - window.Y);

@@ -1,10 +1,14 @@
+using System.Numerics;
 using Vorrimex.Engine;
 
 namespace Vorrimex.Game;
 
 /// <summary>
-/// Keys the host hands to the game as they are pressed, on the main thread between frames. Esc pauses a
-/// running game (the HUD open, the scene in <see cref="GameState.Gaming"/>) and continues a paused one.
+/// What the keyboard means to the game. The host hands pressed keys over on the main thread between frames
+/// and asks where a held thrust key (Space, Up, Enter, a pad's A) presses. Esc pauses a running game (the HUD
+/// open, the scene in <see cref="GameState.Gaming"/>), continues a paused one, and otherwise closes the dialog
+/// on top (prop selection, settings, achievements). A held key presses the open joystick in a run and the
+/// start button on the menu, so a run can be started and flown without the mouse.
 /// </summary>
 public static class GameKeys
 {
@@ -12,6 +16,24 @@ public static class GameKeys
     {
         if (key == KeyCode.Escape) OnEscape();
     }
+
+    /// <summary>The UI point a held thrust key presses, or null when nothing there takes a held press.</summary>
+    public static Vector2? HoldPoint()
+    {
+        if (!UIManager.HasInstance) return null;
+        var panels = UIManager.Instance!;
+        if (panels.GetPanel<UIJoystick>() is { backGround: { } knob })
+        {
+            var p = knob.Position;
+            return new Vector2(p.X, p.Y);
+        }
+        if (panels.GetPanel<UIMenuPanel>() is { StartButton: { } start } && !DialogOverMenu(panels) && start.IsActiveAndEnabled)
+            return RectTransform.Of(start.GameObject).WorldRect.Center;
+        return null;
+    }
+
+    private static bool DialogOverMenu(UIManager panels) =>
+        panels.GetPanel<UIPropSelectTip>() != null || panels.GetPanel<UISettingPanel>() != null || panels.GetPanel<UIAchivement>() != null;
 
     private static void OnEscape()
     {
@@ -23,6 +45,13 @@ public static class GameKeys
             if (state == GameState.Pause) pause.OnContinue();
             return;
         }
-        if (state == GameState.Gaming && panels.GetPanel<UIMainPanel>() != null) UIPausePanel.CreatePanel();
+        if (state == GameState.Gaming && panels.GetPanel<UIMainPanel>() != null)
+        {
+            UIPausePanel.CreatePanel();
+            return;
+        }
+        if (panels.GetPanel<UIAchivement>() != null) UIAchivement.ClosePanel();
+        else if (panels.GetPanel<UISettingPanel>() is { } settings) settings.OnClose();
+        else if (panels.GetPanel<UIPropSelectTip>() != null) UIPropSelectTip.ClosePanel();
     }
 }

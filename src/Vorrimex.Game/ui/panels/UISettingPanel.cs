@@ -58,7 +58,7 @@ public partial class UISettingPanel : UIBase
     }
 
     /// <summary>Stores each level truncated toward zero (−35.7 is kept as −35), then closes.</summary>
-    private void OnClose()
+    internal void OnClose()
     {
         Save("MainVolume", _MainSlider);
         Save("MusicVolume", _MusicSlider);
