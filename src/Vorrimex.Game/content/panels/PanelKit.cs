@@ -212,4 +212,23 @@ public static class PanelKit
         toggle.Graphic = markImage;
         return toggle;
     }
+
+    /// <summary>
+    /// A masked, recycling list scrolling one way: the view catches drags over its whole area (in
+    /// <paramref name="back"/>, clear unless given) and its content grows from the top left.
+    /// </summary>
+    public static LoopScrollView ScrollList(Transform parent, string name, Vector2 position, Vector2 size, bool horizontal, Color? back = null, Vector2? anchor = null)
+    {
+        var view = Rect(name, parent, position, size, anchor);
+        Image(view, null, back ?? new Color(1, 1, 1, 0), catchesPointer: true);
+        view.GameObject.AddComponent<RectMask>();
+        var content = RectTransform.Create("Content", view.Transform);
+        content.Pivot = new Vector2(0, 1);
+        content.SizeDelta = Vector2.Zero;
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = horizontal;
+        scroll.Vertical = !horizontal;
+        return view.GameObject.AddComponent<LoopScrollView>();
+    }
 }

@@ -20,17 +20,7 @@ public partial class UIAchivement
         title.Value = ScreenTexts.AchievementTitle;
         var close = PanelKit.CloseButton(c, "CloseButton", new Vector2(410, 740));
 
-        var view = PanelKit.Rect("ScrollView", c, new Vector2(0, -70), ListSize);
-        PanelKit.Image(view, null, new Color(1, 1, 1, 0), catchesPointer: true);
-        view.GameObject.AddComponent<RectMask>();
-        var content = RectTransform.Create("Content", view.Transform);
-        content.Pivot = new Vector2(0, 1);
-        content.SizeDelta = Vector2.Zero;
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        var list = view.GameObject.AddComponent<LoopScrollView>();
+        var list = PanelKit.ScrollList(c, "ScrollView", new Vector2(0, -70), ListSize, horizontal: false);
         list.cellSize = new Vector2(ListSize.X, UIAchiveMentItem.Height);
         list.cellPadding = new Vector2(0, 18);
         list.mPadding = new RectOffset(Top: 6, Bottom: 24);

@@ -154,17 +154,7 @@ public partial class UIMenuPanel
     /// <summary>The horizontal strip of skins: a masked scroll view whose cells are skin items.</summary>
     private static LoopScrollView SkinStrip(Transform parent)
     {
-        var view = PanelKit.Rect("SkinLoopScrollView", parent, new Vector2(0, -1690), new Vector2(1080, UISkinItem.CellHeight), Top);
-        PanelKit.Image(view, null, new Color(1, 1, 1, 0), catchesPointer: true);
-        view.GameObject.AddComponent<RectMask>();
-        var content = RectTransform.Create("Content", view.Transform);
-        content.Pivot = new Vector2(0, 1);
-        content.SizeDelta = Vector2.Zero;
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
-        var list = view.GameObject.AddComponent<LoopScrollView>();
+        var list = PanelKit.ScrollList(parent, "SkinLoopScrollView", new Vector2(0, -1690), new Vector2(1080, UISkinItem.CellHeight), horizontal: true, anchor: Top);
         list.cellSize = new Vector2(UISkinItem.CellWidth, UISkinItem.CellHeight);
         list.cellPadding = new Vector2(22, 0);
         list.mPadding = new RectOffset(48, 48);
