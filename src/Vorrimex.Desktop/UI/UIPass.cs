@@ -143,6 +143,7 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
         var unitToPixel = text.Transform.LossyScale.X;
         var rect = ToWindow(item.Rect, area);
         var runs = text.Layout.Runs;
+        if (text.Halo is { } halo) DrawHalo(runs, rect, unitToPixel, new EngineColor(halo.R, halo.G, halo.B, halo.A * color.A));
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
@@ -151,6 +152,23 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
             fonts.Draw(run.Text, topLeft, run.Size, unitToPixel, ToRay(runColor));
         }
     }
+
+    /// <summary>The text's runs drawn a few pixels off in eight directions, under the text itself.</summary>
+    private void DrawHalo(IReadOnlyList<TextRun> runs, Rectangle rect, float unitToPixel, EngineColor halo)
+    {
+        var reach = MathF.Max(1.5f, 4f * unitToPixel);
+        var tint = ToRay(halo);
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var topLeft = new Vector2(rect.X + run.X * unitToPixel, rect.Y + run.Top * unitToPixel);
+            for (var k = 0; k < HaloDirections.Length; k++)
+                fonts.Draw(run.Text, topLeft + HaloDirections[k] * reach, run.Size, unitToPixel, tint);
+        }
+    }
+
+    private static readonly Vector2[] HaloDirections =
+        [new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f)];
 
     public void Dispose() => pictures.Dispose();
 }

@@ -31,6 +31,12 @@ public sealed class Text : Graphic
     public bool SupportRichText { get => richText; set => Set(ref richText, value); }
     public float LineSpacing { get => lineSpacing; set => Set(ref lineSpacing, value); }
 
+    /// <summary>
+    /// A light edge drawn around the glyphs, in this colour with the text's own alpha, so that dark text
+    /// reads over a dark field; null for none.
+    /// </summary>
+    public Color? Halo { get; set; }
+
     /// <summary>The current layout, rebuilt first when anything it depends on changed.</summary>
     public TextLayout Layout
     {
