@@ -24,6 +24,7 @@ internal static class CommandLine
           --autoplay          a built-in pilot plays the game
           --gallery           show every sprite of the art kit, labelled, instead of the game
           --bench-field N,R   instead of the game, N trailed planets on orbits out to R units, for timing frames
+          --bench-run KIND    the game staged as its busiest run, for timing: field, or bullets (nine escorts and wing guns too)
           --font PATH         draw the UI's texts with this font file
           --ui-gallery        show the UI toolkit's demo canvas (texts, buttons, toggles, slider, list) instead of the game
           --help              show this text
@@ -51,6 +52,13 @@ internal static class CommandLine
                     {
                         if (TryParseField(field, out var planets, out var radius)) options = options with { BenchPlanets = planets, BenchRadius = radius };
                         else error = $"{flag} needs a planet count and an orbit radius such as 600,80, got '{field}'";
+                    }
+                    break;
+                case "--bench-run":
+                    if (TakeText(args, ref i, flag, out var kind, out error))
+                    {
+                        if (kind is "field" or "bullets") options = options with { BenchRun = kind == "bullets" };
+                        else error = $"{flag} needs field or bullets, got '{kind}'";
                     }
                     break;
                 case "--font":

@@ -45,6 +45,9 @@ public sealed record HostOptions
     /// <summary>The outermost orbit of the timing field's planets.</summary>
     public float BenchRadius { get; init; }
 
+    /// <summary>With a value: the game staged as its busiest run for timing, with (true) or without the plane's bullets.</summary>
+    public bool? BenchRun { get; init; }
+
     /// <summary>The font file for the UI's texts; null looks for a system font.</summary>
     public string? FontPath { get; init; }
 

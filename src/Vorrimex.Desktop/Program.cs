@@ -38,7 +38,7 @@ internal static class Program
 
         var language = window?.LoadFonts(options) ?? options.Language;
         var game = new GameOptions { Language = language, Seed = options.Seed, Ads = options.Ads, Autoplay = options.Autoplay, ShareTool = window?.ShareTool };
-        using var session = new GameSession(dataDirectory, launchedAtUtc, game, SceneOf(options));
+        using var session = new GameSession(dataDirectory, launchedAtUtc, game, SceneOf(options, game));
         if (window != null)
         {
             session.Runtime.Audio.Backend = window.Audio;
@@ -53,10 +53,15 @@ internal static class Program
     }
 
     /// <summary>The scene that replaces the game, when the command line asks for one.</summary>
-    private static Action? SceneOf(HostOptions options) =>
+    private static Action? SceneOf(HostOptions options, GameOptions game) =>
         options.Gallery ? ArtGallery.Build
         : options.UiGallery ? UIGallery.Build
         : options.BenchPlanets is { } planets ? () => BenchField.Build(planets, options.BenchRadius)
+        : options.BenchRun is { } withBullets ? () =>
+        {
+            GameApp.Start(game);
+            BusyRun.Start(withBullets);
+        }
         : null;
 
     /// <summary>When the process was launched, so that start-up time includes the runtime's own start.</summary>

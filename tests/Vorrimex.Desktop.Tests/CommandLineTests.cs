@@ -21,6 +21,8 @@ public sealed class CommandLineTests
         { ["--headless", "--speed", "0.5"], new HostOptions { Headless = true, Speed = 0.5 } },
         { ["--gallery", "--frames", "60"], new HostOptions { Gallery = true, Frames = 60 } },
         { ["--bench-field", "600,16.5"], new HostOptions { BenchPlanets = 600, BenchRadius = 16.5f } },
+        { ["--bench-run", "field"], new HostOptions { BenchRun = false } },
+        { ["--bench-run", "bullets"], new HostOptions { BenchRun = true } },
         { ["--font", "/fonts/a.ttc", "--ui-gallery"], new HostOptions { FontPath = "/fonts/a.ttc", UiGallery = true } },
         { ["--ads", "instant"], new HostOptions { Ads = AdMode.Instant } },
         { ["--ads", "none", "--ads", "simulated"], new HostOptions { Ads = AdMode.Simulated } },
@@ -56,6 +58,7 @@ public sealed class CommandLineTests
     [InlineData("--speed only applies with --headless", "--speed", "2")]
     [InlineData("--bench-field needs a planet count and an orbit radius such as 600,80, got '600'", "--bench-field", "600")]
     [InlineData("--bench-field needs a planet count and an orbit radius", "--bench-field", "-5,80")]
+    [InlineData("--bench-run needs field or bullets, got 'rocks'", "--bench-run", "rocks")]
     [InlineData("--bench-field needs a planet count and an orbit radius", "--bench-field", "60,0")]
     public void Bad_arguments_give_one_error_and_no_options(string expectedError, params string[] args)
     {
