@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Vorrimex.Engine;
 
 /// <summary>
@@ -11,6 +13,7 @@ public sealed class GameObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private int layer;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
@@ -22,7 +25,15 @@ public sealed class GameObject
     }
 
     public string Name { get; set; }
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            layer = value;
+            Runtime?.NotePlacementChange();
+        }
+    }
     public Transform Transform { get; }
     public Runtime? Runtime { get; }
     public bool IsDestroyed { get; private set; }
@@ -110,15 +121,37 @@ public sealed class GameObject
         if (activeSelf == active || IsDestroyed) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = active;
+        Runtime?.NotePlacementChange();
         if (wasActive != ActiveInHierarchy) NotifyActivation(ActiveInHierarchy);
     }
 
+    /// <summary>
+    /// Tells the behaviours here and below. Handlers may add or remove components and children, so each list
+    /// is walked as it was when the walk began, from a pooled copy: pooling and un-pooling objects every step
+    /// allocates nothing.
+    /// </summary>
     internal void NotifyActivation(bool nowActive)
     {
-        foreach (var c in components.ToArray())
-            if (c is Behaviour { Enabled: true } b && !b.IsDestroyed) b.NotifyEnabledChanged(nowActive);
-        foreach (var child in Transform.Children.ToArray())
-            if (child.GameObject.activeSelf) child.GameObject.NotifyActivation(nowActive);
+        var count = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(snapshot);
+        try
+        {
+            for (var i = 0; i < count; i++)
+                if (snapshot[i] is Behaviour { Enabled: true } b && !b.IsDestroyed) b.NotifyEnabledChanged(nowActive);
+        }
+        finally { ArrayPool<Component>.Shared.Return(snapshot, true); }
+
+        var childCount = Transform.ChildCount;
+        if (childCount == 0) return;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (var i = 0; i < childCount; i++) children[i] = Transform.GetChild(i);
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+                if (children[i].GameObject.activeSelf) children[i].GameObject.NotifyActivation(nowActive);
+        }
+        finally { ArrayPool<Transform>.Shared.Return(children, true); }
     }
 
     /// <summary>
