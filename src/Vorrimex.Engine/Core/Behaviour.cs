@@ -74,8 +74,16 @@ public abstract class Behaviour : Component
         Runtime?.Unregister(this);
     }
 
-    internal void NotifyEnabledChanged(bool nowEnabled) =>
-        Guard(nowEnabled ? OnEnabled : OnDisabled, nowEnabled ? nameof(OnEnabled) : nameof(OnDisabled));
+    /// <summary>Called directly rather than through <see cref="Guard"/>: a delegate here would allocate each time a pooled object is switched.</summary>
+    internal void NotifyEnabledChanged(bool nowEnabled)
+    {
+        try
+        {
+            if (nowEnabled) OnEnabled();
+            else OnDisabled();
+        }
+        catch (Exception e) { Log.Exception(e, $"{GetType().Name}.{(nowEnabled ? nameof(OnEnabled) : nameof(OnDisabled))} on '{GameObject.Name}'"); }
+    }
 
     internal void RunStart()
     {
