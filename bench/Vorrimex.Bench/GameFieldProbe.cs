@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Vorrimex.Engine;
 using Vorrimex.Game;
@@ -7,7 +8,8 @@ namespace Vorrimex.Bench;
 /// <summary>
 /// The game's own busy field, through the real managers: a level-5 run, a completed link task's five bursts of
 /// 50 planets and a circle of 30, and 50 rocks. Each measured frame runs one fixed step (game logic, physics,
-/// contacts); <see cref="StepWindow"/> reports the step and the whole frame. The windows, in order: the bursts
+/// contacts), paced to 60 frames a second of wall-clock time as in the game (<see cref="FramePacer"/>);
+/// <see cref="StepWindow"/> reports the step and the whole frame. The windows, in order: the bursts
 /// flying; the first escort and wing-gun cycle (first use of that code, reported apart); then, after 20 seconds
 /// in which the level-5 spawn fills the field again, with spawning paused: the field alone, and nine escorts
 /// riding with both wing guns hunting rocks in view; last, with the level-5 spawn running again, escorts
@@ -183,8 +185,10 @@ internal static class GameFieldProbe
     {
         for (var i = 0; i < count; i++)
         {
+            var start = Stopwatch.GetTimestamp();
             runtime.Tick(GameTime.FixedDeltaTime);
             runtime.EndFrame();
+            FramePacer.WaitOut(start);
         }
     }
 }

@@ -18,7 +18,7 @@ internal sealed class StepWindow
 
     public int Count => stepMs.Count;
 
-    /// <summary>Runs one frame of one fixed step and records it.</summary>
+    /// <summary>Runs one frame of one fixed step, records it and waits out the rest of the frame's 1/60 s.</summary>
     public void Frame(Runtime runtime)
     {
         var gen0 = GC.CollectionCount(0);
@@ -29,6 +29,7 @@ internal sealed class StepWindow
         var frame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         collections += GC.CollectionCount(0) - gen0;
+        FramePacer.WaitOut(start);
         frameMs.Add(frame);
         stepMs.Add(runtime.LastStep.TotalMs);
         phases.Add(runtime.LastStep);

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Vorrimex.Engine;
 
 /// <summary>
@@ -127,31 +125,29 @@ public sealed class GameObject
 
     /// <summary>
     /// Tells the behaviours here and below. Handlers may add or remove components and children, so each list
-    /// is walked as it was when the walk began, from a pooled copy: pooling and un-pooling objects every step
+    /// is walked as it was when the walk began, from a reused copy: pooling and un-pooling objects every step
     /// allocates nothing.
     /// </summary>
     internal void NotifyActivation(bool nowActive)
     {
         var count = components.Count;
-        var snapshot = ArrayPool<Component>.Shared.Rent(count);
-        components.CopyTo(snapshot);
+        var snapshot = WalkSnapshots<Component>.Take(components);
         try
         {
             for (var i = 0; i < count; i++)
                 if (snapshot[i] is Behaviour { Enabled: true } b && !b.IsDestroyed) b.NotifyEnabledChanged(nowActive);
         }
-        finally { ArrayPool<Component>.Shared.Return(snapshot, true); }
+        finally { WalkSnapshots<Component>.Release(snapshot, count); }
 
         var childCount = Transform.ChildCount;
         if (childCount == 0) return;
-        var children = ArrayPool<Transform>.Shared.Rent(childCount);
-        for (var i = 0; i < childCount; i++) children[i] = Transform.GetChild(i);
+        var children = WalkSnapshots<Transform>.Take(Transform.Children);
         try
         {
             for (var i = 0; i < childCount; i++)
                 if (children[i].GameObject.activeSelf) children[i].GameObject.NotifyActivation(nowActive);
         }
-        finally { ArrayPool<Transform>.Shared.Return(children, true); }
+        finally { WalkSnapshots<Transform>.Release(children, childCount); }
     }
 
     /// <summary>

@@ -86,6 +86,58 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(["p.OnEnabled", "p.OnDisabled"], journal);
     }
 
+    /// <summary>
+    /// Switching off walks copies of the component and child lists taken when each level's walk began, so a
+    /// handler that destroys a later child or adds a child is safe: the destroyed child is not told, the new
+    /// one not walked, and the parent's own walk goes on after the nested ones.
+    /// </summary>
+    [Fact]
+    public void Handlers_that_change_the_tree_while_it_is_switched_off_break_nothing()
+    {
+        var root = new GameObject("root");
+        var first = new GameObject("first", root.Transform);
+        var second = new GameObject("second", root.Transform);
+        var deep = new GameObject("deep", first.Transform);
+        var r = Add("root", root);
+        Add("first", first).OnDisabledDo = _ =>
+        {
+            second.Destroy();
+            _ = new GameObject("late", root.Transform).AddComponent(new Probe { Journal = journal, Tag = "late" });
+        };
+        Add("deep", deep);
+        Add("second", second);
+        Add("root2", root);
+        journal.Clear();
+
+        root.SetActive(false);
+
+        Assert.Equal(["root.OnDisabled", "root2.OnDisabled", "first.OnDisabled", "second.OnDestruction", "deep.OnDisabled"],
+            journal.Where(j => !j.StartsWith("late.", StringComparison.Ordinal)));
+        Assert.DoesNotContain("late.OnDisabled", journal);
+        _ = r;
+    }
+
+    [Fact]
+    public void Switching_an_object_tree_on_and_off_allocates_nothing_once_warm()
+    {
+        var root = new GameObject("pooled");
+        root.AddComponent(new Probe());
+        var child = new GameObject("child", root.Transform);
+        child.AddComponent(new Probe());
+        new GameObject("grandchild", child.Transform).AddComponent(new Probe());
+        root.SetActive(false);
+        root.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            root.SetActive(false);
+            root.SetActive(true);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Destroying_during_a_walk_is_safe_and_runs_destruction_once()
     {
