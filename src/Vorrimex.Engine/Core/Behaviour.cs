@@ -68,13 +68,14 @@ public abstract class Behaviour : Component
 
     protected internal sealed override void OnTeardown(bool wasActive)
     {
-        if (wasActive && enabled) Guard(OnDisabled, nameof(OnDisabled));
-        Guard(OnDestruction, nameof(OnDestruction));
+        if (wasActive && enabled) NotifyEnabledChanged(false);
+        try { OnDestruction(); }
+        catch (Exception e) { Log.Exception(e, $"{GetType().Name}.{nameof(OnDestruction)} on '{GameObject.Name}'"); }
         Runtime?.Scheduler.CancelAll(this);
         Runtime?.Unregister(this);
     }
 
-    /// <summary>Called directly rather than through <see cref="Guard"/>: a delegate here would allocate each time a pooled object is switched.</summary>
+    /// <summary>Called directly rather than through <see cref="Guard"/>: a delegate here would allocate each time a pooled object is switched or an object is destroyed.</summary>
     internal void NotifyEnabledChanged(bool nowEnabled)
     {
         try

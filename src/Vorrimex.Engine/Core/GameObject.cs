@@ -167,10 +167,24 @@ public sealed class GameObject
 
     private void DestroyTree(bool active)
     {
-        foreach (var child in Transform.Children.ToArray())
-            child.GameObject.DestroyTree(active && child.GameObject.activeSelf);
-        foreach (var c in components.ToArray())
-            c.Teardown(active);
+        var childCount = Transform.ChildCount;
+        if (childCount > 0)
+        {
+            var children = WalkSnapshots<Transform>.Take(Transform.Children);
+            try
+            {
+                for (var i = 0; i < childCount; i++)
+                    children[i].GameObject.DestroyTree(active && children[i].GameObject.activeSelf);
+            }
+            finally { WalkSnapshots<Transform>.Release(children, childCount); }
+        }
+        var count = components.Count;
+        var snapshot = WalkSnapshots<Component>.Take(components);
+        try
+        {
+            for (var i = 0; i < count; i++) snapshot[i].Teardown(active);
+        }
+        finally { WalkSnapshots<Component>.Release(snapshot, count); }
         IsDestroyed = true;
     }
 
