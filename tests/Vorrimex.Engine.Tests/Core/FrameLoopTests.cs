@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Vorrimex.Engine.Tests.Storage;
+
 namespace Vorrimex.Engine.Tests.Core;
 
 [Collection("Runtime")]
@@ -136,6 +139,32 @@ public sealed class FrameLoopTests : IDisposable
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>Changes made during a frame (in a physics step, say) reach the disk when the frame ends, not when they are made.</summary>
+    [Fact]
+    public void The_preferences_a_frame_changed_are_written_when_the_frame_ends()
+    {
+        using var folder = new TempFolder();
+        string Stored(string key)
+        {
+            using var stored = JsonDocument.Parse(File.ReadAllText(folder.PrefsFile));
+            return stored.RootElement.GetProperty(key).GetString()!;
+        }
+        using (var own = new Runtime(new RuntimeOptions { DataDirectory = folder.Path }))
+        {
+            own.Tick(GameTime.FixedDeltaTime);
+            own.Prefs.SetString("Coin", "12");
+            own.Prefs.SetString("Coin", "13");
+            Assert.False(File.Exists(folder.PrefsFile));
+
+            own.EndFrame();
+            Assert.Equal("13", Stored("Coin"));
+
+            own.Prefs.SetString("InstallDate", "today");
+        }
+
+        Assert.Equal("today", Stored("InstallDate"));
     }
 
     [Fact]
