@@ -141,9 +141,14 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    /// <summary>Changes made during a frame (in a physics step, say) reach the disk when the frame ends, not when they are made.</summary>
-    [Fact]
-    public void The_preferences_a_frame_changed_are_written_when_the_frame_ends()
+    /// <summary>
+    /// Changes made during a frame (in a physics step, say) reach the disk when the frame ends, not when they are
+    /// made: in place in deterministic mode, otherwise on a worker, which the runtime waits for when it stops.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_preferences_a_frame_changed_are_written_when_the_frame_ends(bool deterministic)
     {
         using var folder = new TempFolder();
         string Stored(string key)
@@ -151,7 +156,7 @@ public sealed class FrameLoopTests : IDisposable
             using var stored = JsonDocument.Parse(File.ReadAllText(folder.PrefsFile));
             return stored.RootElement.GetProperty(key).GetString()!;
         }
-        using (var own = new Runtime(new RuntimeOptions { DataDirectory = folder.Path }))
+        using (var own = new Runtime(new RuntimeOptions { DataDirectory = folder.Path, Deterministic = deterministic }))
         {
             own.Tick(GameTime.FixedDeltaTime);
             own.Prefs.SetString("Coin", "12");
@@ -159,11 +164,12 @@ public sealed class FrameLoopTests : IDisposable
             Assert.False(File.Exists(folder.PrefsFile));
 
             own.EndFrame();
-            Assert.Equal("13", Stored("Coin"));
+            if (deterministic) Assert.Equal("13", Stored("Coin"));
 
             own.Prefs.SetString("InstallDate", "today");
         }
 
+        Assert.Equal("13", Stored("Coin"));
         Assert.Equal("today", Stored("InstallDate"));
     }
 
