@@ -82,10 +82,11 @@ public sealed class PhysicsWorld : IPhysicsStepper
             if (sync) host.SyncFromTransform(refilterNow);
             host.PrepareStep(dt);
         }
-        world.Step(dt);
-        foreach (var host in hosts) host.FinishStep(dt);
-        // Writing the moved bodies back leaves every transform and its body in agreement.
         syncedVersion = runtime.PlacementVersion;
+        world.Step(dt);
+        // Moved bodies written back to their transforms also move any colliders below them, so a write-back
+        // leaves the version changed and the next query or step reads the transforms again.
+        foreach (var host in hosts) host.FinishStep(dt);
         contacts.Collect(world);
     }
 

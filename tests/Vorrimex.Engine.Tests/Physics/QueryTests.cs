@@ -130,6 +130,26 @@ public sealed class QueryTests
         Assert.True(foundAfter == (found.Count == 1), what);
     }
 
+    /// <summary>A collider riding on a body that only the physics moves follows it, though no code touches a transform.</summary>
+    [Fact]
+    public void A_collider_below_a_body_moved_by_the_physics_is_found_where_the_body_took_it()
+    {
+        using var scene = new PhysicsScene();
+        var carrier = scene.Circle("carrier", Vector2.Zero, layer: Layers.Block);
+        carrier.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(10f, 0f);
+        var rider = scene.Circle("rider", Vector2.Zero, radius: 0.2f, layer: Layers.Planet, type: null);
+        rider.Transform.SetParent(carrier.Transform, false);
+        var found = new List<Collider2D>();
+
+        scene.Step(50);
+
+        scene.World.OverlapCircle(new Vector2(10f, 0f), 0.5f, Layers.Mask(Layers.Planet), found);
+        Assert.Equal(["rider"], found.Select(c => c.GameObject.Name));
+        scene.Step();
+        scene.World.OverlapCircle(new Vector2(10.2f, 0f), 0.25f, Layers.Mask(Layers.Planet), found);
+        Assert.Equal(["rider"], found.Select(c => c.GameObject.Name));
+    }
+
     [Fact]
     public void A_concave_collider_is_found_once_though_it_is_made_of_several_parts()
     {
