@@ -29,7 +29,7 @@ public sealed class GameObject
         set
         {
             layer = value;
-            Runtime?.NotePlacementChange();
+            if (Runtime is { } runtime) runtime.PlacementVersion++;
         }
     }
     public Transform Transform { get; }
@@ -119,7 +119,7 @@ public sealed class GameObject
         if (activeSelf == active || IsDestroyed) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = active;
-        Runtime?.NotePlacementChange();
+        if (Runtime is { } runtime) runtime.PlacementVersion++;
         if (wasActive != ActiveInHierarchy) NotifyActivation(ActiveInHierarchy);
     }
 

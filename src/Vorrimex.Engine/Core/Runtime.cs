@@ -100,10 +100,9 @@ public sealed class Runtime : IDisposable
     /// <summary>
     /// Goes up whenever an object of this runtime moves, turns, scales, changes parent, layer or active flag,
     /// so that a reader (the physics world before a query) can tell that nothing has changed since it last looked.
+    /// A field rather than a method: transforms bump it on every set.
     /// </summary>
-    internal long PlacementVersion { get; private set; }
-
-    internal void NotePlacementChange() => PlacementVersion++;
+    internal long PlacementVersion;
 
     /// <summary>Phase 1 of a frame: input sources deliver their events here.</summary>
     public event Action? InputPhase;

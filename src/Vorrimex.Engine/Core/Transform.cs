@@ -28,7 +28,7 @@ public sealed class Transform
         set
         {
             localPosition = value;
-            GameObject.Runtime?.NotePlacementChange();
+            if (GameObject.Runtime is { } runtime) runtime.PlacementVersion++;
         }
     }
 
@@ -39,7 +39,7 @@ public sealed class Transform
         set
         {
             localRotation = value;
-            GameObject.Runtime?.NotePlacementChange();
+            if (GameObject.Runtime is { } runtime) runtime.PlacementVersion++;
         }
     }
 
@@ -49,7 +49,7 @@ public sealed class Transform
         set
         {
             localScale = value;
-            GameObject.Runtime?.NotePlacementChange();
+            if (GameObject.Runtime is { } runtime) runtime.PlacementVersion++;
         }
     }
 
@@ -149,7 +149,7 @@ public sealed class Transform
         Parent = parent;
         if (parent != null) parent.children.Add(this);
         else GameObject.Runtime?.AddRoot(GameObject);
-        GameObject.Runtime?.NotePlacementChange();
+        if (GameObject.Runtime is { } runtime) runtime.PlacementVersion++;
 
         if (worldPositionStays)
         {
@@ -167,7 +167,7 @@ public sealed class Transform
     {
         children.Remove(child);
         child.Parent = null;
-        GameObject.Runtime?.NotePlacementChange();
+        if (GameObject.Runtime is { } runtime) runtime.PlacementVersion++;
     }
 
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? 0;

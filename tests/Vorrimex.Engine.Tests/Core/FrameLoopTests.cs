@@ -130,6 +130,9 @@ public sealed class FrameLoopTests : IDisposable
         new GameObject("grandchild", child.Transform).AddComponent(new Probe());
         root.SetActive(false);
         root.SetActive(true);
+        // A background collection left running by earlier tests would be counted against this thread's window.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++)
