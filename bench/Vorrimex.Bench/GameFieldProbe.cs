@@ -7,11 +7,23 @@ namespace Vorrimex.Bench;
 
 /// <summary>
 /// The game's own busy field, through the real managers: a level-5 run, a completed link task's five bursts of
-/// 50 planets and a circle of 30, and 50 rocks. Each measured step is one frame of one fixed step (game logic,
-/// physics, contacts, tweens), taken while the bursts fly.
+/// 50 planets and a circle of 30, and 50 rocks. Each measured frame runs one fixed step (game logic, physics,
+/// contacts), paced to 60 frames a second of wall-clock time as in the game (<see cref="FramePacer"/>);
+/// <see cref="StepWindow"/> reports the step and the whole frame. The windows, in order: the bursts
+/// flying; the first escort and wing-gun cycle (first use of that code, reported apart); then, after 20 seconds
+/// in which the level-5 spawn fills the field again, with spawning paused: the field alone, and nine escorts
+/// riding with both wing guns hunting rocks in view; last, with the level-5 spawn running again, escorts
+/// launching at planets in reach, re-granted through the pool whenever the last one has gone.
 /// </summary>
 internal static class GameFieldProbe
 {
+    private const int Window = 500;
+
+    /// <summary>20 seconds of the level-5 spawn between the bursts and the steady windows.</summary>
+    private const int RefillFrames = 1000;
+
+    private const int SettleFrames = 60;
+
     private sealed class LevelFiveHud : IHudCounters
     {
         public int Score => 3500;
@@ -25,16 +37,18 @@ internal static class GameFieldProbe
         Directory.CreateDirectory(data);
         using var runtime = new Runtime(new RuntimeOptions { DataDirectory = data, Deterministic = true });
         GameApp.Start();
-        Step(runtime, 2);
+        Frames(runtime, 2);
         CGameSaveManager.Instance.GuideStep = 10;
         GameDefineMgr.OpenHud = new LevelFiveHud();
         var bus = new CEventHandlerMgr(DispatchType.ClientEvent);
         bus.ProcessEvent(EMClientEventID.Relive);
-        Step(runtime, 150);
+        Frames(runtime, 150);
         var scene = CSceneManager.Instance!;
-        scene.Player!.IsSafe = true;
+        var player = scene.Player!;
+        player.IsSafe = true;
         scene.ClearEntity();
-        for (var k = 0; k < 5; k++) _ = scene.CreatePlanetBrust1001(0, 50, k * 0.2f);
+        var bursts = new List<Task>();
+        for (var k = 0; k < 5; k++) bursts.Add(scene.CreatePlanetBrust1001(0, 50, k * 0.2f));
         scene.CreatePlanetCircle(0, 30);
         for (var i = 0; i < 50; i++)
         {
@@ -43,48 +57,138 @@ internal static class GameFieldProbe
             block.ActiveAvatar();
             scene.BlockList!.Add(block);
         }
-        Step(runtime, 235);
 
-        Measure(runtime, scene, "bursts flying");
+        Frames(runtime, 60);
+        Measure(runtime, scene, "bursts flying (spawning)", 200, () => { });
+        while (!bursts.TrueForAll(t => t.IsCompleted)) Frames(runtime, 1);
+        Frames(runtime, 10);
 
-        // Once the bursts are over, with spawning paused, the field should run without allocating.
-        Step(runtime, 300);
-        scene.GameSlow.Value = scene.GameSlow.Max;
-        Measure(runtime, scene, "steady, no spawning");
-
-        // The same field with the plane's full escort of nine and both wing guns hunting.
-        for (var k = 0; k < 3; k++) new Prop1003().ExcuteSkill();
         bus.ProcessEvent(EMClientEventID.Bullet1002Open, true);
-        Step(runtime, 2);
-        Measure(runtime, scene, $"{scene.Player!.bulletList.Count} escorts riding and both wing guns");
+        PlaceNearFreePlanet(scene, player);
+        Grant();
+        Measure(runtime, scene, "first escort and wing-gun cycle (first use)", 150, () => HoldSpawning(scene));
+
+        // The pause after the link task ends and the level-5 spawn fills the field again; then it is paused for good.
+        scene.GameSlow.Value = 0;
+        Frames(runtime, RefillFrames);
+        // Planets born just before the pause finish growing in (their colliders are rebuilt as they grow).
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            HoldSpawning(scene);
+            Frames(runtime, 1);
+        }
+        Measure(runtime, scene, "steady, spawning paused", Window, () => HoldSpawning(scene));
+
+        ParkAwayFromTargets(player);
+        Grant();
+        for (var i = 0; i < 10; i++)
+        {
+            HoldSpawning(scene);
+            Frames(runtime, 1);
+        }
+        var riding = 0;
+        var wingLaunches = 0;
+        var wingsBefore = Wings(player);
+        Measure(runtime, scene, $"{player.bulletList.Count} escorts riding, wing guns hunting rocks in view", Window, () =>
+        {
+            HoldSpawning(scene);
+            var wings = Wings(player);
+            if (wings < wingsBefore) wingLaunches += wingsBefore - wings;
+            wingsBefore = wings;
+            if (riding++ % 25 == 0) ParkAwayFromTargets(player);
+        });
+        Console.WriteLine($"  ({wingLaunches} wing-gun launches in that window)");
+
+        var grants = 0;
+        var frame = 0;
+        wingLaunches = 0;
+        wingsBefore = Wings(player);
+        scene.GameSlow.Value = 0;
+        Measure(runtime, scene, "escorts launching at planets in reach, re-granted through the pool, level-5 spawn running", Window, () =>
+        {
+            var wings = Wings(player);
+            if (wings < wingsBefore) wingLaunches += wingsBefore - wings;
+            wingsBefore = wings;
+            if (frame++ % 25 != 0 || AnyLaunchedEscort(scene)) return;
+            PlaceNearFreePlanet(scene, player);
+            if (player.bulletList.Count > 0) return;
+            Grant();
+            grants++;
+        });
+        Console.WriteLine($"  ({grants} grants of 9 escorts and {wingLaunches} wing-gun launches in that window)");
         GameDefineMgr.OpenHud = null;
     }
 
-    private static void Measure(Runtime runtime, CSceneManager scene, string what)
+    /// <summary>Three escort props at once: nine escorts.</summary>
+    private static void Grant()
     {
-        const int steps = 100;
-        var times = new double[steps];
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < steps; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            Step(runtime, 1);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        Array.Sort(times);
-        var bodies = new List<CPlanetGo>();
-        scene.PlanetRoot!.GameObject.GetComponentsInChildren(bodies);
-        Console.WriteLine($"game field, {what} ({bodies.Count} planets, {scene.BlockList!.Count} rocks): median {times[steps / 2]:F3} ms, " +
-                          $"99th percentile {times[steps * 99 / 100]:F3} ms, {(double)allocated / steps:F0} bytes allocated per step");
+        for (var k = 0; k < 3; k++) new Prop1003().ExcuteSkill();
     }
 
-    private static void Step(Runtime runtime, int count)
+    private static void HoldSpawning(CSceneManager scene) => scene.GameSlow.Value = scene.GameSlow.Max;
+
+    private static bool AnyLaunchedEscort(CSceneManager scene)
+    {
+        var root = scene.SceneRoot;
+        if (root == null) return false;
+        for (var i = 0; i < root.ChildCount; i++)
+            if (root.GetChild(i).GetComponent<Bullet1001>() is { activateState: true }) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The plane stopped just outside the ring that planets and rocks are born on, where little comes within the
+    /// escorts' reach and the camera still shows rocks to the wing guns; the pull brings it back in, so this is repeated.
+    /// </summary>
+    private static void ParkAwayFromTargets(CPlayer player)
+    {
+        player.SetPosition(0, 88);
+        if (player.AvatarRig is { } rig) rig.Velocity = Vector2.Zero;
+    }
+
+    /// <summary>The plane stopped 4 units outside a planet that no bullet hunts yet, so that escorts find it at once.</summary>
+    private static void PlaceNearFreePlanet(CSceneManager scene, CPlayer player)
+    {
+        foreach (var planet in scene.PlanetList!)
+        {
+            if (planet.IsDead || planet.IsSafe || planet.IsBulletLock || !planet.ActiveState) continue;
+            var p = planet.Position;
+            var outward = p == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(p);
+            player.SetPosition(p + outward * 4f);
+            if (player.AvatarRig is { } rig) rig.Velocity = Vector2.Zero;
+            return;
+        }
+    }
+
+    private static int Wings(CPlayer player) => player.bullet1002List.Values.Count(b => b != null);
+
+    private static void Measure(Runtime runtime, CSceneManager scene, string what, int frames, Action beforeEachFrame)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var window = new StepWindow();
+        for (var i = 0; i < frames; i++)
+        {
+            beforeEachFrame();
+            window.Frame(runtime);
+        }
+        var bodies = new List<CPlanetGo>();
+        scene.PlanetRoot!.GameObject.GetComponentsInChildren(bodies);
+        var player = scene.Player;
+        var wings = player == null ? 0 : Wings(player);
+        Console.WriteLine($"game field, {what} ({bodies.Count} planets, {scene.BlockList!.Count} rocks, " +
+                          $"{player?.bulletList.Count ?? 0} escorts and {wings} wing guns riding at the end):");
+        Console.WriteLine("  " + window.Report());
+    }
+
+    private static void Frames(Runtime runtime, int count)
     {
         for (var i = 0; i < count; i++)
         {
+            var start = Stopwatch.GetTimestamp();
             runtime.Tick(GameTime.FixedDeltaTime);
             runtime.EndFrame();
+            FramePacer.WaitOut(start);
         }
     }
 }

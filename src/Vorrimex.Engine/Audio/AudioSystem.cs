@@ -62,7 +62,9 @@ public sealed class AudioSystem
         source.Voice = voice;
         sources.Add(source);
         voices.Add(voice);
-        Guard(() => backend.Start(voice));
+        // By hand rather than through Guard: a capturing lambda would allocate on every sound.
+        try { backend.Start(voice); }
+        catch (Exception e) { DropBackend(e); }
     }
 
     internal void Stop(AudioSource source)
@@ -73,7 +75,8 @@ public sealed class AudioSystem
         if (index < 0) return;
         voices.RemoveAt(index);
         sources.RemoveAt(index);
-        Guard(() => backend.Stop(voice));
+        try { backend.Stop(voice); }
+        catch (Exception e) { DropBackend(e); }
     }
 
     /// <summary>Once a frame: mixes every voice, then advances them by <paramref name="realSeconds"/>.</summary>

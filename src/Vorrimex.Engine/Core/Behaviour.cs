@@ -68,14 +68,23 @@ public abstract class Behaviour : Component
 
     protected internal sealed override void OnTeardown(bool wasActive)
     {
-        if (wasActive && enabled) Guard(OnDisabled, nameof(OnDisabled));
-        Guard(OnDestruction, nameof(OnDestruction));
+        if (wasActive && enabled) NotifyEnabledChanged(false);
+        try { OnDestruction(); }
+        catch (Exception e) { Log.Exception(e, $"{GetType().Name}.{nameof(OnDestruction)} on '{GameObject.Name}'"); }
         Runtime?.Scheduler.CancelAll(this);
         Runtime?.Unregister(this);
     }
 
-    internal void NotifyEnabledChanged(bool nowEnabled) =>
-        Guard(nowEnabled ? OnEnabled : OnDisabled, nowEnabled ? nameof(OnEnabled) : nameof(OnDisabled));
+    /// <summary>Called directly rather than through <see cref="Guard"/>: a delegate here would allocate each time a pooled object is switched or an object is destroyed.</summary>
+    internal void NotifyEnabledChanged(bool nowEnabled)
+    {
+        try
+        {
+            if (nowEnabled) OnEnabled();
+            else OnDisabled();
+        }
+        catch (Exception e) { Log.Exception(e, $"{GetType().Name}.{(nowEnabled ? nameof(OnEnabled) : nameof(OnDisabled))} on '{GameObject.Name}'"); }
+    }
 
     internal void RunStart()
     {

@@ -11,6 +11,7 @@ public sealed class GameObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private int layer;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
@@ -22,7 +23,15 @@ public sealed class GameObject
     }
 
     public string Name { get; set; }
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            layer = value;
+            if (Runtime is { } runtime) runtime.PlacementVersion++;
+        }
+    }
     public Transform Transform { get; }
     public Runtime? Runtime { get; }
     public bool IsDestroyed { get; private set; }
@@ -110,15 +119,35 @@ public sealed class GameObject
         if (activeSelf == active || IsDestroyed) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = active;
+        if (Runtime is { } runtime) runtime.PlacementVersion++;
         if (wasActive != ActiveInHierarchy) NotifyActivation(ActiveInHierarchy);
     }
 
+    /// <summary>
+    /// Tells the behaviours here and below. Handlers may add or remove components and children, so each list
+    /// is walked as it was when the walk began, from a reused copy: pooling and un-pooling objects every step
+    /// allocates nothing.
+    /// </summary>
     internal void NotifyActivation(bool nowActive)
     {
-        foreach (var c in components.ToArray())
-            if (c is Behaviour { Enabled: true } b && !b.IsDestroyed) b.NotifyEnabledChanged(nowActive);
-        foreach (var child in Transform.Children.ToArray())
-            if (child.GameObject.activeSelf) child.GameObject.NotifyActivation(nowActive);
+        var count = components.Count;
+        var snapshot = WalkSnapshots<Component>.Take(components);
+        try
+        {
+            for (var i = 0; i < count; i++)
+                if (snapshot[i] is Behaviour { Enabled: true } b && !b.IsDestroyed) b.NotifyEnabledChanged(nowActive);
+        }
+        finally { WalkSnapshots<Component>.Release(snapshot, count); }
+
+        var childCount = Transform.ChildCount;
+        if (childCount == 0) return;
+        var children = WalkSnapshots<Transform>.Take(Transform.Children);
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+                if (children[i].GameObject.activeSelf) children[i].GameObject.NotifyActivation(nowActive);
+        }
+        finally { WalkSnapshots<Transform>.Release(children, childCount); }
     }
 
     /// <summary>
@@ -138,10 +167,24 @@ public sealed class GameObject
 
     private void DestroyTree(bool active)
     {
-        foreach (var child in Transform.Children.ToArray())
-            child.GameObject.DestroyTree(active && child.GameObject.activeSelf);
-        foreach (var c in components.ToArray())
-            c.Teardown(active);
+        var childCount = Transform.ChildCount;
+        if (childCount > 0)
+        {
+            var children = WalkSnapshots<Transform>.Take(Transform.Children);
+            try
+            {
+                for (var i = 0; i < childCount; i++)
+                    children[i].GameObject.DestroyTree(active && children[i].GameObject.activeSelf);
+            }
+            finally { WalkSnapshots<Transform>.Release(children, childCount); }
+        }
+        var count = components.Count;
+        var snapshot = WalkSnapshots<Component>.Take(components);
+        try
+        {
+            for (var i = 0; i < count; i++) snapshot[i].Teardown(active);
+        }
+        finally { WalkSnapshots<Component>.Release(snapshot, count); }
         IsDestroyed = true;
     }
 

@@ -27,7 +27,7 @@ public sealed record RuntimeOptions
 /// 1 input (<see cref="InputPhase"/>), 2 fixed steps (each: every behaviour's PhysicsStep, the physics
 /// world, contact hooks), 3 every behaviour's FrameUpdate, 4 main-thread work (asset completions,
 /// posted continuations, next-frame and delay waits, timed invokes), 5 tweens, then the sound mix; then the host renders
-/// and <see cref="EndFrame"/> resumes end-of-frame waits. With time scale 0 no fixed step runs.
+/// and <see cref="EndFrame"/> resumes end-of-frame waits and writes changed preferences. With time scale 0 no fixed step runs.
 /// The runtime that was made last is <see cref="Current"/>; objects made while it is current belong to it.
 /// </summary>
 public sealed class Runtime : IDisposable
@@ -92,7 +92,17 @@ public sealed class Runtime : IDisposable
     /// <summary>Duration of each fixed step: behaviours, physics and contact hooks.</summary>
     public DurationStats StepTimes { get; } = new();
 
+    /// <summary>Where the last fixed step's time went; for measuring, read after <see cref="Tick"/>.</summary>
+    public StepBreakdown LastStep { get; private set; }
+
     public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>
+    /// Goes up whenever an object of this runtime moves, turns, scales, changes parent, layer or active flag,
+    /// so that a reader (the physics world before a query) can tell that nothing has changed since it last looked.
+    /// A field rather than a method: transforms bump it on every set.
+    /// </summary>
+    internal long PlacementVersion;
 
     /// <summary>Phase 1 of a frame: input sources deliver their events here.</summary>
     public event Action? InputPhase;
@@ -130,12 +140,18 @@ public sealed class Runtime : IDisposable
         Compact();
     }
 
-    /// <summary>After the host has drawn the frame: resumes end-of-frame waits (screen capture).</summary>
+    /// <summary>
+    /// After the host has drawn the frame: resumes end-of-frame waits (screen capture), then writes the
+    /// preferences to disk if the frame changed them, once however many changes it made: on a worker, so that
+    /// the next frame does not wait for the disk, or in place in deterministic mode.
+    /// </summary>
     public void EndFrame()
     {
         if (disposed) return;
         Waits.RunEndOfFrame();
         MainThread.RunPosted();
+        if (Options.Deterministic) Prefs.Save();
+        else Prefs.SaveInBackground();
     }
 
     private void RunFixedSteps()
@@ -153,15 +169,23 @@ public sealed class Runtime : IDisposable
             var start = Stopwatch.GetTimestamp();
             Time.InFixedStep = true;
             Walk(static b => b.PhysicsStep());
+            var logicEnd = Stopwatch.GetTimestamp();
+            var physicsEnd = logicEnd;
             if (Physics != null)
             {
                 try
                 {
                     Physics.Step(GameTime.FixedDeltaTime);
+                    physicsEnd = Stopwatch.GetTimestamp();
                     Physics.DeliverContacts();
                 }
                 catch (Exception e) { Log.Exception(e, "physics step"); }
             }
+            var end = Stopwatch.GetTimestamp();
+            LastStep = new StepBreakdown(
+                Stopwatch.GetElapsedTime(start, logicEnd).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(logicEnd, physicsEnd).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(physicsEnd, end).TotalMilliseconds);
             Time.InFixedStep = false;
             Time.FixedTime += GameTime.FixedDeltaTime;
             Time.FixedStepCount++;

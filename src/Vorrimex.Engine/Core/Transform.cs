@@ -10,6 +10,8 @@ namespace Vorrimex.Engine;
 public sealed class Transform
 {
     private readonly List<Transform> children = [];
+    private Vector3 localPosition;
+    private float localRotation;
     private Vector3 localScale = Vector3.One;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
@@ -20,15 +22,35 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            if (GameObject.Runtime is { } runtime) runtime.PlacementVersion++;
+        }
+    }
 
     /// <summary>Local rotation about z in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            if (GameObject.Runtime is { } runtime) runtime.PlacementVersion++;
+        }
+    }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            if (GameObject.Runtime is { } runtime) runtime.PlacementVersion++;
+        }
     }
 
     public Transform Root
@@ -127,13 +149,14 @@ public sealed class Transform
         Parent = parent;
         if (parent != null) parent.children.Add(this);
         else GameObject.Runtime?.AddRoot(GameObject);
+        if (GameObject.Runtime is { } runtime) runtime.PlacementVersion++;
 
         if (worldPositionStays)
         {
             Position = position;
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
+            LocalScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
         }
 
         var nowActive = GameObject.ActiveInHierarchy;
@@ -144,6 +167,7 @@ public sealed class Transform
     {
         children.Remove(child);
         child.Parent = null;
+        if (GameObject.Runtime is { } runtime) runtime.PlacementVersion++;
     }
 
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? 0;

@@ -24,8 +24,12 @@ public sealed class PhysicsWorld : IPhysicsStepper
     private readonly Dictionary<GameObject, BodyHost> hostsByObject = [];
     private readonly ContactTracker contacts = new();
     private readonly QueryReportFixtureDelegate queryReport;
+    private readonly Runtime runtime;
     private int nextColliderId;
     private bool refilter;
+
+    /// <summary>The runtime's placement version when every body last matched its transform; -1 before the first look.</summary>
+    private long syncedVersion = -1;
 
     private int queryStamp;
     private int queryMask;
@@ -42,8 +46,9 @@ public sealed class PhysicsWorld : IPhysicsStepper
         Settings.AllowSleep = false;
     }
 
-    private PhysicsWorld()
+    private PhysicsWorld(Runtime runtime)
     {
+        this.runtime = runtime;
         world.ContactManager.PreSolve = SwitchOffTriggerResponse;
         world.ContactManager.ContactFilter = LayersMeet;
         queryReport = ReportQueryFixture;
@@ -62,7 +67,7 @@ public sealed class PhysicsWorld : IPhysicsStepper
             Log.Error("physics: the runtime already steps another physics module");
             return null;
         }
-        var created = new PhysicsWorld();
+        var created = new PhysicsWorld(runtime);
         runtime.Physics = created;
         return created;
     }
@@ -71,12 +76,16 @@ public sealed class PhysicsWorld : IPhysicsStepper
     {
         var refilterNow = refilter;
         refilter = false;
+        var sync = refilterNow || runtime.PlacementVersion != syncedVersion;
         foreach (var host in hosts)
         {
-            host.SyncFromTransform(refilterNow);
+            if (sync) host.SyncFromTransform(refilterNow);
             host.PrepareStep(dt);
         }
+        syncedVersion = runtime.PlacementVersion;
         world.Step(dt);
+        // Moved bodies written back to their transforms also move any colliders below them, so a write-back
+        // leaves the version changed and the next query or step reads the transforms again.
         foreach (var host in hosts) host.FinishStep(dt);
         contacts.Collect(world);
     }
@@ -115,7 +124,7 @@ public sealed class PhysicsWorld : IPhysicsStepper
 
     private int Query(Vector2 min, Vector2 max, int layerMask, List<Collider2D> results)
     {
-        foreach (var host in hosts) host.SyncFromTransform(false);
+        SyncForQuery();
         queryStamp++;
         queryMask = layerMask;
         queryResults = results;
@@ -123,6 +132,14 @@ public sealed class PhysicsWorld : IPhysicsStepper
         world.QueryAABB(queryReport, ref box);
         queryResults = null;
         return results.Count;
+    }
+
+    /// <summary>Brings the bodies to their transforms unless nothing has been placed since they last matched: queries run many times a step.</summary>
+    private void SyncForQuery()
+    {
+        if (runtime.PlacementVersion == syncedVersion) return;
+        foreach (var host in hosts) host.SyncFromTransform(false);
+        syncedVersion = runtime.PlacementVersion;
     }
 
     private bool ReportQueryFixture(Fixture fixture)

@@ -6,13 +6,19 @@ namespace Vorrimex.Engine;
 /// changed since the last write (callers save after each change they want kept). Without a folder nothing
 /// touches the disk. A damaged prefs.json is set aside and an empty store starts; a folder that cannot be
 /// written logs on each failed save and keeps the values in memory, so a later save can still succeed.
-/// Main thread only.
+/// Main thread only; <see cref="SaveInBackground"/> hands only the disk write to a worker.
 /// </summary>
 public sealed class PlayerPrefs
 {
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly PrefsFile? file;
     private bool changed;
+
+    /// <summary>The last write handed to a worker; each waits for the one before.</summary>
+    private Task backgroundWrite = Task.CompletedTask;
+
+    /// <summary>Set by a worker whose write failed; the main thread turns it back into <see cref="changed"/>.</summary>
+    private bool backgroundFailed;
 
     public PlayerPrefs(string? dataDirectory) : this(dataDirectory, PrefsFile.WriteDurably) { }
 
@@ -49,10 +55,49 @@ public sealed class PlayerPrefs
         if (key != null && values.Remove(key)) changed = true;
     }
 
-    /// <summary>Writes the preferences when they changed since the last successful write.</summary>
+    /// <summary>Writes the preferences when they changed since the last successful write, after any write still running.</summary>
     public void Save()
     {
+        FinishBackgroundWrite();
         if (!changed || file == null) return;
         if (file.Save(values)) changed = false;
+    }
+
+    /// <summary>
+    /// Like <see cref="Save"/>, but the disk is written on a worker so that the caller's frame does not wait for it.
+    /// The values are copied now; writes happen one after the other in the order asked for. A write that fails
+    /// (it logs) leaves the store marked as changed, so the next save tries again.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        TakeBackgroundFailure();
+        if (!changed || file == null) return;
+        changed = false;
+        var snapshot = new Dictionary<string, string>(values, StringComparer.Ordinal);
+        var target = file;
+        var previous = backgroundWrite;
+        backgroundWrite = Task.Run(() =>
+        {
+            try
+            {
+                previous.Wait();
+                if (target.Save(snapshot)) return;
+            }
+            catch (Exception e) { Log.Exception(e, "saving preferences"); }
+            Volatile.Write(ref backgroundFailed, true);
+        });
+    }
+
+    private void FinishBackgroundWrite()
+    {
+        backgroundWrite.Wait();
+        TakeBackgroundFailure();
+    }
+
+    private void TakeBackgroundFailure()
+    {
+        if (!Volatile.Read(ref backgroundFailed)) return;
+        Volatile.Write(ref backgroundFailed, false);
+        changed = true;
     }
 }

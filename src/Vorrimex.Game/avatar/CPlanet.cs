@@ -95,11 +95,20 @@ public sealed class CPlanet : CAvatar
     private async Task DeadAsync(bool boom)
     {
         var at = Position;
-        await EffectBase.Spawn($"Effect{(int)AvatarColorType + 1001}", at, 0.6f);
+        await EffectBase.Spawn(BurstEffectAddress(AvatarColorType), at, 0.6f);
         if (boom) CAudioManager.Instance?.PlayEffect("20006", false, 1, 1, at.X, at.Y);
         SetTrailState(false);
         IsBulletLock = false;
         OnDead();
+    }
+
+    /// <summary>The effect a dying planet leaves, by colour from none to purple; the names are made once, not at every death.</summary>
+    private static readonly string[] BurstEffects = ["Effect1000", "Effect1001", "Effect1002", "Effect1003"];
+
+    private static string BurstEffectAddress(EMAvatarColorType colour)
+    {
+        var index = (int)colour + 1;
+        return index >= 0 && index < BurstEffects.Length ? BurstEffects[index] : $"Effect{(int)colour + 1001}";
     }
 
     public override void OnTriggerEnterExtra2D(Collider2D collider) => TriggerEvent(collider);

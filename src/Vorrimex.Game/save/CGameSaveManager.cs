@@ -153,12 +153,15 @@ public sealed class CGameSaveManager : Singleton<CGameSaveManager>
         SaveAllData();
     }
 
+    /// <summary>
+    /// Writes the whole record to its preference entry at once. The preferences reach the disk at the end of
+    /// the frame (the runtime flushes them), so a rock broken in a physics step never waits for the disk.
+    /// </summary>
     public void SaveAllData()
     {
         var prefs = Prefs;
         if (mGameData == null || prefs == null) return;
         prefs.SetString(GameDataKey, JsonSerializer.Serialize(mGameData.DataDic, RecordFormat));
-        prefs.Save();
     }
 
     /// <summary>

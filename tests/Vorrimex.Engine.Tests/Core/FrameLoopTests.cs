@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Vorrimex.Engine.Tests.Storage;
+
 namespace Vorrimex.Engine.Tests.Core;
 
 [Collection("Runtime")]
@@ -84,6 +87,93 @@ public sealed class FrameLoopTests : IDisposable
         p.Enabled = false;
         runtime.Tick(0.02f);
         Assert.Equal(["p.OnEnabled", "p.OnDisabled"], journal);
+    }
+
+    /// <summary>
+    /// Switching off walks copies of the component and child lists taken when each level's walk began, so a
+    /// handler that destroys a later child or adds a child is safe: the destroyed child is not told, the new
+    /// one not walked, and the parent's own walk goes on after the nested ones.
+    /// </summary>
+    [Fact]
+    public void Handlers_that_change_the_tree_while_it_is_switched_off_break_nothing()
+    {
+        var root = new GameObject("root");
+        var first = new GameObject("first", root.Transform);
+        var second = new GameObject("second", root.Transform);
+        var deep = new GameObject("deep", first.Transform);
+        var r = Add("root", root);
+        Add("first", first).OnDisabledDo = _ =>
+        {
+            second.Destroy();
+            _ = new GameObject("late", root.Transform).AddComponent(new Probe { Journal = journal, Tag = "late" });
+        };
+        Add("deep", deep);
+        Add("second", second);
+        Add("root2", root);
+        journal.Clear();
+
+        root.SetActive(false);
+
+        Assert.Equal(["root.OnDisabled", "root2.OnDisabled", "first.OnDisabled", "second.OnDestruction", "deep.OnDisabled"],
+            journal.Where(j => !j.StartsWith("late.", StringComparison.Ordinal)));
+        Assert.DoesNotContain("late.OnDisabled", journal);
+        _ = r;
+    }
+
+    [Fact]
+    public void Switching_an_object_tree_on_and_off_allocates_nothing_once_warm()
+    {
+        var root = new GameObject("pooled");
+        root.AddComponent(new Probe());
+        var child = new GameObject("child", root.Transform);
+        child.AddComponent(new Probe());
+        new GameObject("grandchild", child.Transform).AddComponent(new Probe());
+        root.SetActive(false);
+        root.SetActive(true);
+        // A background collection left running by earlier tests would be counted against this thread's window.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            root.SetActive(false);
+            root.SetActive(true);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>
+    /// Changes made during a frame (in a physics step, say) reach the disk when the frame ends, not when they are
+    /// made: in place in deterministic mode, otherwise on a worker, which the runtime waits for when it stops.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_preferences_a_frame_changed_are_written_when_the_frame_ends(bool deterministic)
+    {
+        using var folder = new TempFolder();
+        string Stored(string key)
+        {
+            using var stored = JsonDocument.Parse(File.ReadAllText(folder.PrefsFile));
+            return stored.RootElement.GetProperty(key).GetString()!;
+        }
+        using (var own = new Runtime(new RuntimeOptions { DataDirectory = folder.Path, Deterministic = deterministic }))
+        {
+            own.Tick(GameTime.FixedDeltaTime);
+            own.Prefs.SetString("Coin", "12");
+            own.Prefs.SetString("Coin", "13");
+            Assert.False(File.Exists(folder.PrefsFile));
+
+            own.EndFrame();
+            if (deterministic) Assert.Equal("13", Stored("Coin"));
+
+            own.Prefs.SetString("InstallDate", "today");
+        }
+
+        Assert.Equal("13", Stored("Coin"));
+        Assert.Equal("today", Stored("InstallDate"));
     }
 
     [Fact]

@@ -7,13 +7,18 @@ internal sealed class Probe : Behaviour
     public string Tag { get; set; } = "";
     public Action<Probe>? OnStep { get; set; }
     public Action<Probe>? OnFrame { get; set; }
+    public Action<Probe>? OnDisabledDo { get; set; }
 
     private void Note(string what) => Journal?.Add($"{Tag}.{what}");
 
     protected override void Awake() => Note("Awake");
     protected override void Start() => Note("Start");
     protected override void OnEnabled() => Note("OnEnabled");
-    protected override void OnDisabled() => Note("OnDisabled");
+    protected override void OnDisabled()
+    {
+        Note("OnDisabled");
+        OnDisabledDo?.Invoke(this);
+    }
     public override void OnDestruction() => Note("OnDestruction");
 
     public override void PhysicsStep()

@@ -91,6 +91,65 @@ public sealed class QueryTests
         Assert.Equal(["hidden"], found.Select(c => c.GameObject.Name));
     }
 
+    public static TheoryData<string, Action<GameObject, GameObject>, bool> ChangesBetweenQueries => new()
+    {
+        // The probe circle at the origin reaches 1 unit; the rider sits 3 units right of its carrier at (2, 0).
+        { "the carrier moves the rider in", (carrier, _) => carrier.Transform.Position = new Vector3(-3f, 0f, 0f), true },
+        { "the carrier turns the rider in", (carrier, _) => carrier.Transform.Rotation = 180f, true },
+        { "the rider moves to another carrier", (_, rider) => rider.Transform.SetParent(new GameObject("other") { Transform = { Position = new Vector3(-3f, 0f, 0f) } }.Transform, false), true },
+        { "the rider grows onto the origin", (_, rider) => rider.Transform.LocalScale = new Vector3(10f, 10f, 1f), true },
+        { "the rider leaves the planet layer", (carrier, rider) => { carrier.Transform.Position = new Vector3(-3f, 0f, 0f); rider.Layer = Layers.Block; }, false },
+        { "the carrier is switched off", (carrier, _) => { carrier.Transform.Position = new Vector3(-3f, 0f, 0f); carrier.SetActive(false); }, false },
+    };
+
+    /// <summary>
+    /// Queries run many times between two steps and only look at the transforms again when something was
+    /// placed since: each kind of change (of the object or of a parent) must still be seen at once.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChangesBetweenQueries))]
+    public void A_change_made_between_two_queries_is_seen_by_the_second(string what, Action<GameObject, GameObject> change, bool foundAfter)
+    {
+        using var scene = new PhysicsScene();
+        var carrier = new GameObject("carrier");
+        carrier.Transform.Position = new Vector3(2f, 0f, 0f);
+        var rider = scene.Circle("rider", Vector2.Zero, radius: 0.5f, layer: Layers.Planet, type: null);
+        rider.Transform.SetParent(carrier.Transform, false);
+        rider.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        scene.Step();
+        var found = new List<Collider2D>();
+        var mask = Layers.Mask(Layers.Planet);
+        scene.World.OverlapCircle(Vector2.Zero, 1f, mask, found);
+        Assert.Empty(found);
+        scene.World.OverlapCircle(new Vector2(5f, 0f), 1f, mask, found);
+        Assert.Single(found);
+
+        change(carrier, rider);
+
+        scene.World.OverlapCircle(Vector2.Zero, 1f, mask, found);
+        Assert.True(foundAfter == (found.Count == 1), what);
+    }
+
+    /// <summary>A collider riding on a body that only the physics moves follows it, though no code touches a transform.</summary>
+    [Fact]
+    public void A_collider_below_a_body_moved_by_the_physics_is_found_where_the_body_took_it()
+    {
+        using var scene = new PhysicsScene();
+        var carrier = scene.Circle("carrier", Vector2.Zero, layer: Layers.Block);
+        carrier.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(10f, 0f);
+        var rider = scene.Circle("rider", Vector2.Zero, radius: 0.2f, layer: Layers.Planet, type: null);
+        rider.Transform.SetParent(carrier.Transform, false);
+        var found = new List<Collider2D>();
+
+        scene.Step(50);
+
+        scene.World.OverlapCircle(new Vector2(10f, 0f), 0.5f, Layers.Mask(Layers.Planet), found);
+        Assert.Equal(["rider"], found.Select(c => c.GameObject.Name));
+        scene.Step();
+        scene.World.OverlapCircle(new Vector2(10.2f, 0f), 0.25f, Layers.Mask(Layers.Planet), found);
+        Assert.Equal(["rider"], found.Select(c => c.GameObject.Name));
+    }
+
     [Fact]
     public void A_concave_collider_is_found_once_though_it_is_made_of_several_parts()
     {

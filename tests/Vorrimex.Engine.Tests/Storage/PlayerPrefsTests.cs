@@ -124,6 +124,52 @@ public sealed class PlayerPrefsTests
         Assert.False(File.Exists(folder.TempFile));
     }
 
+    /// <summary>
+    /// A background save returns before the disk is touched; writes happen in the order asked for, and one that
+    /// fails leaves the store changed, so the next save writes again.
+    /// </summary>
+    [Fact]
+    public void Background_saves_do_not_wait_keep_their_order_and_a_failed_one_is_written_again()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        using var disk = new ManualResetEventSlim(false);
+        var written = new List<string>();
+        var failFirst = true;
+        var prefs = new PlayerPrefs(folder.Path, (path, content) =>
+        {
+            disk.Wait();
+            lock (written) written.Add(StoredText(content));
+            if (failFirst)
+            {
+                failFirst = false;
+                throw new IOException("disk full");
+            }
+            File.WriteAllBytes(path, content);
+        });
+
+        prefs.SetString("Coin", "1");
+        prefs.SaveInBackground();
+        prefs.SetString("Coin", "2");
+        prefs.SaveInBackground();
+        lock (written) Assert.Empty(written);
+
+        disk.Set();
+        prefs.Save();
+
+        Assert.Equal(["1", "2", "2"], written);
+        Assert.Single(log.Mentioning("disk full"));
+        Assert.Equal("2", StoredMembers(folder.PrefsFile)["Coin"]);
+        prefs.Save();
+        Assert.Equal(3, written.Count);
+    }
+
+    private static string StoredText(byte[] content)
+    {
+        using var document = JsonDocument.Parse(content);
+        return document.RootElement.GetProperty("Coin").GetString()!;
+    }
+
     [Theory]
     [InlineData("half", true)]
     [InlineData("whole", true)]

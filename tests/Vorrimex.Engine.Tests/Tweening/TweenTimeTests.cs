@@ -58,6 +58,9 @@ public sealed class TweenTimeTests
             world.Tweens.Float(0f, 1f, 1.1f, v => sum += v).SetLoops(-1).SetEase(Ease.OutBack);
         }
         for (var i = 0; i < 20; i++) world.Tweens.Advance(TweenWorld.Frame, TweenWorld.Frame);
+        // A background collection left running by earlier tests would be counted against this thread's window.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 200; i++) world.Tweens.Advance(TweenWorld.Frame, TweenWorld.Frame);
