@@ -24,13 +24,6 @@ internal static class GameFieldProbe
 
     private const int SettleFrames = 60;
 
-    private sealed class LevelFiveHud : IHudCounters
-    {
-        public int Score => 3500;
-        public int speedPowNum => 0;
-        public int rotateSpeedPowNum => 0;
-    }
-
     public static void Run()
     {
         var data = Path.Combine(Path.GetTempPath(), "vorrimex-bench-" + Guid.NewGuid().ToString("N"));
@@ -39,24 +32,13 @@ internal static class GameFieldProbe
         GameApp.Start();
         Frames(runtime, 2);
         CGameSaveManager.Instance.GuideStep = 10;
-        GameDefineMgr.OpenHud = new LevelFiveHud();
+        GameDefineMgr.OpenHud = BusyRun.LevelFive;
         var bus = new CEventHandlerMgr(DispatchType.ClientEvent);
         bus.ProcessEvent(EMClientEventID.Relive);
         Frames(runtime, 150);
         var scene = CSceneManager.Instance!;
         var player = scene.Player!;
-        player.IsSafe = true;
-        scene.ClearEntity();
-        var bursts = new List<Task>();
-        for (var k = 0; k < 5; k++) bursts.Add(scene.CreatePlanetBrust1001(0, 50, k * 0.2f));
-        scene.CreatePlanetCircle(0, 30);
-        for (var i = 0; i < 50; i++)
-        {
-            var block = scene.CreateBlock();
-            block.SetPosition(Utility.GetCirclePosition(13, 83));
-            block.ActiveAvatar();
-            scene.BlockList!.Add(block);
-        }
+        var bursts = BusyRun.FillField(scene);
 
         Frames(runtime, 60);
         Measure(runtime, scene, "bursts flying (spawning)", 200, () => { });

@@ -17,6 +17,9 @@ public sealed class BusyRun : Behaviour
     /// <summary>The frame the run starts on, once start-up has opened its loading screen.</summary>
     public const int BeginFrame = 10;
 
+    /// <summary>HUD counters that put the run at level 5.</summary>
+    public static IHudCounters LevelFive { get; } = new LevelFiveHud();
+
     private sealed class LevelFiveHud : IHudCounters
     {
         public int Score => 3500;
@@ -38,7 +41,7 @@ public sealed class BusyRun : Behaviour
     {
         mFrame++;
         if (mFrame == BeginFrame) BeginRun();
-        else if (mFrame == BeginFrame + SettleFrames) Fill();
+        else if (mFrame == BeginFrame + SettleFrames && CSceneManager.Instance is { } scene) FillField(scene);
         else if (mFrame == BeginFrame + SettleFrames + 2 && WithBullets) ArmBullets();
     }
 
@@ -50,16 +53,21 @@ public sealed class BusyRun : Behaviour
         UIMainPanel.CreatePanel(_ =>
         {
             mEvents.ProcessEvent(EMClientEventID.Relive);
-            GameDefineMgr.OpenHud = new LevelFiveHud();
+            GameDefineMgr.OpenHud = LevelFive;
         });
     }
 
-    private static void Fill()
+    /// <summary>
+    /// Fills the running field as a completed link task does, with fifty rocks on top; the plane is made safe so
+    /// that it lives through the crowd. Returns the bursts, which end when their planets have flown out.
+    /// </summary>
+    public static List<Task> FillField(CSceneManager scene)
     {
-        if (CSceneManager.Instance is not { Player: { } player } scene) return;
+        var bursts = new List<Task>();
+        if (scene.Player is not { } player) return bursts;
         player.IsSafe = true;
         scene.ClearEntity();
-        for (var k = 0; k < 5; k++) _ = scene.CreatePlanetBrust1001(0, 50, k * 0.2f);
+        for (var k = 0; k < 5; k++) bursts.Add(scene.CreatePlanetBrust1001(0, 50, k * 0.2f));
         scene.CreatePlanetCircle(0, 30);
         for (var i = 0; i < 50; i++)
         {
@@ -69,6 +77,7 @@ public sealed class BusyRun : Behaviour
             block.ActiveAvatar();
             scene.BlockList!.Add(block);
         }
+        return bursts;
     }
 
     private void ArmBullets()
