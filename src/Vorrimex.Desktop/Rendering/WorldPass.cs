@@ -28,7 +28,7 @@ internal sealed class WorldPass : IDisposable
     /// </summary>
     private const float MinCoreMagnification = 0.35f;
 
-    /// <summary>Depth of everything drawn without the depth test (anything inside the clip range does).</summary>
+    /// <summary>Depth given to whatever is drawn without the depth test; any depth inside the clip range would do.</summary>
     private const float FlatDepth = 0.5f;
 
     private readonly SpriteTextures textures = new();
