@@ -31,6 +31,7 @@ internal sealed class Renderer : IDisposable
         Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         Raylib.BeginMode2D(new Camera2D(new Vector2(area.X, area.Y), Vector2.Zero, 0, area.Width / Width));
         background.Draw(runtime.Time.UnscaledTime);
+        OpenGl.Submit();
         world.Draw(runtime.Rendering, Width, Height);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();

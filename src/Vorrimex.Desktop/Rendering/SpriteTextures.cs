@@ -1,10 +1,11 @@
+using System.Numerics;
 using Raylib_cs;
 using Vorrimex.Engine;
 using Image = Raylib_cs.Image;
 
 namespace Vorrimex.Desktop.Rendering;
 
-/// <summary>A sprite made ready for drawing: its texture, the sprite area the texture covers, the quads worth drawing of it, and its mesh once asked for.</summary>
+/// <summary>A sprite made ready for drawing: its texture, the sprite area the texture covers, the quads worth drawing of it, its solid middle, and its mesh once asked for.</summary>
 internal sealed class PreparedSprite(Texture2D texture, PaintedSprite painted, Sprite sprite)
 {
     private bool meshBuilt;
@@ -14,6 +15,11 @@ internal sealed class PreparedSprite(Texture2D texture, PaintedSprite painted, S
     public Bounds2D Area { get; } = painted.Area;
     public float PixelsPerUnit { get; } = painted.PixelsPerUnit;
     public SpriteFootprint Footprint { get; } = SpriteFootprint.Of(painted);
+
+    /// <summary>Corners of the solid middle (<see cref="SpriteCore"/>), counter-clockwise; null when there is none.</summary>
+    public Vector2[]? CoreCorners { get; } = SpriteCore.Of(painted) is { } core
+        ? [core.Min, new(core.Max.X, core.Min.Y), core.Max, new(core.Min.X, core.Max.Y)]
+        : null;
 
     /// <summary>The sprite as triangles, built on first use; null when it cannot be one.</summary>
     public SpriteMesh? Mesh

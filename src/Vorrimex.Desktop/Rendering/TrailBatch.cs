@@ -9,7 +9,7 @@ namespace Vorrimex.Desktop.Rendering;
 /// calling thread, so each ribbon point is sent once (two vertices) and shared by its neighbouring triangles, and
 /// handing vertices to raylib one call at a time is avoided altogether. Every triangle is put counter-clockwise on
 /// screen, so none is culled however a ribbon bends. Drawing first flushes raylib's own batch so that everything
-/// keeps its order. Needs an open window.
+/// keeps its order; the trails are then submitted on their own (<see cref="OpenGl.Submit"/>). Needs an open window.
 /// </summary>
 internal sealed unsafe class TrailBatch : IDisposable
 {
@@ -139,6 +139,7 @@ internal sealed unsafe class TrailBatch : IDisposable
             Rlgl.DisableVertexArray();
             Rlgl.DisableShader();
             Rlgl.DisableTexture();
+            OpenGl.Submit();
         }
         vertexCount = 0;
         indexCount = 0;

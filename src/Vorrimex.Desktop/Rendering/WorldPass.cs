@@ -11,16 +11,30 @@ namespace Vorrimex.Desktop.Rendering;
 /// <see cref="TrailBatch"/>), then the sprites grouped by texture, then the texts, because on software OpenGL
 /// the cost is in the number of batches and changing the kind of primitive or the texture starts a new one. Sprites are textured quads; one drawn
 /// more than <see cref="MaxMagnification"/> times larger than its texture is drawn from its triangles instead,
-/// so it stays sharp. Blending is premultiplied, as the sprite textures are. Needs an open window.
+/// so it stays sharp. Blending is premultiplied, as the sprite textures are.
+/// A group of sprites with a solid middle (<see cref="SpriteCore"/>) is drawn in two rounds through the depth
+/// buffer: first the cores, nearest first, writing depth; then the whole sprites in their order, each hidden where
+/// a core drawn after it lies over it. The picture is the same, but where many overlap (a crowd of planets)
+/// software OpenGL skips the hidden pixels instead of blending every layer. Needs an open window.
 /// </summary>
 internal sealed class WorldPass : IDisposable
 {
     /// <summary>How far a texture may be stretched before the sprite is drawn as geometry.</summary>
     public const float MaxMagnification = 2f;
 
+    /// <summary>
+    /// The most a texture may be shrunk for its core to be trusted: further, a smaller mipmap is read, whose
+    /// filtering reaches past the core's margin into the sprite's soft edge.
+    /// </summary>
+    private const float MinCoreMagnification = 0.35f;
+
+    /// <summary>Depth given to whatever is drawn without the depth test; any depth inside the clip range would do.</summary>
+    private const float FlatDepth = 0.5f;
+
     private readonly SpriteTextures textures = new();
     private readonly DrawList drawList = new();
     private readonly TrailBatch trails = new();
+    private readonly bool hasDepth = OpenGl.WindowHasDepth();
 
     public void Draw(RenderList list, int width, int height)
     {
@@ -32,13 +46,24 @@ internal sealed class WorldPass : IDisposable
         drawList.Build(list, camera.ViewBounds);
 
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var item in drawList.Items)
+        var items = drawList.Items;
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Kind != DrawKind.Trail) trails.Draw();
             switch (item.Renderer)
             {
                 case TrailRenderer trail: TrailStrips.Add(trail, map, trails); break;
-                case SpriteRenderer { Sprite: { } sprite } renderer: DrawSprite(renderer, textures.Get(sprite), map); break;
+                case SpriteRenderer { Sprite: { } sprite } renderer:
+                    var prepared = textures.Get(sprite);
+                    var end = RunEnd(items, i);
+                    if (hasDepth && prepared.CoreCorners != null && end - i > 1)
+                    {
+                        DrawOccluding(items, i, end, prepared, map);
+                        i = end - 1;
+                    }
+                    else DrawSprite(renderer, prepared, map, FlatDepth);
+                    break;
                 case TextMesh text: DrawText(text, map); break;
             }
         }
@@ -46,51 +71,82 @@ internal sealed class WorldPass : IDisposable
         Raylib.EndBlendMode();
     }
 
-    private static void DrawSprite(SpriteRenderer renderer, PreparedSprite prepared, in ScreenMapping map)
+    /// <summary>The index after the last sprite from <paramref name="start"/> on that shows the same sprite in the same sorting order.</summary>
+    private static int RunEnd(IReadOnlyList<DrawItem> items, int start)
     {
-        var t = renderer.Transform;
-        var scale = t.LossyScale;
-        var flipX = renderer.FlipX ^ (scale.X < 0);
-        var flipY = renderer.FlipY ^ (scale.Y < 0);
-        var sx = MathF.Abs(scale.X);
-        var sy = MathF.Abs(scale.Y);
-        if (sx == 0 || sy == 0) return;
+        var first = items[start];
+        var end = start + 1;
+        while (end < items.Count && items[end] is { Kind: DrawKind.Sprite } next && next.SpriteKey == first.SpriteKey && next.Order == first.Order) end++;
+        return end;
+    }
+
+    /// <summary>
+    /// Draws items <paramref name="start"/> to <paramref name="end"/> (all showing <paramref name="prepared"/>): the
+    /// cores nearest first with depth written, then every sprite in order behind its own core, so that only pixels
+    /// no later core covers are blended. Item k's core lies at depth d(k), its whole sprite half a step behind;
+    /// depth falls with k over the whole draw list, so a later group is never hidden by an earlier one's cores.
+    /// </summary>
+    private static void DrawOccluding(IReadOnlyList<DrawItem> items, int start, int end, PreparedSprite prepared, in ScreenMapping map)
+    {
+        var step = 1f / (items.Count + 2);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        for (var k = end - 1; k >= start; k--)
+            DrawCore((SpriteRenderer)items[k].Renderer, prepared, map, 1f - (k + 1) * step);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (var k = start; k < end; k++)
+            DrawSprite((SpriteRenderer)items[k].Renderer, prepared, map, 1f - (k + 0.5f) * step);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>Draws the solid middle of a sprite drawn opaque and as a texture quad; anything else has no core to draw.</summary>
+    private static void DrawCore(SpriteRenderer renderer, PreparedSprite prepared, in ScreenMapping map, float depth)
+    {
+        if (!Placement.Of(renderer, out var placement)) return;
+        var tint = PremultipliedColor.Of(renderer.Color);
+        if (tint.A != 255) return;
+        var magnification = map.PixelsPerUnit * MathF.Max(placement.Sx, placement.Sy) / prepared.PixelsPerUnit;
+        if (magnification < MinCoreMagnification || magnification > MaxMagnification) return;
+        DrawQuads(prepared, prepared.CoreCorners!, renderer.Transform, placement.SignedX, placement.SignedY, tint, map, depth);
+    }
+
+    private static void DrawSprite(SpriteRenderer renderer, PreparedSprite prepared, in ScreenMapping map, float depth)
+    {
+        if (!Placement.Of(renderer, out var placement)) return;
         var tint = PremultipliedColor.Of(renderer.Color);
         if (tint.A == 0) return;
-        var magnification = map.PixelsPerUnit * MathF.Max(sx, sy) / prepared.PixelsPerUnit;
+        var t = renderer.Transform;
+        var magnification = map.PixelsPerUnit * MathF.Max(placement.Sx, placement.Sy) / prepared.PixelsPerUnit;
         if (magnification > MaxMagnification && prepared.Mesh is { } mesh)
         {
-            DrawMesh(mesh, t, flipX ? -sx : sx, flipY ? -sy : sy, renderer.Color, map);
+            DrawMesh(mesh, t, placement.SignedX, placement.SignedY, renderer.Color, map, depth);
             return;
         }
-
-        if (prepared.Footprint.Box is { } box) DrawBox(prepared, box, t, flipX, flipY, sx, sy, tint, map);
-        else DrawFootprint(prepared, t, flipX ? -sx : sx, flipY ? -sy : sy, tint, map);
+        DrawQuads(prepared, prepared.Footprint.Corners, t, placement.SignedX, placement.SignedY, tint, map, depth);
     }
 
-    /// <summary>Draws the part of the texture under <paramref name="box"/> (sprite units) as one quad placed by the transform.</summary>
-    private static void DrawBox(PreparedSprite prepared, Bounds2D box, Engine.Transform t, bool flipX, bool flipY, float sx, float sy, Color tint, in ScreenMapping map)
+    /// <summary>A sprite's scale as drawn: its size along each axis, signed by whether it is mirrored there. False when it has no area.</summary>
+    private readonly record struct Placement(float Sx, float Sy, float SignedX, float SignedY)
     {
-        var area = prepared.Area;
-        var texture = prepared.Texture;
-        var texelsX = texture.Width / area.Size.X;
-        var texelsY = texture.Height / area.Size.Y;
-        var width = box.Size.X * texelsX;
-        var height = box.Size.Y * texelsY;
-        var source = new Rectangle((box.Min.X - area.Min.X) * texelsX, (area.Max.Y - box.Max.Y) * texelsY, flipX ? -width : width, flipY ? -height : height);
-        var unit = map.PixelsPerUnit;
-        var size = new Vector2(box.Size.X * sx * unit, box.Size.Y * sy * unit);
-        var pivot = new Vector2(
-            (flipX ? box.Max.X : -box.Min.X) * sx * unit,
-            (flipY ? -box.Min.Y : box.Max.Y) * sy * unit);
-        var at = map.ToPixels(new Vector2(t.Position.X, t.Position.Y));
-        Raylib.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), pivot, -t.Rotation, tint);
+        public static bool Of(SpriteRenderer renderer, out Placement placement)
+        {
+            var scale = renderer.Transform.LossyScale;
+            var flipX = renderer.FlipX ^ (scale.X < 0);
+            var flipY = renderer.FlipY ^ (scale.Y < 0);
+            var sx = MathF.Abs(scale.X);
+            var sy = MathF.Abs(scale.Y);
+            placement = new Placement(sx, sy, flipX ? -sx : sx, flipY ? -sy : sy);
+            return sx != 0 && sy != 0;
+        }
     }
 
-    /// <summary>Draws the lit part of a sprite's texture, its footprint's quads, placed by the transform.</summary>
-    private static void DrawFootprint(PreparedSprite prepared, Engine.Transform t, float sx, float sy, Color tint, in ScreenMapping map)
+    /// <summary>Draws quads of the sprite's texture given by their corners in sprite units, placed by the transform, at <paramref name="depth"/> (0 near, 1 far).</summary>
+    private static void DrawQuads(PreparedSprite prepared, Vector2[] corners, Engine.Transform t, float sx, float sy, Color tint, in ScreenMapping map, float depth)
     {
-        var corners = prepared.Footprint.Corners;
         if (corners.Length == 0) return;
         var (sin, cos) = MathF.SinCos(t.Rotation * (MathF.PI / 180f));
         var origin = new Vector2(t.Position.X, t.Position.Y);
@@ -111,7 +167,7 @@ internal sealed class WorldPass : IDisposable
                 var y = c.Y * sy;
                 var p = map.ToPixels(new Vector2(x * cos - y * sin + origin.X, x * sin + y * cos + origin.Y));
                 Rlgl.TexCoord2f((c.X - area.Min.X) * toU, (area.Max.Y - c.Y) * toV);
-                Rlgl.Vertex2f(p.X, p.Y);
+                Rlgl.Vertex3f(p.X, p.Y, -depth);
             }
         }
         Rlgl.End();
@@ -119,7 +175,7 @@ internal sealed class WorldPass : IDisposable
     }
 
     /// <summary>Draws a mesh placed by the transform; a mirror turns every triangle round, so corners are then sent in the other order.</summary>
-    private static void DrawMesh(SpriteMesh mesh, Engine.Transform t, float sx, float sy, Engine.Color tint, in ScreenMapping map)
+    private static void DrawMesh(SpriteMesh mesh, Engine.Transform t, float sx, float sy, Engine.Color tint, in ScreenMapping map, float depth)
     {
         var (sin, cos) = MathF.SinCos(t.Rotation * (MathF.PI / 180f));
         var origin = new Vector2(t.Position.X, t.Position.Y);
@@ -129,21 +185,21 @@ internal sealed class WorldPass : IDisposable
         for (var i = 0; i + 2 < vertices.Length; i += 3)
         {
             Rlgl.CheckRenderBatchLimit(3);
-            Vertex(vertices[i], origin, sin, cos, sx, sy, tint, map);
-            Vertex(vertices[mirrored ? i + 2 : i + 1], origin, sin, cos, sx, sy, tint, map);
-            Vertex(vertices[mirrored ? i + 1 : i + 2], origin, sin, cos, sx, sy, tint, map);
+            Vertex(vertices[i], origin, sin, cos, sx, sy, tint, map, depth);
+            Vertex(vertices[mirrored ? i + 2 : i + 1], origin, sin, cos, sx, sy, tint, map, depth);
+            Vertex(vertices[mirrored ? i + 1 : i + 2], origin, sin, cos, sx, sy, tint, map, depth);
         }
         Rlgl.End();
     }
 
-    private static void Vertex(in MeshVertex v, Vector2 origin, float sin, float cos, float sx, float sy, Engine.Color tint, in ScreenMapping map)
+    private static void Vertex(in MeshVertex v, Vector2 origin, float sin, float cos, float sx, float sy, Engine.Color tint, in ScreenMapping map, float depth)
     {
         var x = v.Position.X * sx;
         var y = v.Position.Y * sy;
         var p = map.ToPixels(new Vector2(x * cos - y * sin + origin.X, x * sin + y * cos + origin.Y));
         var c = PremultipliedColor.Of(v.Color.X * tint.R, v.Color.Y * tint.G, v.Color.Z * tint.B, v.Color.W * tint.A);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(p.X, p.Y);
+        Rlgl.Vertex3f(p.X, p.Y, -depth);
     }
 
     /// <summary>Text in raylib's own font for now. Its texture is not premultiplied, so blending switches for it.</summary>
