@@ -11,14 +11,6 @@ public partial class UIMainPanel
         Color = new Color(0.02f, 0.03f, 0.12f, 0.42f),
     };
 
-    private static readonly UISprite GaugeTrack = new("GaugeTrack", 400, 20, UISpriteShape.RoundedRectangle)
-    {
-        CornerRadius = 10,
-        Color = new Color(1, 1, 1, 0.16f),
-    };
-
-    private static readonly UISprite GaugeFill = new("GaugeFill", 400, 20, UISpriteShape.RoundedRectangle) { CornerRadius = 10 };
-
     private static readonly UISprite LinkPoint = new("LinkPoint", 34, 34, UISpriteShape.Circle) { Color = new Color(1, 1, 1, 0.85f) };
 
     private static readonly UISprite RoundButton = new("RoundButton", 116, 116, UISpriteShape.Circle) { Color = new Color(1, 1, 1, 0.14f) };
@@ -82,7 +74,7 @@ public partial class UIMainPanel
         taskTitle.Alignment = TextAnchor.MiddleLeft;
         var taskLabel = AddText(task.Transform, "TaskLabel", new Vector2(200, 36), new Vector2(160, 70), 60, Color.White);
         taskLabel.Alignment = TextAnchor.MiddleRight;
-        var taskSlider = AddGauge(task.Transform, "TaskUISlider", new Vector2(0, -42), 540, TaskFillColor);
+        var taskSlider = PanelKit.Gauge(task.Transform, "TaskUISlider", new Vector2(0, -42), 540, TaskFillColor);
 
         var gforce = RectTransform.Create("GForceRoot", t);
         gforce.AnchorMin = gforce.AnchorMax = new Vector2(1, 1);
@@ -90,7 +82,7 @@ public partial class UIMainPanel
         gforce.AnchoredPosition = new Vector2(-200, -150);
         AddImage(gforce, HudCard);
         var gforceText = AddText(gforce.Transform, "GForceSliderText", new Vector2(0, 50), new Vector2(300, 64), 52, Color.White);
-        var gforceSlider = AddGauge(gforce.Transform, "GForceSlider", new Vector2(0, 4), 280, GForceFillColor);
+        var gforceSlider = PanelKit.Gauge(gforce.Transform, "GForceSlider", new Vector2(0, 4), 280, GForceFillColor);
         var gforceTip = AddText(gforce.Transform, "GForceTipText", new Vector2(0, -56), new Vector2(320, 80), 26, DimWhite);
         gforceTip.LineSpacing = 1.1f;
 
@@ -123,25 +115,6 @@ public partial class UIMainPanel
         PanelKit.Label(parent, name, position, size, fontSize, color, parent.GameObject.Name == nameof(UIMainPanel) ? new Vector2(0.5f, 1f) : null);
 
     private static Image AddImage(RectTransform rect, UISprite? sprite) => PanelKit.Image(rect, sprite);
-
-    /// <summary>A slim bar whose fill slides in from the left under a mask as the value grows.</summary>
-    private static UISlider AddGauge(Transform parent, string name, Vector2 position, float width, Color fillColor)
-    {
-        var track = RectTransform.Create(name, parent);
-        track.SizeDelta = new Vector2(width, GaugeTrack.Height);
-        track.AnchoredPosition = position;
-        AddImage(track, GaugeTrack);
-        track.GameObject.AddComponent<RectMask>();
-        var fill = RectTransform.Create("Fill", track.Transform);
-        fill.Stretch();
-        AddImage(fill, GaugeFill).Color = fillColor;
-        var slider = track.GameObject.AddComponent<UISlider>();
-        slider.m_Direction = UISlider.Direction.LeftToRight;
-        slider.Length = width;
-        slider._Fill = fill.Transform;
-        slider.Value = 0;
-        return slider;
-    }
 
     /// <summary>A switch kept on the panel for the music and effect settings; hidden in play.</summary>
     private static ToggleWithParams AddSwitch(Transform parent, string name, Vector2 position)
