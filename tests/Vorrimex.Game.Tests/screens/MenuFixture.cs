@@ -34,10 +34,7 @@ internal sealed class MenuFixture : IDisposable
 
     public void Save(string key, object value) => Bus.ProcessEvent(EMClientEventID.UpdateSaveData, key, value);
 
-    /// <summary>The component T of the panel's (or skin item's) descendant at <paramref name="path"/>.</summary>
-    public static T Child<T>(UIBase panel, string path) where T : Component => panel.Transform.Find(path)!.GameObject.GetComponent<T>()!;
-
-    public static string MenuText(string path) => Child<Text>(Menu!, path).Value;
+    public static string MenuText(string path) => ScreenHost.Text(Menu!, path);
 
     private static Vector2 Centre(Component widget) => RectTransform.Of(widget.GameObject).WorldRect.Center;
 

@@ -73,8 +73,8 @@ public sealed class MenuTests : IDisposable
             Assert.Equal(UISpriteShape.Picture, sprite.Shape);
             Assert.Same(ArtKit.Get($"Player{skin}"), sprite.Picture);
         }
-        Assert.Equal("1001", MenuFixture.Child<UIImage>(MenuFixture.Menu!, "Stage/PlayerTrans/PlayerUIImage").Sprite!.Name);
-        Assert.Equal("1003", MenuFixture.Child<UIImage>(MenuFixture.Item(1003), "Icon").Sprite!.Name);
+        Assert.Equal("1001", ScreenHost.Widget<UIImage>(MenuFixture.Menu!, "Stage/PlayerTrans/PlayerUIImage").Sprite!.Name);
+        Assert.Equal("1003", ScreenHost.Widget<UIImage>(MenuFixture.Item(1003), "Icon").Sprite!.Name);
     }
 
     [Fact]
@@ -143,9 +143,9 @@ public sealed class MenuTests : IDisposable
         game.Click(MenuFixture.Item(1003));
         Assert.Equal(1003, MenuFixture.Saved.CurrentSkin);
         Assert.Equal([1003], changes);
-        Assert.Equal("1003", MenuFixture.Child<UIImage>(MenuFixture.Menu!, "Stage/PlayerTrans/PlayerUIImage").SpriteName);
-        Assert.True(MenuFixture.Child<RectTransform>(MenuFixture.Item(1003), "SelectEffect").GameObject.ActiveSelf);
-        Assert.False(MenuFixture.Child<RectTransform>(MenuFixture.Item(1001), "SelectEffect").GameObject.ActiveSelf);
+        Assert.Equal("1003", ScreenHost.Widget<UIImage>(MenuFixture.Menu!, "Stage/PlayerTrans/PlayerUIImage").SpriteName);
+        Assert.True(ScreenHost.Widget<RectTransform>(MenuFixture.Item(1003), "SelectEffect").GameObject.ActiveSelf);
+        Assert.False(ScreenHost.Widget<RectTransform>(MenuFixture.Item(1001), "SelectEffect").GameObject.ActiveSelf);
 
         game.Click(MenuFixture.Item(1003));
         Assert.Equal([1003], changes);
@@ -166,14 +166,14 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(new Vector3(0, -300, 0), plane.LocalPosition);
         Assert.Equal(UIMenuPanel.RestScale, plane.LocalScale.X, 3);
         Assert.False(MenuFixture.FlightSoundPlaying);
-        Assert.True(MenuFixture.Child<Text>(MenuFixture.Menu!, "Stage/StartGameText").GameObject.ActiveSelf);
+        Assert.True(ScreenHost.Widget<Text>(MenuFixture.Menu!, "Stage/StartGameText").GameObject.ActiveSelf);
     }
 
     [Fact]
     public void Holding_the_start_button_flies_the_plane_to_the_ring_and_opens_the_prop_dialog()
     {
         var start = MenuFixture.Menu!.StartButton!;
-        var text = MenuFixture.Child<Text>(MenuFixture.Menu!, "Stage/StartGameText");
+        var text = ScreenHost.Widget<Text>(MenuFixture.Menu!, "Stage/StartGameText");
         game.Press(start);
         Assert.False(text.GameObject.ActiveSelf);
         game.Host.Frames(12);

@@ -21,10 +21,10 @@ public sealed class PropSelectTests : IDisposable
         Assert.True(dialog.GameObject.ActiveSelf);
         Assert.True(dialog.Prop1!.IsOn);
         Assert.False(dialog.Prop2!.IsOn);
-        Assert.Equal("5", MenuFixture.Child<Engine.Text>(dialog, "Card/Price/CoinNumber").Value);
-        Assert.Equal("购买开始", MenuFixture.Child<Engine.Text>(dialog, "Card/CoinButton/Text").Value);
-        Assert.Equal("免费全部获得", MenuFixture.Child<Engine.Text>(dialog, "Card/AdButton/Text").Value);
-        Assert.Equal("直接开始", MenuFixture.Child<Engine.Text>(dialog, "Card/StartButton/Text").Value);
+        Assert.Equal("5", ScreenHost.Widget<Engine.Text>(dialog, "Card/Price/CoinNumber").Value);
+        Assert.Equal("购买开始", ScreenHost.Widget<Engine.Text>(dialog, "Card/CoinButton/Text").Value);
+        Assert.Equal("免费全部获得", ScreenHost.Widget<Engine.Text>(dialog, "Card/AdButton/Text").Value);
+        Assert.Equal("直接开始", ScreenHost.Widget<Engine.Text>(dialog, "Card/StartButton/Text").Value);
     }
 
     [Theory]
@@ -36,7 +36,7 @@ public sealed class PropSelectTests : IDisposable
         var dialog = Open(0);
         if (!first) game.Click(dialog.Prop1!);
         if (second) game.Click(dialog.Prop2!);
-        Assert.Equal(price, MenuFixture.Child<Engine.Text>(dialog, "Card/Price/CoinNumber").Value);
+        Assert.Equal(price, ScreenHost.Widget<Engine.Text>(dialog, "Card/Price/CoinNumber").Value);
     }
 
     [Theory]

@@ -62,7 +62,7 @@ internal sealed class RunFixture : IDisposable
         Host.Frames(1);
     }
 
-    public static string TextOf<T>(string path) where T : UIBase => Open<T>()!.Transform.Find(path)!.GameObject.GetComponent<Text>()!.Value;
+    public static string TextOf<T>(string path) where T : UIBase => ScreenHost.Text(Open<T>()!, path);
 
     public static bool Shown<T>(string path) where T : UIBase => Open<T>()!.Transform.Find(path)!.GameObject.ActiveSelf;
 
