@@ -28,9 +28,6 @@ internal sealed class WorldPass : IDisposable
     /// </summary>
     private const float MinCoreMagnification = 0.35f;
 
-    /// <summary>Depth given to whatever is drawn without the depth test; any depth inside the clip range would do.</summary>
-    private const float FlatDepth = 0.5f;
-
     private readonly SpriteTextures textures = new();
     private readonly DrawList drawList = new();
     private readonly TrailBatch trails = new();
@@ -47,57 +44,55 @@ internal sealed class WorldPass : IDisposable
 
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var items = drawList.Items;
-        for (var i = 0; i < items.Count; i++)
+        var step = 1f / (items.Count + 2);
+        for (var start = 0; start < items.Count;)
         {
-            var item = items[i];
-            if (item.Kind != DrawKind.Trail) trails.Draw();
-            switch (item.Renderer)
-            {
-                case TrailRenderer trail: TrailStrips.Add(trail, map, trails); break;
-                case SpriteRenderer { Sprite: { } sprite } renderer:
-                    var prepared = textures.Get(sprite);
-                    var end = RunEnd(items, i);
-                    if (hasDepth && prepared.CoreCorners != null && end - i > 1)
-                    {
-                        DrawOccluding(items, i, end, prepared, map);
-                        i = end - 1;
-                    }
-                    else DrawSprite(renderer, prepared, map, FlatDepth);
-                    break;
-                case TextMesh text: DrawText(text, map); break;
-            }
+            var end = start;
+            while (end < items.Count && items[end].Kind != DrawKind.Text) end++;
+            DrawSpan(items, start, end, map, step);
+            if (end < items.Count) DrawText((TextMesh)items[end].Renderer, map);
+            start = end + 1;
         }
-        trails.Draw();
         Raylib.EndBlendMode();
     }
 
-    /// <summary>The index after the last sprite from <paramref name="start"/> on that shows the same sprite in the same sorting order.</summary>
-    private static int RunEnd(IReadOnlyList<DrawItem> items, int start)
-    {
-        var first = items[start];
-        var end = start + 1;
-        while (end < items.Count && items[end] is { Kind: DrawKind.Sprite } next && next.SpriteKey == first.SpriteKey && next.Order == first.Order) end++;
-        return end;
-    }
-
     /// <summary>
-    /// Draws items <paramref name="start"/> to <paramref name="end"/> (all showing <paramref name="prepared"/>): the
-    /// cores nearest first with depth written, then every sprite in order behind its own core, so that only pixels
-    /// no later core covers are blended. Item k's core lies at depth d(k), its whole sprite half a step behind;
-    /// depth falls with k over the whole draw list, so a later group is never hidden by an earlier one's cores.
+    /// Draws items <paramref name="start"/> to <paramref name="end"/> (trails and sprites): with a depth buffer, first
+    /// the cores nearest first with depth written, then every item in order through the depth test. Item k's core
+    /// lies at depth d(k) = 1 - (k + 1) · step, the item itself half a step behind, so it is hidden only where the
+    /// core of an item drawn after it lies over it; depth falls with k over the whole draw list, so nothing is
+    /// hidden by a core drawn before it.
     /// </summary>
-    private static void DrawOccluding(IReadOnlyList<DrawItem> items, int start, int end, PreparedSprite prepared, in ScreenMapping map)
+    private void DrawSpan(IReadOnlyList<DrawItem> items, int start, int end, in ScreenMapping map, float step)
     {
-        var step = 1f / (items.Count + 2);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        for (var k = end - 1; k >= start; k--)
-            DrawCore((SpriteRenderer)items[k].Renderer, prepared, map, 1f - (k + 1) * step);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+        if (hasDepth)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            for (var k = end - 1; k >= start; k--)
+            {
+                if (items[k].Renderer is not SpriteRenderer { Sprite: { } sprite } renderer) continue;
+                var prepared = textures.Get(sprite);
+                if (prepared.CoreCorners != null) DrawCore(renderer, prepared, map, 1f - (k + 1) * step);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+        }
         for (var k = start; k < end; k++)
-            DrawSprite((SpriteRenderer)items[k].Renderer, prepared, map, 1f - (k + 0.5f) * step);
+        {
+            var depth = 1f - (k + 0.5f) * step;
+            switch (items[k].Renderer)
+            {
+                case TrailRenderer trail: TrailStrips.Add(trail, map, trails, depth); break;
+                case SpriteRenderer { Sprite: { } sprite } renderer:
+                    trails.Draw();
+                    DrawSprite(renderer, textures.Get(sprite), map, depth);
+                    break;
+            }
+        }
+        trails.Draw();
+        if (!hasDepth) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
