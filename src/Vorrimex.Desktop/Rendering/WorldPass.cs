@@ -12,9 +12,11 @@ namespace Vorrimex.Desktop.Rendering;
 /// the cost is in the number of batches and changing the kind of primitive or the texture starts a new one. Sprites are textured quads; one drawn
 /// more than <see cref="MaxMagnification"/> times larger than its texture is drawn from its triangles instead,
 /// so it stays sharp. Blending is premultiplied, as the sprite textures are.
-/// A group of sprites with a solid middle (<see cref="SpriteCore"/>) is drawn in two rounds through the depth
-/// buffer: first the cores, nearest first, writing depth; then the whole sprites in their order, each hidden where
-/// a core drawn after it lies over it. The picture is the same, but where many overlap (a crowd of planets)
+/// With a depth buffer, everything between two texts (raylib draws those at a depth of its own, so they go untested
+/// between the spans) is drawn in two rounds: first the solid middles of its
+/// sprites (<see cref="SpriteCore"/>), nearest first, writing depth; then every trail and sprite in its order,
+/// each at a depth that hides it only where a core drawn after it lies over it. The picture is the same, but where
+/// many overlap (a crowd of planets over their trails)
 /// software OpenGL skips the hidden pixels instead of blending every layer. Needs an open window.
 /// </summary>
 internal sealed class WorldPass : IDisposable
