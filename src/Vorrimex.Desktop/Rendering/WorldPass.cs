@@ -46,12 +46,12 @@ internal sealed class WorldPass : IDisposable
 
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var items = drawList.Items;
-        var step = 1f / (items.Count + 2);
+        var depths = new DrawDepth(items.Count);
         for (var start = 0; start < items.Count;)
         {
             var end = start;
             while (end < items.Count && items[end].Kind != DrawKind.Text) end++;
-            DrawSpan(items, start, end, map, step);
+            DrawSpan(items, start, end, map, depths);
             if (end < items.Count) DrawText((TextMesh)items[end].Renderer, map);
             start = end + 1;
         }
@@ -60,12 +60,10 @@ internal sealed class WorldPass : IDisposable
 
     /// <summary>
     /// Draws items <paramref name="start"/> to <paramref name="end"/> (trails and sprites): with a depth buffer, first
-    /// the cores nearest first with depth written, then every item in order through the depth test. Item k's core
-    /// lies at depth d(k) = 1 - (k + 1) · step, the item itself half a step behind, so it is hidden only where the
-    /// core of an item drawn after it lies over it; depth falls with k over the whole draw list, so nothing is
-    /// hidden by a core drawn before it.
+    /// the cores nearest first with depth written, then every item in order through the depth test, at the depths
+    /// of <see cref="DrawDepth"/>, which stay right across the whole draw list.
     /// </summary>
-    private void DrawSpan(IReadOnlyList<DrawItem> items, int start, int end, in ScreenMapping map, float step)
+    private void DrawSpan(IReadOnlyList<DrawItem> items, int start, int end, in ScreenMapping map, DrawDepth depths)
     {
         if (hasDepth)
         {
@@ -76,14 +74,14 @@ internal sealed class WorldPass : IDisposable
             {
                 if (items[k].Renderer is not SpriteRenderer { Sprite: { } sprite } renderer) continue;
                 var prepared = textures.Get(sprite);
-                if (prepared.CoreCorners != null) DrawCore(renderer, prepared, map, 1f - (k + 1) * step);
+                if (prepared.CoreCorners != null) DrawCore(renderer, prepared, map, depths.Core(k));
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
         }
         for (var k = start; k < end; k++)
         {
-            var depth = 1f - (k + 0.5f) * step;
+            var depth = depths.Item(k);
             switch (items[k].Renderer)
             {
                 case TrailRenderer trail: TrailStrips.Add(trail, map, trails, depth); break;
