@@ -14,8 +14,8 @@ namespace Vorrimex.Desktop.Rendering;
 /// </summary>
 internal static class TrailStrips
 {
-    /// <summary>How far, in screen pixels, a left-out point may lie from the ribbon's centre line.</summary>
-    private const float Tolerance = 0.25f;
+    /// <summary>How far, in screen pixels, a left-out point may lie from the ribbon's centre line: half a pixel does not show, and leaving out more points shortens a frame with many trails in view.</summary>
+    private const float Tolerance = 0.5f;
 
     /// <summary>Most recorded points one kept segment may stand for, so the fade stays smooth along it.</summary>
     private const int LongestRun = 8;
