@@ -37,6 +37,7 @@ internal sealed unsafe class TrailBatch : IDisposable
     private int vertexCount;
     private int indexCount;
     private bool stripOpen;
+    private float stripZ;
     private (Vector2 Left, Vector2 Right, Color Color) lastPair;
 
     public TrailBatch()
@@ -65,8 +66,12 @@ internal sealed unsafe class TrailBatch : IDisposable
         fixed (byte* b = bytes) return Rlgl.GetLocationUniform(shader, (sbyte*)b);
     }
 
-    /// <summary>Starts a new ribbon: the next pair joins nothing before it.</summary>
-    public void StartStrip() => stripOpen = false;
+    /// <summary>Starts a new ribbon at <paramref name="depth"/> (0 near, 1 far): the next pair joins nothing before it.</summary>
+    public void StartStrip(float depth)
+    {
+        stripOpen = false;
+        stripZ = -depth;
+    }
 
     /// <summary>Adds a ribbon point as its two edge corners in game-area pixels, joined to the previous pair of the strip.</summary>
     public void Pair(Vector2 left, Vector2 right, Color color)
@@ -100,7 +105,7 @@ internal sealed unsafe class TrailBatch : IDisposable
         var i = vertexCount++;
         positions[i * 3] = p.X;
         positions[i * 3 + 1] = p.Y;
-        positions[i * 3 + 2] = 0;
+        positions[i * 3 + 2] = stripZ;
         colors[i * 4] = c.R;
         colors[i * 4 + 1] = c.G;
         colors[i * 4 + 2] = c.B;

@@ -6,7 +6,7 @@ namespace Vorrimex.Desktop.Rendering;
 
 /// <summary>
 /// Turns trails into triangle strips from the object back to the oldest point, narrowing and fading with age,
-/// collected in a <see cref="TrailBatch"/>, which puts every triangle counter-clockwise on screen so none is
+/// collected in a <see cref="TrailBatch"/> at the trail's depth, which puts every triangle counter-clockwise on screen so none is
 /// culled however the ribbon bends. Points that lie within a fraction of a pixel of the straight line past them
 /// are left out: a trail is recorded every frame but mostly runs straight, and on software OpenGL each triangle
 /// costs far more than the pixels it fills. Width and fade follow age, which the kept points carry exactly.
@@ -14,8 +14,8 @@ namespace Vorrimex.Desktop.Rendering;
 /// </summary>
 internal static class TrailStrips
 {
-    /// <summary>How far, in screen pixels, a left-out point may lie from the ribbon's centre line.</summary>
-    private const float Tolerance = 0.25f;
+    /// <summary>How far, in screen pixels, a left-out point may lie from the ribbon's centre line: half a pixel does not show, and leaving out more points shortens a frame with many trails in view.</summary>
+    private const float Tolerance = 0.5f;
 
     /// <summary>Most recorded points one kept segment may stand for, so the fade stays smooth along it.</summary>
     private const int LongestRun = 8;
@@ -23,7 +23,7 @@ internal static class TrailStrips
     private static Vector2[] points = new Vector2[64];
     private static double[] times = new double[64];
 
-    public static void Add(TrailRenderer trail, in ScreenMapping map, TrailBatch batch)
+    public static void Add(TrailRenderer trail, in ScreenMapping map, TrailBatch batch, float depth)
     {
         var count = trail.PointCount + (trail.Emitting ? 1 : 0);
         if (count < 2) return;
@@ -35,7 +35,7 @@ internal static class TrailStrips
         for (var i = 0; i < count; i++) points[i] = PointOf(trail, i, out times[i]);
         var tolerance = Tolerance / map.PixelsPerUnit;
         var life = MathF.Max(trail.Time, 1e-4f);
-        batch.StartStrip();
+        batch.StartStrip(depth);
         var kept = 0;
         for (var i = 0; i < count; i++)
         {

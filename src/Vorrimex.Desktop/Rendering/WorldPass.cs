@@ -12,9 +12,11 @@ namespace Vorrimex.Desktop.Rendering;
 /// the cost is in the number of batches and changing the kind of primitive or the texture starts a new one. Sprites are textured quads; one drawn
 /// more than <see cref="MaxMagnification"/> times larger than its texture is drawn from its triangles instead,
 /// so it stays sharp. Blending is premultiplied, as the sprite textures are.
-/// A group of sprites with a solid middle (<see cref="SpriteCore"/>) is drawn in two rounds through the depth
-/// buffer: first the cores, nearest first, writing depth; then the whole sprites in their order, each hidden where
-/// a core drawn after it lies over it. The picture is the same, but where many overlap (a crowd of planets)
+/// With a depth buffer, everything between two texts (raylib draws those at a depth of its own, so they go untested
+/// between the spans) is drawn in two rounds: first the solid middles of its
+/// sprites (<see cref="SpriteCore"/>), nearest first, writing depth; then every trail and sprite in its order,
+/// each at a depth that hides it only where a core drawn after it lies over it. The picture is the same, but where
+/// many overlap (a crowd of planets over their trails)
 /// software OpenGL skips the hidden pixels instead of blending every layer. Needs an open window.
 /// </summary>
 internal sealed class WorldPass : IDisposable
@@ -27,9 +29,6 @@ internal sealed class WorldPass : IDisposable
     /// filtering reaches past the core's margin into the sprite's soft edge.
     /// </summary>
     private const float MinCoreMagnification = 0.35f;
-
-    /// <summary>Depth given to whatever is drawn without the depth test; any depth inside the clip range would do.</summary>
-    private const float FlatDepth = 0.5f;
 
     private readonly SpriteTextures textures = new();
     private readonly DrawList drawList = new();
@@ -47,57 +46,53 @@ internal sealed class WorldPass : IDisposable
 
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var items = drawList.Items;
-        for (var i = 0; i < items.Count; i++)
+        var depths = new DrawDepth(items.Count);
+        for (var start = 0; start < items.Count;)
         {
-            var item = items[i];
-            if (item.Kind != DrawKind.Trail) trails.Draw();
-            switch (item.Renderer)
-            {
-                case TrailRenderer trail: TrailStrips.Add(trail, map, trails); break;
-                case SpriteRenderer { Sprite: { } sprite } renderer:
-                    var prepared = textures.Get(sprite);
-                    var end = RunEnd(items, i);
-                    if (hasDepth && prepared.CoreCorners != null && end - i > 1)
-                    {
-                        DrawOccluding(items, i, end, prepared, map);
-                        i = end - 1;
-                    }
-                    else DrawSprite(renderer, prepared, map, FlatDepth);
-                    break;
-                case TextMesh text: DrawText(text, map); break;
-            }
+            var end = start;
+            while (end < items.Count && items[end].Kind != DrawKind.Text) end++;
+            DrawSpan(items, start, end, map, depths);
+            if (end < items.Count) DrawText((TextMesh)items[end].Renderer, map);
+            start = end + 1;
         }
-        trails.Draw();
         Raylib.EndBlendMode();
     }
 
-    /// <summary>The index after the last sprite from <paramref name="start"/> on that shows the same sprite in the same sorting order.</summary>
-    private static int RunEnd(IReadOnlyList<DrawItem> items, int start)
-    {
-        var first = items[start];
-        var end = start + 1;
-        while (end < items.Count && items[end] is { Kind: DrawKind.Sprite } next && next.SpriteKey == first.SpriteKey && next.Order == first.Order) end++;
-        return end;
-    }
-
     /// <summary>
-    /// Draws items <paramref name="start"/> to <paramref name="end"/> (all showing <paramref name="prepared"/>): the
-    /// cores nearest first with depth written, then every sprite in order behind its own core, so that only pixels
-    /// no later core covers are blended. Item k's core lies at depth d(k), its whole sprite half a step behind;
-    /// depth falls with k over the whole draw list, so a later group is never hidden by an earlier one's cores.
+    /// Draws items <paramref name="start"/> to <paramref name="end"/> (trails and sprites): with a depth buffer, first
+    /// the cores nearest first with depth written, then every item in order through the depth test, at the depths
+    /// of <see cref="DrawDepth"/>, which stay right across the whole draw list.
     /// </summary>
-    private static void DrawOccluding(IReadOnlyList<DrawItem> items, int start, int end, PreparedSprite prepared, in ScreenMapping map)
+    private void DrawSpan(IReadOnlyList<DrawItem> items, int start, int end, in ScreenMapping map, DrawDepth depths)
     {
-        var step = 1f / (items.Count + 2);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        for (var k = end - 1; k >= start; k--)
-            DrawCore((SpriteRenderer)items[k].Renderer, prepared, map, 1f - (k + 1) * step);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+        if (hasDepth)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            for (var k = end - 1; k >= start; k--)
+            {
+                if (items[k].Renderer is not SpriteRenderer { Sprite: { } sprite } renderer) continue;
+                var prepared = textures.Get(sprite);
+                if (prepared.CoreCorners != null) DrawCore(renderer, prepared, map, depths.Core(k));
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+        }
         for (var k = start; k < end; k++)
-            DrawSprite((SpriteRenderer)items[k].Renderer, prepared, map, 1f - (k + 0.5f) * step);
+        {
+            var depth = depths.Item(k);
+            switch (items[k].Renderer)
+            {
+                case TrailRenderer trail: TrailStrips.Add(trail, map, trails, depth); break;
+                case SpriteRenderer { Sprite: { } sprite } renderer:
+                    trails.Draw();
+                    DrawSprite(renderer, textures.Get(sprite), map, depth);
+                    break;
+            }
+        }
+        trails.Draw();
+        if (!hasDepth) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
