@@ -35,6 +35,8 @@ public partial class UIMainPanel
         var t = root.Transform;
 
         var score = AddText(t, "CurrentScore", new Vector2(0, -200), new Vector2(900, 180), 140, Color.White);
+        // A dark edge keeps the score readable when the bright sidereal passes behind it.
+        score.Halo = new Color(0.02f, 0.02f, 0.1f, 0.55f);
         var bestLabel = AddText(t, "CurrentMaxScoreLabel", new Vector2(-90, -360), new Vector2(360, 60), 36, DimWhite);
         bestLabel.Alignment = TextAnchor.MiddleRight;
         var bestText = AddText(t, "CurrentMaxScoreText", new Vector2(110, -360), new Vector2(200, 60), 40, SoftWhite);
