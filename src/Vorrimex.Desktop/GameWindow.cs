@@ -24,6 +24,8 @@ internal sealed class GameWindow : IDisposable
     private GameWindow()
     {
         renderer = new Renderer();
+        // The loading screen's seconds hide the cost of painting what a run shows only later (props, bullets).
+        renderer.PaintAhead(ArtKit.MidRunPictures());
         Audio = RaylibAudioBackend.Open();
     }
 

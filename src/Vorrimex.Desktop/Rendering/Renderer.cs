@@ -19,6 +19,9 @@ internal sealed class Renderer : IDisposable
     private readonly FieldBackground background = new(Width, Height);
     private readonly WorldPass world = new();
 
+    /// <summary>Paints these pictures one a frame from now on, ahead of their first use.</summary>
+    public void PaintAhead(IEnumerable<Sprite> pictures) => world.PaintAhead(pictures);
+
     /// <summary>Drawn after the world, in window pixels, with the game area it must fill (the UI).</summary>
     public Action<ScreenArea>? Overlay { get; set; }
 

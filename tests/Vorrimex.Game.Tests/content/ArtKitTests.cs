@@ -76,4 +76,15 @@ public sealed class ArtKitTests
         Assert.Equal(8, outline.Length);
         Assert.Equal([8, 14, 10, 7, 8, 6, 22, 12, 22, 12, 18, 20, 16], PlaneOutlines.Skins.Select(s => PlaneOutlines.Of(s)!.Length));
     }
+
+    [Fact]
+    public void The_pictures_painted_ahead_are_every_prop_icon_escort_and_the_wing_gun_once()
+    {
+        var pictures = ArtKit.MidRunPictures().ToList();
+        Assert.Equal(pictures.Count, pictures.Distinct().Count());
+        Assert.Equal(PropArt.Count + PlaneOutlines.Skins.Count() + 1, pictures.Count);
+        Assert.All(Enumerable.Range(1, PropArt.Count), n => Assert.Contains(PropArt.Icon(n)!, pictures));
+        Assert.All(PlaneOutlines.Skins, skin => Assert.Contains(BulletArt.Escort(skin)!, pictures));
+        Assert.Contains(BulletArt.WingGun, pictures);
+    }
 }

@@ -14,6 +14,19 @@ public static class ArtKit
 
     public static IReadOnlyList<Sprite> All => Sprites.Value;
 
+    /// <summary>
+    /// The pictures that first appear in the middle of a run (the prop icons, the escorts of every skin, the
+    /// wing-gun dart), for a host that prepares them ahead so that their first use does not stall a frame.
+    /// </summary>
+    public static IEnumerable<Sprite> MidRunPictures()
+    {
+        for (var n = 1; n <= PropArt.Count; n++)
+            if (PropArt.Icon(n) is { } icon) yield return icon;
+        foreach (var skin in PlaneOutlines.Skins)
+            if (BulletArt.Escort(skin) is { } escort) yield return escort;
+        yield return BulletArt.WingGun;
+    }
+
     /// <summary>The sprite named <paramref name="name"/>, or null (logged) when the kit has none.</summary>
     public static Sprite? Get(string name)
     {
