@@ -52,18 +52,7 @@ public partial class UIJoystick : UIBase, IPointerDownHandler, IDragHandler, IPo
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIJoystick>();
 
-    public static void CreatePanelSelectChildPanel(int type)
-    {
-        var manager = UIManager.Instance;
-        if (manager == null) return;
-        var open = manager.GetPanel<UIJoystick>();
-        if (open != null)
-        {
-            open.SelectChildPanel(type);
-            return;
-        }
-        manager.CreatePanel<UIJoystick>(panel => (panel as UIJoystick)?.SelectChildPanel(type));
-    }
+    public static void CreatePanelSelectChildPanel(int type) => UIManager.Instance?.CreatePanelSelectChildPanel<UIJoystick>(type);
 
     public static void ClosePanel() => UIManager.Instance?.ClosePanel<UIJoystick>(true);
 

@@ -101,6 +101,17 @@ public sealed class UIManager : CSingletonBase<UIManager>
         mLoadingUIList.Add(new UIInfo { UIName = name, UITpye = typeof(T), OperationHandle = handle, callback = action, param = param });
     }
 
+    /// <summary>Selects child <paramref name="type"/> of the open panel T, or opens it and selects that child once it is ready.</summary>
+    public void CreatePanelSelectChildPanel<T>(int type) where T : UIBase
+    {
+        if (GetPanel<T>() is { } open)
+        {
+            open.SelectChildPanel(type);
+            return;
+        }
+        CreatePanel<T>(panel => panel.SelectChildPanel(type));
+    }
+
     public void ClosePanel<T>(bool playAudio = true) where T : UIBase => ClosePanel(typeof(T), playAudio);
 
     public void ClosePanel(Type type, bool playAudio = true)

@@ -51,18 +51,7 @@ public partial class UIDeadPanel : UIBase
         manager.CreatePanel<UIDeadPanel>(panel => (panel as UIDeadPanel)?.SetCurMaxScore(curMaxScore));
     }
 
-    public static void CreatePanelSelectChildPanel(int type)
-    {
-        var manager = UIManager.Instance;
-        if (manager == null) return;
-        var open = manager.GetPanel<UIDeadPanel>();
-        if (open != null)
-        {
-            open.SelectChildPanel(type);
-            return;
-        }
-        manager.CreatePanel<UIDeadPanel>(panel => (panel as UIDeadPanel)?.SelectChildPanel(type));
-    }
+    public static void CreatePanelSelectChildPanel(int type) => UIManager.Instance?.CreatePanelSelectChildPanel<UIDeadPanel>(type);
 
     public static void ClosePanel() => UIManager.Instance?.ClosePanel<UIDeadPanel>(true);
 

@@ -78,18 +78,7 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
 
     public static void CreatePanel(Action<UIBase> ready) => UIManager.Instance?.CreatePanel<UIMainPanel>(ready);
 
-    public static void CreatePanelSelectChildPanel(int type)
-    {
-        var manager = UIManager.Instance;
-        if (manager == null) return;
-        var open = manager.GetPanel<UIMainPanel>();
-        if (open != null)
-        {
-            open.SelectChildPanel(type);
-            return;
-        }
-        manager.CreatePanel<UIMainPanel>(panel => (panel as UIMainPanel)?.SelectChildPanel(type));
-    }
+    public static void CreatePanelSelectChildPanel(int type) => UIManager.Instance?.CreatePanelSelectChildPanel<UIMainPanel>(type);
 
     /// <summary>Closes the link notice with the HUD.</summary>
     public static void ClosePanel()

@@ -57,18 +57,7 @@ public partial class UIMenuPanel : UIBase
 
     public static void CreatePanel(Action<UIBase> ready) => UIManager.Instance?.CreatePanel<UIMenuPanel>(ready);
 
-    public static void CreatePanelSelectChildPanel(int type)
-    {
-        var manager = UIManager.Instance;
-        if (manager == null) return;
-        var open = manager.GetPanel<UIMenuPanel>();
-        if (open != null)
-        {
-            open.SelectChildPanel(type);
-            return;
-        }
-        manager.CreatePanel<UIMenuPanel>(panel => (panel as UIMenuPanel)?.SelectChildPanel(type));
-    }
+    public static void CreatePanelSelectChildPanel(int type) => UIManager.Instance?.CreatePanelSelectChildPanel<UIMenuPanel>(type);
 
     public static void ClosePanel() => UIManager.Instance?.ClosePanel<UIMenuPanel>(true);
 

@@ -20,18 +20,7 @@ public partial class UIPausePanel : UIBase
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIPausePanel>();
 
-    public static void CreatePanelSelectChildPanel(int type)
-    {
-        var manager = UIManager.Instance;
-        if (manager == null) return;
-        var open = manager.GetPanel<UIPausePanel>();
-        if (open != null)
-        {
-            open.SelectChildPanel(type);
-            return;
-        }
-        manager.CreatePanel<UIPausePanel>(panel => (panel as UIPausePanel)?.SelectChildPanel(type));
-    }
+    public static void CreatePanelSelectChildPanel(int type) => UIManager.Instance?.CreatePanelSelectChildPanel<UIPausePanel>(type);
 
     /// <summary>Game time runs again, then the screen closes.</summary>
     public static void ClosePanel()

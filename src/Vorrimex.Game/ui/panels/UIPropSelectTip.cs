@@ -60,18 +60,7 @@ public partial class UIPropSelectTip : UIBase
         manager.CreatePanel<UIPropSelectTip>(_ => action());
     }
 
-    public static void CreatePanelSelectChildPanel(int type)
-    {
-        var manager = UIManager.Instance;
-        if (manager == null) return;
-        var open = manager.GetPanel<UIPropSelectTip>();
-        if (open != null)
-        {
-            open.SelectChildPanel(type);
-            return;
-        }
-        manager.CreatePanel<UIPropSelectTip>(panel => (panel as UIPropSelectTip)?.SelectChildPanel(type));
-    }
+    public static void CreatePanelSelectChildPanel(int type) => UIManager.Instance?.CreatePanelSelectChildPanel<UIPropSelectTip>(type);
 
     public static void ClosePanel() => UIManager.Instance?.ClosePanel<UIPropSelectTip>(true);
 

@@ -34,18 +34,7 @@ public partial class UIRebornPanel : UIBase
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIRebornPanel>();
 
-    public static void CreatePanelSelectChildPanel(int type)
-    {
-        var manager = UIManager.Instance;
-        if (manager == null) return;
-        var open = manager.GetPanel<UIRebornPanel>();
-        if (open != null)
-        {
-            open.SelectChildPanel(type);
-            return;
-        }
-        manager.CreatePanel<UIRebornPanel>(panel => (panel as UIRebornPanel)?.SelectChildPanel(type));
-    }
+    public static void CreatePanelSelectChildPanel(int type) => UIManager.Instance?.CreatePanelSelectChildPanel<UIRebornPanel>(type);
 
     public static void ClosePanel() => UIManager.Instance?.ClosePanel<UIRebornPanel>(true);
 
