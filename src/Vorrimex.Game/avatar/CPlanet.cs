@@ -16,6 +16,9 @@ public sealed class CPlanet : CAvatar
     public override EMAvatarType AvatarType => EMAvatarType.Planet;
     public override float Radius => 1.44f;
 
+    /// <summary>The root's scale once active: with it the contact radius is <see cref="Radius"/> itself.</summary>
+    public const float ActiveScale = 1f;
+
     protected override Transform? RootParent => CSceneManager.Instance?.PlanetRoot;
 
     protected override CAvatarGoBase AddAvatarGo(GameObject root) => root.AddComponent<CPlanetGo>();
@@ -66,7 +69,7 @@ public sealed class CPlanet : CAvatar
         if (ActiveState || !BodyRootGo.Exists()) return;
         SetTrailState(false);
         SetScale(0, 0);
-        BodyRootGo.Transform.ScaleTo(new Vector3(Size, Size, 0), 0.8f).SetEase(Ease.Linear).OnComplete(() =>
+        BodyRootGo.Transform.ScaleTo(new Vector3(ActiveScale, ActiveScale, 0), 0.8f).SetEase(Ease.Linear).OnComplete(() =>
         {
             ActiveState = true;
             SetTrailState(true);
@@ -79,7 +82,7 @@ public sealed class CPlanet : CAvatar
         if (ActiveState) return;
         ActiveState = true;
         SetTrailState(false);
-        SetScale(Size, Size);
+        SetScale(ActiveScale, ActiveScale);
     }
 
     public override void Dead() => Dead(true);
