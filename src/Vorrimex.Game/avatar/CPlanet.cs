@@ -128,12 +128,30 @@ public sealed class CPlanet : CAvatar
             case EMAvatarType.Sidereal:
                 DestroySelf();
                 break;
-            case EMAvatarType.Planet:
-                if (partner.AvatarColorType != AvatarColorType || !partner.IsSafe) Dead();
+            case EMAvatarType.Planet when partner is CPlanet planet:
+                MeetPlanet(planet);
                 break;
             case EMAvatarType.Block:
                 Dead();
                 break;
         }
     }
+
+    /// <summary>
+    /// Judges the meeting for both planets at once. A death whose burst is already pooled removes this planet
+    /// inside its own contact, and its partner would then find no one to meet; judged here, the outcome no
+    /// longer depends on which side hears the contact first or on the state of the pool.
+    /// </summary>
+    private void MeetPlanet(CPlanet other)
+    {
+        var otherDies = other.JudgesContacts && other.DiesMeeting(this);
+        if (DiesMeeting(other)) Dead();
+        if (otherDies) other.Dead();
+    }
+
+    /// <summary>Every planet dies on meeting another, unless that one is a safe planet of its colour.</summary>
+    private bool DiesMeeting(CPlanet other) => other.AvatarColorType != AvatarColorType || !other.IsSafe;
+
+    /// <summary>Contacts reach a planet that is live, not safe, not dead and not held by a magnet.</summary>
+    private bool JudgesContacts => ActiveState && !IsSafe && !IsDead && MoveCtrl is not { IsPause: true };
 }

@@ -40,4 +40,48 @@ public sealed class PlanetTests : IDisposable
         run.Frames(3);
         Assert.Equal(touch, green.IsDead || yellow.IsDead);
     }
+    /// <summary>Leaves one idle burst of each planet colour in the pool (a dying planet then goes within its own contact) or none.</summary>
+    private void SetBurstPool(bool warm)
+    {
+        foreach (var address in new[] { "Effect1001", "Effect1002" })
+        {
+            if (AssetLoadManager.Instance.resLinkList.TryGetValue(address, out var idle))
+                while (idle.Count > 0) idle.Dequeue().Destroy();
+            if (warm) _ = EffectBase.Spawn(address, new Vector2(500, 500), 0.02f);
+        }
+        run.Frames(6);
+        foreach (var address in new[] { "Effect1001", "Effect1002" })
+            Assert.Equal(warm ? 1 : 0, AssetLoadManager.Instance.resLinkList.TryGetValue(address, out var q) ? q.Count : 0);
+    }
+
+    public static TheoryData<bool, EMAvatarColorType, bool, EMAvatarColorType, bool, bool, bool> Meetings => new()
+    {
+        // pool warm; the first planet's colour and safe flag, the second's; whether each dies. A safe planet
+        // judges no contact of its own, and spares only a planet of its colour.
+        { true, EMAvatarColorType.Green, false, EMAvatarColorType.Yellow, false, true, true },
+        { false, EMAvatarColorType.Green, false, EMAvatarColorType.Yellow, false, true, true },
+        { true, EMAvatarColorType.Green, false, EMAvatarColorType.Green, false, true, true },
+        { true, EMAvatarColorType.Green, true, EMAvatarColorType.Yellow, false, false, true },
+        { false, EMAvatarColorType.Green, true, EMAvatarColorType.Yellow, false, false, true },
+        { true, EMAvatarColorType.Green, false, EMAvatarColorType.Yellow, true, true, false },
+        { true, EMAvatarColorType.Green, true, EMAvatarColorType.Green, false, false, false },
+        { true, EMAvatarColorType.Green, true, EMAvatarColorType.Yellow, true, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Meetings))]
+    public void Each_of_two_touching_planets_dies_unless_the_other_is_a_safe_planet_of_its_colour_however_the_pool_stands(
+        bool warmPool, EMAvatarColorType firstColour, bool firstSafe, EMAvatarColorType secondColour, bool secondSafe, bool firstDies, bool secondDies)
+    {
+        SetBurstPool(warmPool);
+        var first = run.PlanetAt(firstColour, Spot);
+        var second = run.PlanetAt(secondColour, Spot + new Vector2(2, 0));
+        first.SetSafe(firstSafe);
+        second.SetSafe(secondSafe);
+        var deaths = run.PlanetDeaths;
+        run.Seconds(0.2f);
+        Assert.Equal((firstDies, secondDies), (first.IsDead, second.IsDead));
+        run.Seconds(0.2f);
+        Assert.Equal((firstDies ? 1 : 0) + (secondDies ? 1 : 0), run.PlanetDeaths - deaths);
+    }
 }
