@@ -126,6 +126,7 @@ public sealed class CPlanet : CAvatar
         switch (partner.AvatarType)
         {
             case EMAvatarType.Sidereal:
+                CSceneManager.Instance?.ForgetPlanet(this);
                 DestroySelf();
                 break;
             case EMAvatarType.Planet when partner is CPlanet planet:

@@ -84,4 +84,22 @@ public sealed class PlanetTests : IDisposable
         run.Seconds(0.2f);
         Assert.Equal((firstDies ? 1 : 0) + (secondDies ? 1 : 0), run.PlanetDeaths - deaths);
     }
+    [Fact]
+    public void A_planet_the_sidereal_swallows_leaves_the_list_and_its_colour_count_without_a_death()
+    {
+        var counts = run.Scene.planetCountConfig;
+        counts[(int)EMAvatarColorType.Green].Value = 3;
+        counts[(int)EMAvatarColorType.Yellow].Value = 0;
+        var green = run.PlanetAt(EMAvatarColorType.Green, new Vector2(4, 0));
+        var yellow = run.PlanetAt(EMAvatarColorType.Yellow, new Vector2(0, -4));
+        var deaths = run.PlanetDeaths;
+        run.Frames(3);
+        Assert.False(green.BodyRootGo.Exists());
+        Assert.False(yellow.BodyRootGo.Exists());
+        Assert.DoesNotContain(green, run.Scene.PlanetList!);
+        Assert.DoesNotContain(yellow, run.Scene.PlanetList!);
+        Assert.Equal(2, counts[(int)EMAvatarColorType.Green].Value);
+        Assert.Equal(0, counts[(int)EMAvatarColorType.Yellow].Value);
+        Assert.Equal(deaths, run.PlanetDeaths);
+    }
 }
