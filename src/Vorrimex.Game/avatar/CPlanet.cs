@@ -16,6 +16,9 @@ public sealed class CPlanet : CAvatar
     public override EMAvatarType AvatarType => EMAvatarType.Planet;
     public override float Radius => 1.44f;
 
+    /// <summary>The root's scale once active: with it the contact radius is <see cref="Radius"/> itself.</summary>
+    public const float ActiveScale = 1f;
+
     protected override Transform? RootParent => CSceneManager.Instance?.PlanetRoot;
 
     protected override CAvatarGoBase AddAvatarGo(GameObject root) => root.AddComponent<CPlanetGo>();
@@ -66,7 +69,7 @@ public sealed class CPlanet : CAvatar
         if (ActiveState || !BodyRootGo.Exists()) return;
         SetTrailState(false);
         SetScale(0, 0);
-        BodyRootGo.Transform.ScaleTo(new Vector3(Size, Size, 0), 0.8f).SetEase(Ease.Linear).OnComplete(() =>
+        BodyRootGo.Transform.ScaleTo(new Vector3(ActiveScale, ActiveScale, 0), 0.8f).SetEase(Ease.Linear).OnComplete(() =>
         {
             ActiveState = true;
             SetTrailState(true);
@@ -79,7 +82,7 @@ public sealed class CPlanet : CAvatar
         if (ActiveState) return;
         ActiveState = true;
         SetTrailState(false);
-        SetScale(Size, Size);
+        SetScale(ActiveScale, ActiveScale);
     }
 
     public override void Dead() => Dead(true);
@@ -123,14 +126,33 @@ public sealed class CPlanet : CAvatar
         switch (partner.AvatarType)
         {
             case EMAvatarType.Sidereal:
+                CSceneManager.Instance?.ForgetPlanet(this);
                 DestroySelf();
                 break;
-            case EMAvatarType.Planet:
-                if (partner.AvatarColorType != AvatarColorType || !partner.IsSafe) Dead();
+            case EMAvatarType.Planet when partner is CPlanet planet:
+                MeetPlanet(planet);
                 break;
             case EMAvatarType.Block:
                 Dead();
                 break;
         }
     }
+
+    /// <summary>
+    /// Judges the meeting for both planets at once. A death whose burst is already pooled removes this planet
+    /// inside its own contact, and its partner would then find no one to meet; judged here, the outcome no
+    /// longer depends on which side hears the contact first or on the state of the pool.
+    /// </summary>
+    private void MeetPlanet(CPlanet other)
+    {
+        var otherDies = other.JudgesContacts && other.DiesMeeting(this);
+        if (DiesMeeting(other)) Dead();
+        if (otherDies) other.Dead();
+    }
+
+    /// <summary>Every planet dies on meeting another, unless that one is a safe planet of its colour.</summary>
+    private bool DiesMeeting(CPlanet other) => other.AvatarColorType != AvatarColorType || !other.IsSafe;
+
+    /// <summary>Contacts reach a planet that is live, not safe, not dead and not held by a magnet.</summary>
+    private bool JudgesContacts => ActiveState && !IsSafe && !IsDead && MoveCtrl is not { IsPause: true };
 }

@@ -14,6 +14,9 @@ public sealed class CSidereal : CAvatar
 
     private const int MaxRings = 9;
 
+    /// <summary>Where the art places the rock-birth spark; every flight starts there, and the spark goes back there when hidden.</summary>
+    private Vector3 mSparkHome;
+
     public override string BodyName => "Sidereal";
     public override float Size => 1f;
     public override EMAvatarType AvatarType => EMAvatarType.Sidereal;
@@ -27,6 +30,7 @@ public sealed class CSidereal : CAvatar
     {
         createblockEffect = body.Transform.Find("Effect1005")?.GameObject;
         createblockEffect?.SetActive(false);
+        if (createblockEffect != null) mSparkHome = createblockEffect.Transform.LocalPosition;
         mCircleTranArray.Clear();
         foreach (var child in body.Transform.Children)
         {
@@ -83,10 +87,11 @@ public sealed class CSidereal : CAvatar
             action(this);
             return;
         }
+        createblockEffect.Transform.LocalPosition = mSparkHome;
         createblockEffect.SetActive(true);
         createblockEffect.Transform.MoveTo(Vector3.Zero, 2f, local: true).OnComplete(() =>
         {
-            createblockEffect.SetActive(false);
+            HideSpark();
             action(this);
         });
     }
@@ -95,6 +100,14 @@ public sealed class CSidereal : CAvatar
     {
         if (!createblockEffect.Exists()) return;
         createblockEffect.Transform.KillTweens();
+        HideSpark();
+    }
+
+    /// <summary>Hides the spark at its home, so that the pooled body brings it back where the art places it.</summary>
+    private void HideSpark()
+    {
+        if (!createblockEffect.Exists()) return;
         createblockEffect.SetActive(false);
+        createblockEffect.Transform.LocalPosition = mSparkHome;
     }
 }

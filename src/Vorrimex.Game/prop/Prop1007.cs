@@ -36,6 +36,12 @@ public sealed class Prop1007 : PropBase
     public override void PhysicsStep()
     {
         base.PhysicsStep();
+        // The base step may have ended the prop's life and released the planets: gathering them again would freeze them for good.
+        if (!ActivateState)
+        {
+            isExcute = false;
+            return;
+        }
         if (!isExcute) return;
         skillTime -= GameTime.FixedDeltaTime;
         if (skillTime <= 0)

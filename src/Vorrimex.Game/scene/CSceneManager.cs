@@ -140,9 +140,7 @@ public sealed partial class CSceneManager : CSingletonBase<CSceneManager>
         switch (data[0])
         {
             case CPlanet planet:
-                mPlanetList?.Remove(planet);
-                var c = (int)planet.AvatarColorType;
-                if (c >= 0 && c < planetCountConfig.Length) planetCountConfig[c].Value -= 1;
+                ForgetPlanet(planet);
                 break;
             case CSidereal sidereal:
                 mSiderealList?.Remove(sidereal);
@@ -154,6 +152,17 @@ public sealed partial class CSceneManager : CSingletonBase<CSceneManager>
                 mPlayer = null;
                 break;
         }
+    }
+
+    /// <summary>
+    /// Takes a planet that leaves the field off the list and off its colour's count (never below 0): one that
+    /// dies, listed or not, and one the sidereal swallows, which goes without a death.
+    /// </summary>
+    public void ForgetPlanet(CPlanet planet)
+    {
+        mPlanetList?.Remove(planet);
+        var c = (int)planet.AvatarColorType;
+        if (c >= 0 && c < planetCountConfig.Length) planetCountConfig[c].Value -= 1;
     }
 
     /// <summary>Empties the field: every entity, the burst planets, running tweens; then the spawners start over.</summary>

@@ -138,4 +138,25 @@ public sealed class PropSkillTests : IDisposable
         Assert.Null(magnet.RootGo);
         Assert.DoesNotContain(magnet, run.Props.PropList);
     }
+    [Fact]
+    public void A_magnet_whose_30_second_life_ends_mid_pull_lets_its_planets_orbit_again_for_good()
+    {
+        Player.SetAvatarColor(EMAvatarColorType.Green);
+        var green = run.Run.PlanetAt(EMAvatarColorType.Green, Player.Position + new Vector2(0, 25));
+        var magnet = (Prop1007)run.PropAt(1007, Spot + new Vector2(0, 20));
+        magnet.lifeTime = magnet.liveTimeLength - 1f;
+        magnet.ExcuteSkill();
+        run.Run.Seconds(0.3f);
+        Assert.True(green.MoveCtrl!.IsPause);
+
+        run.Run.Seconds(1f);
+        Assert.True(magnet.skillTime > 0);
+        Assert.Null(magnet.RootGo);
+        Assert.DoesNotContain(magnet, run.Props.PropList);
+        Assert.Empty(magnet.ctrlAvatar);
+        Assert.False(green.MoveCtrl!.IsPause);
+        var at = green.Position;
+        run.Run.Seconds(0.5f);
+        Assert.NotEqual(at, green.Position);
+    }
 }

@@ -8,12 +8,13 @@ public partial class UIMainPanel
     /// <summary>The plane's colour; none while there is no plane.</summary>
     private static EMAvatarColorType PlayerColor => CSceneManager.Instance?.Player?.AvatarColorType ?? EMAvatarColorType.None;
 
-    /// <summary>Clears the field's planets and blocks and floods it with five bursts and a circle of planets.</summary>
+    /// <summary>Clears the field's planets, blocks and props and floods it with five bursts and a circle of planets.</summary>
     private static void RewardField()
     {
         var scene = CSceneManager.Instance;
         if (scene == null) return;
         scene.ClearEntity();
+        CPropManager.Instance?.ClearProp();
         var color = PlayerColor;
         for (var i = 0; i < RewardBursts; i++)
         {
