@@ -88,6 +88,7 @@ public sealed class SaveRepairTests : IDisposable
     [Theory]
     [InlineData("Coin", "abc")]
     [InlineData("Coin", "1.5")]
+    [InlineData("Coin", "1e40")]
     [InlineData("MainIsOn", "1")]
     [InlineData("Skin", "5")]
     [InlineData("Skin", "null")]
