@@ -13,10 +13,10 @@ public sealed partial class CGameSaveManager
 
     /// <summary>
     /// Puts the default in place of every value that does not read as its key's type, with one log line; an
-    /// integer beyond int is brought to the nearest end instead and noted in <paramref name="rangeNotes"/>.
-    /// True when any default was put in.
+    /// integer beyond int is brought to the nearest end instead, its stored text noted in <paramref name="beyondInt"/>
+    /// for the range line. True when any default was put in.
     /// </summary>
-    private bool ResetInvalidValues(List<string> rangeNotes)
+    private bool ResetInvalidValues(Dictionary<string, string> beyondInt)
     {
         var reset = new List<string>();
         foreach (var key in SaveKeys.All)
@@ -29,7 +29,7 @@ public sealed partial class CGameSaveManager
             }
             else if (nearest is { } inRange)
             {
-                rangeNotes.Add($"{key.Name} {text} -> {inRange}");
+                beyondInt[key.Name] = text;
                 mGameData.UpdateKey(key.Name, inRange);
             }
         }
@@ -41,53 +41,64 @@ public sealed partial class CGameSaveManager
     /// Brings the loaded fields into their ranges and writes the changed ones into the record, with one log
     /// line listing them: counters not below 0, volumes within -80..0, the guide within its steps, lists
     /// without unknown ids or repeats, the starting plane owned and the worn plane a known, owned one.
+    /// Integers that were beyond int (<paramref name="beyondInt"/>) are listed with their stored text.
     /// True when anything changed.
     /// </summary>
-    private bool BringIntoRange(List<string> notes)
+    private bool BringIntoRange(Dictionary<string, string> beyondInt)
     {
-        GuideStep = InRange("GuideStep", GuideStep, 0, LastGuideStep, notes);
-        Coin = InRange("Coin", Coin, 0, int.MaxValue, notes);
-        GameCount = InRange("GameCount", GameCount, 0, int.MaxValue, notes);
-        MaxScore = InRange("MaxScore", MaxScore, 0, int.MaxValue, notes);
-        MaxLinkCount = InRange("MaxLinkCount", MaxLinkCount, 0, int.MaxValue, notes);
-        CumulativeScore = InRange("CumulativeScore", CumulativeScore, 0, int.MaxValue, notes);
-        CumulativeCoin = InRange("CumulativeCoin", CumulativeCoin, 0, int.MaxValue, notes);
-        SkinCount = InRange("SkinCount", SkinCount, 0, int.MaxValue, notes);
-        DestroyBlockCount = InRange("DestroyBlockCount", DestroyBlockCount, 0, int.MaxValue, notes);
-        GiveFiveCount = InRange("GiveFiveCount", GiveFiveCount, 0, int.MaxValue, notes);
-        MainVolume = InRange("MainVolume", MainVolume, SilentVolume, FullVolume, notes);
-        MusicVolume = InRange("MusicVolume", MusicVolume, SilentVolume, FullVolume, notes);
-        EffectVolume = InRange("EffectVolume", EffectVolume, SilentVolume, FullVolume, notes);
+        var notes = new List<string>();
+        int InRange(string name, int value, int min, int max) => IntInRange(name, value, min, max, beyondInt, notes);
+        GuideStep = InRange("GuideStep", GuideStep, 0, LastGuideStep);
+        Coin = InRange("Coin", Coin, 0, int.MaxValue);
+        GameCount = InRange("GameCount", GameCount, 0, int.MaxValue);
+        MaxScore = InRange("MaxScore", MaxScore, 0, int.MaxValue);
+        MaxLinkCount = InRange("MaxLinkCount", MaxLinkCount, 0, int.MaxValue);
+        CumulativeScore = InRange("CumulativeScore", CumulativeScore, 0, int.MaxValue);
+        CumulativeCoin = InRange("CumulativeCoin", CumulativeCoin, 0, int.MaxValue);
+        SkinCount = InRange("SkinCount", SkinCount, 0, int.MaxValue);
+        DestroyBlockCount = InRange("DestroyBlockCount", DestroyBlockCount, 0, int.MaxValue);
+        GiveFiveCount = InRange("GiveFiveCount", GiveFiveCount, 0, int.MaxValue);
+        MainVolume = InRange("MainVolume", MainVolume, SilentVolume, FullVolume);
+        MusicVolume = InRange("MusicVolume", MusicVolume, SilentVolume, FullVolume);
+        EffectVolume = InRange("EffectVolume", EffectVolume, SilentVolume, FullVolume);
 
-        var owned = KnownOnce(Skin ?? [], GameDefineMgr.SkinDataDic.ContainsKey);
-        if (!owned.Contains(SaveKeys.StartingSkin)) owned.Insert(0, SaveKeys.StartingSkin);
-        Skin = ListInRange("Skin", Skin ?? [], owned, notes);
-        AchiveMentState = ListInRange("AchiveMentState", AchiveMentState ?? [], KnownOnce(AchiveMentState ?? [], GameDefineMgr.AchiveMentDic.ContainsKey), notes);
-        AchiveMentStateGet = ListInRange("AchiveMentStateGet", AchiveMentStateGet ?? [], KnownOnce(AchiveMentStateGet ?? [], GameDefineMgr.AchiveMentDic.ContainsKey), notes);
+        Skin = ListInRange("Skin", Skin, OwnedSkins(Skin), notes);
+        AchiveMentState = ListInRange("AchiveMentState", AchiveMentState, KnownAchievements(AchiveMentState), notes);
+        AchiveMentStateGet = ListInRange("AchiveMentStateGet", AchiveMentStateGet, KnownAchievements(AchiveMentStateGet), notes);
         // Skin now holds only known planes and always the starting one, so its first entry can be worn.
         var worn = Skin.Contains(CurrentSkin) ? CurrentSkin : Skin[0];
-        CurrentSkin = InRange("CurrentSkin", CurrentSkin, worn, worn, notes);
+        CurrentSkin = InRange("CurrentSkin", CurrentSkin, worn, worn);
 
         if (notes.Count > 0) Log.Warning($"save values brought into range: {string.Join("; ", notes)}");
         return notes.Count > 0;
     }
 
-    private int InRange(string name, int value, int min, int max, List<string> notes)
+    private int IntInRange(string name, int value, int min, int max, Dictionary<string, string> beyondInt, List<string> notes)
     {
         var inRange = Math.Clamp(value, min, max);
-        if (inRange == value) return value;
-        notes.Add($"{name} {value} -> {inRange}");
-        mGameData!.UpdateKey(name, inRange);
+        var wasBeyond = beyondInt.TryGetValue(name, out var stored);
+        if (inRange == value && !wasBeyond) return value;
+        notes.Add($"{name} {(wasBeyond ? stored : value)} -> {inRange}");
+        if (inRange != value) mGameData!.UpdateKey(name, inRange);
         return inRange;
     }
 
-    private List<int> ListInRange(string name, List<int> value, List<int> inRange, List<string> notes)
+    private List<int> ListInRange(string name, List<int>? value, List<int> inRange, List<string> notes)
     {
-        if (inRange.SequenceEqual(value)) return value;
-        notes.Add($"{name} [{string.Join(",", value)}] -> [{string.Join(",", inRange)}]");
+        if (value != null && inRange.SequenceEqual(value)) return value;
+        notes.Add($"{name} [{string.Join(",", value ?? [])}] -> [{string.Join(",", inRange)}]");
         mGameData!.UpdateKey(name, inRange);
         return inRange;
     }
 
-    private static List<int> KnownOnce(List<int> ids, Func<int, bool> isKnown) => ids.Where(isKnown).Distinct().ToList();
+    /// <summary>Known planes, each once, in the order acquired; the starting plane is always among them.</summary>
+    private static List<int> OwnedSkins(List<int>? ids)
+    {
+        var owned = (ids ?? []).Where(GameDefineMgr.SkinDataDic.ContainsKey).Distinct().ToList();
+        if (!owned.Contains(SaveKeys.StartingSkin)) owned.Insert(0, SaveKeys.StartingSkin);
+        return owned;
+    }
+
+    private static List<int> KnownAchievements(List<int>? ids) =>
+        (ids ?? []).Where(GameDefineMgr.AchiveMentDic.ContainsKey).Distinct().ToList();
 }

@@ -115,12 +115,12 @@ public sealed partial class CGameSaveManager : Singleton<CGameSaveManager>
     {
         foreach (var (name, text) in reading.Values) mGameData!.DataDic[name] = text;
         if (reading.Dropped.Count > 0) Log.Error($"save record members unreadable, dropped: {string.Join(", ", reading.Dropped)}");
-        var rangeNotes = new List<string>();
-        var reset = ResetInvalidValues(rangeNotes);
+        var beyondInt = new Dictionary<string, string>(StringComparer.Ordinal);
+        var reset = ResetInvalidValues(beyondInt);
         if (reading.Dropped.Count > 0 || reset) KeepAside(source, stored);
         var added = CheckSave();
         FillFields();
-        var clamped = BringIntoRange(rangeNotes);
+        var clamped = BringIntoRange(beyondInt);
         if (carried || reading.HadPlainValues || reading.Dropped.Count > 0 || reset || added || clamped) SaveAllData();
     }
 

@@ -221,7 +221,7 @@ public sealed class SaveRepairTests : IDisposable
         Assert.Equal(inRange, StoredRecord()[key]);
         Assert.Equal(inRange, JsonSerializer.Serialize(Field(key)));
         Assert.Equal(9, Save.MaxLinkCount);
-        Assert.Equal(1, LinesWith($"save values brought into range: {key} "));
+        Assert.Equal(1, LinesWith($"save values brought into range: {key} {text} -> {inRange}"));
         Assert.Empty(KeptAside());
     }
 
