@@ -8,8 +8,9 @@ public sealed partial class CGameSaveManager
     /// <summary>The guide's last step: the first press of the joystick, then the two planet hints of the field.</summary>
     private const int LastGuideStep = 3;
 
-    private const int SilentVolume = -80;
-    private const int FullVolume = 0;
+    /// <summary>The levels the settings' sliders reach, in decibels.</summary>
+    private const int SilentVolume = (int)UISettingPanel.MinLevel;
+    private const int FullVolume = (int)UISettingPanel.MaxLevel;
 
     /// <summary>
     /// Puts the default in place of every value that does not read as its key's type, with one log line; an
