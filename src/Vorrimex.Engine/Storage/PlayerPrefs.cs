@@ -50,6 +50,9 @@ public sealed class PlayerPrefs
 
     public bool HasKey(string key) => key != null && values.ContainsKey(key);
 
+    /// <summary>The names of every stored preference, for callers that look for entries by pattern.</summary>
+    public IEnumerable<string> Keys => values.Keys;
+
     public void DeleteKey(string key)
     {
         if (key != null && values.Remove(key)) changed = true;

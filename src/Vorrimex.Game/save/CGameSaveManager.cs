@@ -11,9 +11,10 @@ namespace Vorrimex.Game;
 /// whose members each hold the JSON text of one value; every value is mirrored in a public field that the
 /// rest of the game reads. Other code never writes the fields: it raises <see cref="EMClientEventID.UpdateSaveData"/>
 /// with a key and a value, and the handler applies the key's rule, checks the lifetime-counter
-/// achievements and writes the whole record before the raiser continues.
+/// achievements and writes the whole record before the raiser continues. A damaged record keeps what can
+/// be read, and a record under a lost install date is found again (see <see cref="Init"/>).
 /// </summary>
-public sealed class CGameSaveManager : Singleton<CGameSaveManager>
+public sealed partial class CGameSaveManager : Singleton<CGameSaveManager>
 {
     public CEventHandlerMgr ClientEvent = new(DispatchType.ClientEvent);
     private GameData? mGameData;
@@ -70,39 +71,65 @@ public sealed class CGameSaveManager : Singleton<CGameSaveManager>
     public static string ShortMd5(string text) =>
         Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(text)), 4, 8);
 
-    /// <summary>Loads the record (creating a fresh one on first launch), fills the fields and starts listening for updates.</summary>
+    /// <summary>
+    /// Loads the record, fills the fields and starts listening for updates. Without a record under this
+    /// install's key the most played other record is carried over; without any, a fresh record starts.
+    /// </summary>
     public void Init()
     {
         mGameData = new GameData();
-        var stored = Prefs?.GetString(GameDataKey) ?? "";
-        if (!string.IsNullOrEmpty(stored) && !TryParseRecord(stored, mGameData.DataDic))
+        var source = GameDataKey;
+        var stored = Prefs?.GetString(source) ?? "";
+        var carried = false;
+        if (stored.Length == 0 && MostPlayedOtherRecord(source) is { } other)
         {
-            KeepCorruptRecord(stored);
-            mGameData.DataDic.Clear();
-            stored = "";
+            (source, stored, carried) = (other.Key, other.Text, true);
         }
 
-        if (string.IsNullOrEmpty(stored))
+        var reading = stored.Length == 0 ? null : SaveRecordReader.Read(stored);
+        if (reading == null)
         {
+            if (stored.Length > 0)
+            {
+                Log.Error("save record is unreadable; started a fresh one");
+                KeepAside(source, stored);
+            }
             foreach (var key in SaveKeys.All) mGameData.AddKey(key.Name, key.Default);
             SaveAllData();
             GameCenterManager.Instance?.RestAchiveMent();
+            FillFields();
         }
         else
         {
-            CheckSave();
+            LoadRecord(reading, source, stored, carried);
         }
-
-        FillFields();
         ClientEvent.RegisterEvent(EMClientEventID.UpdateSaveData, UpdateSaveData);
     }
 
-    /// <summary>Brings an older record up to date: missing keys get their defaults and the record is written once.</summary>
-    private void CheckSave()
+    /// <summary>
+    /// Takes every readable member of a stored record, repairs what cannot stand (unreadable members, values
+    /// not of their key's type, values out of range) and writes the record once when anything changed. The
+    /// original text is kept aside whenever something stored had to be thrown away.
+    /// </summary>
+    private void LoadRecord(SaveRecordReading reading, string source, string stored, bool carried)
+    {
+        foreach (var (name, text) in reading.Values) mGameData!.DataDic[name] = text;
+        if (reading.Dropped.Count > 0) Log.Error($"save record members unreadable, dropped: {string.Join(", ", reading.Dropped)}");
+        var beyondInt = new Dictionary<string, string>(StringComparer.Ordinal);
+        var reset = ResetInvalidValues(beyondInt);
+        if (reading.Dropped.Count > 0 || reset) KeepAside(source, stored);
+        var added = CheckSave();
+        FillFields();
+        var clamped = BringIntoRange(beyondInt);
+        if (carried || reading.HadPlainValues || reading.Dropped.Count > 0 || reset || added || clamped) SaveAllData();
+    }
+
+    /// <summary>Brings an older record up to date: missing keys get their defaults. True when any was added.</summary>
+    private bool CheckSave()
     {
         var added = false;
         foreach (var key in SaveKeys.All) added |= mGameData!.AddKey(key.Name, key.Default);
-        if (added) SaveAllData();
+        return added;
     }
 
     private void FillFields()
@@ -198,20 +225,20 @@ public sealed class CGameSaveManager : Singleton<CGameSaveManager>
     {
         switch (name)
         {
-            case "GuideStep": return GuideStep += (int)value;
+            case "GuideStep": return GuideStep = SaturatingInt.Add(GuideStep, (int)value);
             case "CurrentSkin": return CurrentSkin = (int)value;
             case "Skin": return AppendOnce(Skin ??= [], (int)value);
-            case "Coin": return Coin += (int)value;
+            case "Coin": return Coin = SaturatingInt.Add(Coin, (int)value);
             case "AchiveMentState": return AppendOnce(AchiveMentState ??= [], (int)value);
             case "AchiveMentStateGet": return AppendOnce(AchiveMentStateGet ??= [], (int)value);
-            case "GameCount": return GameCount += (int)value;
+            case "GameCount": return GameCount = SaturatingInt.Add(GameCount, (int)value);
             case "MaxScore": return MaxScore = (int)value;
-            case "MaxLinkCount": return MaxLinkCount += (int)value;
-            case "CumulativeScore": return CumulativeScore += (int)value;
-            case "CumulativeCoin": return CumulativeCoin += (int)value;
-            case "SkinCount": return SkinCount += (int)value;
-            case "DestroyBlockCount": return DestroyBlockCount += (int)value;
-            case "GiveFiveCount": return GiveFiveCount += (int)value;
+            case "MaxLinkCount": return MaxLinkCount = SaturatingInt.Add(MaxLinkCount, (int)value);
+            case "CumulativeScore": return CumulativeScore = SaturatingInt.Add(CumulativeScore, (int)value);
+            case "CumulativeCoin": return CumulativeCoin = SaturatingInt.Add(CumulativeCoin, (int)value);
+            case "SkinCount": return SkinCount = SaturatingInt.Add(SkinCount, (int)value);
+            case "DestroyBlockCount": return DestroyBlockCount = SaturatingInt.Add(DestroyBlockCount, (int)value);
+            case "GiveFiveCount": return GiveFiveCount = SaturatingInt.Add(GiveFiveCount, (int)value);
             case "MainVolume": return MainVolume = (int)value;
             case "MusicVolume": return MusicVolume = (int)value;
             case "EffectVolume": return EffectVolume = (int)value;
@@ -262,41 +289,23 @@ public sealed class CGameSaveManager : Singleton<CGameSaveManager>
 
     public bool HasSkin(int SkinId) => Skin?.Contains(SkinId) ?? false;
 
-    private static bool TryParseRecord(string text, Dictionary<string, string> into)
-    {
-        try
-        {
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, string>>(text);
-            if (parsed == null) return false;
-            foreach (var (k, v) in parsed) into[k] = v;
-            return true;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
-
-    /// <summary>An unreadable record is kept in a file beside the preferences, so a fresh start loses nothing.</summary>
-    private void KeepCorruptRecord(string text)
+    /// <summary>
+    /// Keeps a record's original text in a file beside the preferences before any of it is thrown away, so
+    /// that a repair or a fresh start loses nothing.
+    /// </summary>
+    private void KeepAside(string recordKey, string text)
     {
         var folder = Prefs?.DataDirectory;
-        var kept = "";
-        if (folder != null)
+        if (folder == null) return;
+        try
         {
-            try
-            {
-                kept = Path.Combine(folder, $"{GameDataKey}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfff}.json");
-                File.WriteAllText(kept, text);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                kept = "";
-                Log.Warning($"could not keep the unreadable save record: {e.Message}");
-            }
+            var kept = Path.Combine(folder, $"{recordKey}.corrupt-{DateTime.UtcNow:yyyyMMddTHHmmssfff}.json");
+            File.WriteAllText(kept, text);
+            Log.Info($"kept the original save record as {kept}");
         }
-        Log.Error(kept.Length > 0
-            ? $"save record is unreadable; kept it as {kept} and started a fresh one"
-            : "save record is unreadable; started a fresh one");
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"could not keep the original save record: {e.Message}");
+        }
     }
 }

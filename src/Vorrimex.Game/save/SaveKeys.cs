@@ -19,11 +19,14 @@ internal sealed record SaveKey(string Name, Type ValueType, object Default, Save
 /// <summary>Every key of the save record, in the order a fresh record is written.</summary>
 internal static class SaveKeys
 {
+    /// <summary>The plane every player owns from the start.</summary>
+    public const int StartingSkin = 1001;
+
     public static readonly SaveKey[] All =
     [
         new("GuideStep", typeof(int), 0, SaveRule.Add),
-        new("CurrentSkin", typeof(int), 1001, SaveRule.Set),
-        new("Skin", typeof(List<int>), new List<int> { 1001 }, SaveRule.AppendOnce),
+        new("CurrentSkin", typeof(int), StartingSkin, SaveRule.Set),
+        new("Skin", typeof(List<int>), new List<int> { StartingSkin }, SaveRule.AppendOnce),
         new("Coin", typeof(int), 0, SaveRule.Add),
         new("AchiveMentState", typeof(List<int>), new List<int>(), SaveRule.AppendOnce),
         new("AchiveMentStateGet", typeof(List<int>), new List<int>(), SaveRule.AppendOnce),

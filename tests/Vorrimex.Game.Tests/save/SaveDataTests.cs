@@ -228,7 +228,8 @@ public sealed class SaveDataTests : IDisposable
     [Theory]
     [InlineData("not json")]
     [InlineData("[1,2]")]
-    [InlineData("{\"Coin\":5}")]
+    [InlineData("{\"Coin\":")]
+    [InlineData("null")]
     public void An_unreadable_record_is_kept_aside_and_a_fresh_one_starts(string text)
     {
         host.Runtime.Prefs.SetString("InstallDate", "abc");
