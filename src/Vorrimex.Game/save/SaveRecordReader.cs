@@ -33,9 +33,9 @@ internal static class SaveRecordReader
             foreach (var member in document.RootElement.EnumerateObject())
             {
                 var value = member.Value;
-                if (value.ValueKind == JsonValueKind.String)
+                if (value.ValueKind == JsonValueKind.String && TryGetText(value, out var memberText))
                 {
-                    reading.Values[member.Name] = value.GetString()!;
+                    reading.Values[member.Name] = memberText;
                 }
                 else if (IsPlainValue(value))
                 {
@@ -50,9 +50,25 @@ internal static class SaveRecordReader
             }
             return reading;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // A member name that is not valid text (a lone surrogate escape) leaves nothing to key the record by.
             return null;
+        }
+    }
+
+    /// <summary>The string's text; false for an escape that is not valid text, such as a lone surrogate.</summary>
+    private static bool TryGetText(JsonElement value, out string text)
+    {
+        try
+        {
+            text = value.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
         }
     }
 

@@ -68,6 +68,7 @@ public sealed class SaveRepairTests : IDisposable
     [InlineData("\"Skin\":[\"1004\"]", "Skin")]
     [InlineData("\"MaxScore\":[[5]]", "MaxScore")]
     [InlineData("\"Extra\":{}", "Extra")]
+    [InlineData("\"Extra\":\"\\ud800\"", "Extra")]
     public void An_unreadable_member_is_dropped_and_every_readable_one_kept(string member, string dropped)
     {
         var text = "{\"Coin\":\"37\",\"GameCount\":4," + member + ",\"MusicIsOn\":\"false\"}";
