@@ -17,6 +17,7 @@ public sealed partial class AdManager : CSingletonBase<AdManager>
     private readonly Queue<IRewardVideoAd> mRewardVideoAd = new();
     private readonly Queue<IFullScreenVideoAd> mFullScreenVideoAd = new();
     public CSliderValue FullScreenCD = new(30, 0, 30);
+    private int mAdsOnScreen;
 
     /// <summary>The screen the game is laid out for, offered to the network as the accepted image size.</summary>
     private const int SlotImageWidth = 1080;
@@ -53,7 +54,11 @@ public sealed partial class AdManager : CSingletonBase<AdManager>
         return network;
     }
 
-    public override void FrameUpdate() => FullScreenVideoCD();
+    public override void FrameUpdate()
+    {
+        FullScreenVideoCD();
+        HoldFreeze();
+    }
 
     private void FullScreenVideoCD()
     {
@@ -152,16 +157,34 @@ public sealed partial class AdManager : CSingletonBase<AdManager>
         if (!queue.Contains(ad)) queue.Enqueue(ad);
     }
 
-    /// <summary>An ad took the screen: game time stops and the master level goes silent.</summary>
-    private void Freeze()
+    /// <summary>
+    /// An ad took the screen: game time stops and the master level goes silent. Counted per ad, so that the
+    /// time only runs again once every ad that came up has gone; <paramref name="onScreen"/> is the ad's own
+    /// flag, so a notice repeated or one for an ad that never came up changes nothing.
+    /// </summary>
+    private void Freeze(ref bool onScreen)
     {
+        if (onScreen) return;
+        onScreen = true;
+        mAdsOnScreen++;
         if (Runtime != null) Runtime.Time.TimeScale = 0f;
         CAudioManager.Instance?.SetMainIsOn(false);
     }
 
-    private void Thaw()
+    private void Thaw(ref bool onScreen)
     {
+        if (!onScreen) return;
+        onScreen = false;
+        if (--mAdsOnScreen > 0) return;
         CAudioManager.Instance?.SetMainIsOn(true);
         if (Runtime != null) Runtime.Time.TimeScale = 1f;
+    }
+
+    /// <summary>A screen below the ad (the pause screen closing, say) may set the time running; the ad keeps it still.</summary>
+    private void HoldFreeze()
+    {
+        if (mAdsOnScreen == 0) return;
+        if (Runtime != null) Runtime.Time.TimeScale = 0f;
+        if (CAudioManager.Instance is { MainIsOn: true } audio) audio.SetMainIsOn(false);
     }
 }
