@@ -113,6 +113,9 @@ public sealed partial class CSceneManager : CSingletonBase<CSceneManager>
         mPlaySteps++;
     }
 
+    /// <summary>A destroyed manager withdraws its handlers, so that the one made in its place is the only one to answer.</summary>
+    public override void OnDestruction() => ClientEvent.UnregisterAllEvent();
+
     public override void FrameUpdate()
     {
         mPlayer?.FrameUpdate();
