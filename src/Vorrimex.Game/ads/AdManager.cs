@@ -19,9 +19,6 @@ public sealed partial class AdManager : CSingletonBase<AdManager>
     public CSliderValue FullScreenCD = new(30, 0, 30);
     private int mAdsOnScreen;
 
-    /// <summary>The screen the game is laid out for, offered to the network as the accepted image size.</summary>
-    private const int SlotImageWidth = 1080;
-    private const int SlotImageHeight = 1920;
 
     /// <summary>The ad network; the desktop's simulated one unless another is given before <see cref="Init"/>.</summary>
     public IAdNetwork? Network { get; set; }
@@ -68,15 +65,27 @@ public sealed partial class AdManager : CSingletonBase<AdManager>
     public void LoadReawarAd()
     {
         if (mAdNative == null) return;
-        var slot = new AdSlot(AndroidRewardSlotID, true, SlotImageWidth, SlotImageHeight, 3, "", "", AdOrientation.Vertical);
+        var (width, height) = SlotImageSize;
+        var slot = new AdSlot(AndroidRewardSlotID, true, width, height, 3, "", "", AdOrientation.Vertical);
         mAdNative.LoadRewardVideoAd(slot, new RewardVideoAdListener(this));
     }
 
     public void LoadFullScreenVideoAd()
     {
         if (mAdNative == null) return;
-        var slot = new AdSlot(AndroidFullScreenSlotID, true, SlotImageWidth, SlotImageHeight, 1, "", "", AdOrientation.Vertical);
+        var (width, height) = SlotImageSize;
+        var slot = new AdSlot(AndroidFullScreenSlotID, true, width, height, 1, "", "", AdOrientation.Vertical);
         mAdNative.LoadFullScreenVideoAd(slot, new FullScreenVideoAdListener(this));
+    }
+
+    /// <summary>The accepted image size of a slot: the screen's width and height in pixels.</summary>
+    private static (int Width, int Height) SlotImageSize
+    {
+        get
+        {
+            var screen = WidgetTools.screenSize;
+            return ((int)screen.X, (int)screen.Y);
+        }
     }
 
     /// <summary>The next loaded rewarded ad, or null; asks for more when the queue runs low.</summary>
@@ -135,8 +144,13 @@ public sealed partial class AdManager : CSingletonBase<AdManager>
         ad.ShowFullScreenVideoAd();
     }
 
-    /// <summary>Shows a rewarded video and reports its outcome in the log; a tool for trying the network out.</summary>
-    public void Test() => ShowRewardAd("1-1", (extra, flag) => Log.Info(string.Format("extra:{0}  flag:{1}", extra, flag)));
+    /// <summary>Shows a rewarded video and reports its outcome in a notice and the log; a tool for trying the network out.</summary>
+    public void Test() => ShowRewardAd("1-1", (extra, flag) =>
+    {
+        var outcome = string.Format(System.Globalization.CultureInfo.InvariantCulture, "extra:{0}  flag:{1}", extra, flag);
+        UIShowTipsInfoPanel.CreatePanel(outcome, ColorType.White, 1);
+        Log.Info(outcome);
+    });
 
     /// <summary>After a run with a result, every third run, outside the cool-down: a full-screen video.</summary>
     private void GameOver(int eventId, object[] data)
