@@ -24,19 +24,20 @@ public sealed partial class AdManager
         public string extraData = extraData;
         public Action<string, bool> action = action;
         public bool isComplete;
+        private bool onScreen;
 
-        public void OnAdShow() => manager.Freeze();
+        public void OnAdShow() => manager.Freeze(ref onScreen);
 
         public void OnVideoComplete() => isComplete = true;
 
         public void OnAdClose()
         {
-            manager.Thaw();
+            manager.Thaw(ref onScreen);
             if (!isComplete) manager.EnqueueOnce(manager.mRewardVideoAd, ad);
             action(extraData, isComplete);
         }
 
-        public void OnVideoError() => manager.Thaw();
+        public void OnVideoError() => manager.Thaw(ref onScreen);
     }
 
     public sealed class FullScreenAdInteractionListener(AdManager manager, IFullScreenVideoAd ad, Action<bool> action)
@@ -44,19 +45,20 @@ public sealed partial class AdManager
     {
         public Action<bool> action = action;
         public IFullScreenVideoAd? ad = ad;
+        private bool onScreen;
 
-        public void OnAdShow() => manager.Freeze();
+        public void OnAdShow() => manager.Freeze(ref onScreen);
 
         public void OnAdClose()
         {
-            manager.Thaw();
+            manager.Thaw(ref onScreen);
             action(true);
             ad = null;
         }
 
         public void OnVideoError()
         {
-            manager.Thaw();
+            manager.Thaw(ref onScreen);
             action(false);
             ad = null;
             Log.Error("fullScreenVideoAd OnVideoError");

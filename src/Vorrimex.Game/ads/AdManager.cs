@@ -17,10 +17,8 @@ public sealed partial class AdManager : CSingletonBase<AdManager>
     private readonly Queue<IRewardVideoAd> mRewardVideoAd = new();
     private readonly Queue<IFullScreenVideoAd> mFullScreenVideoAd = new();
     public CSliderValue FullScreenCD = new(30, 0, 30);
+    private int mAdsOnScreen;
 
-    /// <summary>The screen the game is laid out for, offered to the network as the accepted image size.</summary>
-    private const int SlotImageWidth = 1080;
-    private const int SlotImageHeight = 1920;
 
     /// <summary>The ad network; the desktop's simulated one unless another is given before <see cref="Init"/>.</summary>
     public IAdNetwork? Network { get; set; }
@@ -53,7 +51,11 @@ public sealed partial class AdManager : CSingletonBase<AdManager>
         return network;
     }
 
-    public override void FrameUpdate() => FullScreenVideoCD();
+    public override void FrameUpdate()
+    {
+        FullScreenVideoCD();
+        HoldFreeze();
+    }
 
     private void FullScreenVideoCD()
     {
@@ -63,15 +65,27 @@ public sealed partial class AdManager : CSingletonBase<AdManager>
     public void LoadReawarAd()
     {
         if (mAdNative == null) return;
-        var slot = new AdSlot(AndroidRewardSlotID, true, SlotImageWidth, SlotImageHeight, 3, "", "", AdOrientation.Vertical);
+        var (width, height) = SlotImageSize;
+        var slot = new AdSlot(AndroidRewardSlotID, true, width, height, 3, "", "", AdOrientation.Vertical);
         mAdNative.LoadRewardVideoAd(slot, new RewardVideoAdListener(this));
     }
 
     public void LoadFullScreenVideoAd()
     {
         if (mAdNative == null) return;
-        var slot = new AdSlot(AndroidFullScreenSlotID, true, SlotImageWidth, SlotImageHeight, 1, "", "", AdOrientation.Vertical);
+        var (width, height) = SlotImageSize;
+        var slot = new AdSlot(AndroidFullScreenSlotID, true, width, height, 1, "", "", AdOrientation.Vertical);
         mAdNative.LoadFullScreenVideoAd(slot, new FullScreenVideoAdListener(this));
+    }
+
+    /// <summary>The accepted image size of a slot: the screen's width and height in pixels.</summary>
+    private static (int Width, int Height) SlotImageSize
+    {
+        get
+        {
+            var screen = WidgetTools.screenSize;
+            return ((int)screen.X, (int)screen.Y);
+        }
     }
 
     /// <summary>The next loaded rewarded ad, or null; asks for more when the queue runs low.</summary>
@@ -130,8 +144,13 @@ public sealed partial class AdManager : CSingletonBase<AdManager>
         ad.ShowFullScreenVideoAd();
     }
 
-    /// <summary>Shows a rewarded video and reports its outcome in the log; a tool for trying the network out.</summary>
-    public void Test() => ShowRewardAd("1-1", (extra, flag) => Log.Info(string.Format("extra:{0}  flag:{1}", extra, flag)));
+    /// <summary>Shows a rewarded video and reports its outcome in a notice and the log; a tool for trying the network out.</summary>
+    public void Test() => ShowRewardAd("1-1", (extra, flag) =>
+    {
+        var outcome = string.Format(System.Globalization.CultureInfo.InvariantCulture, "extra:{0}  flag:{1}", extra, flag);
+        UIShowTipsInfoPanel.CreatePanel(outcome, ColorType.White, 1);
+        Log.Info(outcome);
+    });
 
     /// <summary>After a run with a result, every third run, outside the cool-down: a full-screen video.</summary>
     private void GameOver(int eventId, object[] data)
@@ -152,16 +171,34 @@ public sealed partial class AdManager : CSingletonBase<AdManager>
         if (!queue.Contains(ad)) queue.Enqueue(ad);
     }
 
-    /// <summary>An ad took the screen: game time stops and the master level goes silent.</summary>
-    private void Freeze()
+    /// <summary>
+    /// An ad took the screen: game time stops and the master level goes silent. Counted per ad, so that the
+    /// time only runs again once every ad that came up has gone; <paramref name="onScreen"/> is the ad's own
+    /// flag, so a notice repeated or one for an ad that never came up changes nothing.
+    /// </summary>
+    private void Freeze(ref bool onScreen)
     {
+        if (onScreen) return;
+        onScreen = true;
+        mAdsOnScreen++;
         if (Runtime != null) Runtime.Time.TimeScale = 0f;
         CAudioManager.Instance?.SetMainIsOn(false);
     }
 
-    private void Thaw()
+    private void Thaw(ref bool onScreen)
     {
+        if (!onScreen) return;
+        onScreen = false;
+        if (--mAdsOnScreen > 0) return;
         CAudioManager.Instance?.SetMainIsOn(true);
         if (Runtime != null) Runtime.Time.TimeScale = 1f;
+    }
+
+    /// <summary>A screen below the ad (the pause screen closing, say) may set the time running; the ad keeps it still.</summary>
+    private void HoldFreeze()
+    {
+        if (mAdsOnScreen == 0) return;
+        if (Runtime != null) Runtime.Time.TimeScale = 0f;
+        if (CAudioManager.Instance is { MainIsOn: true } audio) audio.SetMainIsOn(false);
     }
 }

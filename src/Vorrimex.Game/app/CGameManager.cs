@@ -82,6 +82,9 @@ public sealed class CGameManager : Behaviour
             UIPausePanel.CreatePanel();
     }
 
+    /// <summary>Closes every open or pending panel except the one of class <paramref name="withoutPanelName"/>.</summary>
+    public void ReleaseAll(string withoutPanelName) => UIManager.Instance?.CloseAllPanel(withoutPanelName);
+
     public override void OnDestruction()
     {
         CancelInvoke();

@@ -158,13 +158,16 @@ public sealed class CAudioManager : CSingletonBase<CAudioManager>
         if (instance != null) Stop(instance);
     }
 
-    /// <summary>Fades the loading or single-instance effect of that name out over <paramref name="time"/> seconds, then stops it.</summary>
+    /// <summary>
+    /// Fades the loading or single-instance effect of that name out over <paramref name="time"/> seconds, then
+    /// stops it. An instance is listed once: a second request while it fades sets the time but does not fade it twice as fast.
+    /// </summary>
     public void StopFade(string _audioName, float time)
     {
         var instance = FindLoading(_audioName) ?? FindLoaded(_audioName);
         if (instance == null) return;
         instance.fadetime = time;
-        mFadeStopList.Add(instance);
+        if (!mFadeStopList.Contains(instance)) mFadeStopList.Add(instance);
     }
 
     public void Stop(CAduio cAduio)

@@ -40,7 +40,10 @@ public sealed partial class CPlayer : CAvatar
         {
             if (data.Length == 1 && data[0] is int value) ResetAnyColorMask(value);
         });
-        ClientEvent.RegisterEvent(EMClientEventID.Reborn, (_, _) => Reborn());
+        ClientEvent.RegisterEvent(EMClientEventID.Reborn, (_, data) =>
+        {
+            if (data.Length == 0) Reborn();
+        });
         InitBullets();
     }
 

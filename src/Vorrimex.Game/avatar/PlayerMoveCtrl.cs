@@ -163,7 +163,7 @@ public sealed class PlayerMoveCtrl : MoveCircleCtrl
 
     private void OnLightMoving(int id, object[] data)
     {
-        if (mOwner?.AvatarGo is not { } go) return;
+        if (data.Length != 0 || mOwner?.AvatarGo is not { } go) return;
         var p = mOwner.Position;
         var r = p == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(p);
         var n = go.Up;

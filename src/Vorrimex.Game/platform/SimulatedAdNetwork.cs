@@ -7,8 +7,9 @@ namespace Vorrimex.Game;
 /// after each request. A shown rewarded video is a sponsor card that counts down
 /// <see cref="VideoSeconds"/>; closing it before the end reports an unfinished video, waiting reports
 /// completion, and the player then closes it. A full-screen video is a skippable card that closes itself
-/// at the end of its countdown. While a card is up, a <see cref="SponsorCardView"/> shows it over every
-/// screen; an instant video completes and closes inside the show call, so it never shows one. All
+/// at the end of its countdown. As on a real network, a card asked for comes up (and reports its show) on
+/// the next frame, never inside the show call; while it is up, a <see cref="SponsorCardView"/> shows it over
+/// every screen. An instant video completes and closes inside the show call, so it never shows one. All
 /// notifications come from this behaviour's frame update or the card's button, on the main thread, and
 /// count real time because an ad holds the game's time scale at 0.
 /// </summary>
@@ -20,6 +21,8 @@ public sealed class SimulatedAdNetwork : Behaviour, IAdNetwork, IAdLoader
     private readonly List<(double Due, Action Deliver)> pending = [];
     private int nextAdNumber;
     private SponsorCardView? view;
+    private SponsorCard? waitingCard;
+    private long waitingSince;
 
     public AdMode Mode { get; set; } = AdMode.Simulated;
 
@@ -62,19 +65,35 @@ public sealed class SimulatedAdNetwork : Behaviour, IAdNetwork, IAdLoader
             pending.RemoveAt(i--);
             Deliver(deliver);
         }
+        BringUpWaitingCard(now);
         ShownCard?.Advance(now);
     }
 
+    /// <summary>A card is asked for: it comes up on a later frame. One card at a time; a second one fails.</summary>
     internal void Show(SponsorCard card)
     {
-        if (ShownCard != null)
+        if (ShownCard != null || waitingCard != null)
         {
             Deliver(card.Error);
             return;
         }
+        if (Mode == AdMode.Instant)
+        {
+            ShownCard = card;
+            card.Begin(Now);
+            card.FinishAtOnce();
+            return;
+        }
+        waitingCard = card;
+        waitingSince = Runtime?.Time.FrameCount ?? 0;
+    }
+
+    private void BringUpWaitingCard(double now)
+    {
+        if (waitingCard is not { } card || (Runtime?.Time.FrameCount ?? 0) <= waitingSince) return;
+        waitingCard = null;
         ShownCard = card;
-        card.Begin(Now);
-        if (Mode == AdMode.Instant) card.FinishAtOnce();
+        card.Begin(now);
         if (ShownCard == card) view = SponsorCardView.Open(card);
     }
 

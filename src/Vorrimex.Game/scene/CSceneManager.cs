@@ -24,8 +24,18 @@ public sealed partial class CSceneManager : CSingletonBase<CSceneManager>
     /// <summary>Spawn pause: nothing is spawned while it is above 0.</summary>
     public CSliderValue GameSlow = new(0, 0, 10);
 
-    /// <summary>Seconds of play in the current run.</summary>
-    public float GameTime;
+    /// <summary>
+    /// Seconds of play in the current run. Counted in whole physics steps, so that 1,000 steps read 20.0 s
+    /// exactly (a float sum of 0.02 s drifts above and misses boundaries); a value written is taken to the nearest step.
+    /// </summary>
+    public float GameTime
+    {
+        get => mPlaySteps / PlayStepsPerSecond;
+        set => mPlaySteps = (long)MathF.Round(value * PlayStepsPerSecond);
+    }
+
+    private static readonly float PlayStepsPerSecond = MathF.Round(1f / Vorrimex.Engine.GameTime.FixedDeltaTime);
+    private long mPlaySteps;
 
     /// <summary>The music that plays from the moment the field is set up.</summary>
     public const string MusicAddress = "10001";
@@ -100,8 +110,11 @@ public sealed partial class CSceneManager : CSingletonBase<CSceneManager>
         CameraManager.Instance.PhysicsStep();
         CreatorCtrlUpdate();
         GForceUpdate();
-        GameTime += Vorrimex.Engine.GameTime.FixedDeltaTime;
+        mPlaySteps++;
     }
+
+    /// <summary>A destroyed manager withdraws its handlers, so that the one made in its place is the only one to answer.</summary>
+    public override void OnDestruction() => ClientEvent.UnregisterAllEvent();
 
     public override void FrameUpdate()
     {

@@ -28,7 +28,11 @@ public partial class UIJoystick : UIBase, IPointerDownHandler, IDragHandler, IPo
     public Transform? handle;
     public Image? raycastBack;
     public Transform? backGround;
+    public DirectionArrow? directionArrow;
     private Text? _StartText;
+
+    /// <summary>Prepare <see cref="directionArrow"/> at creation; set on the template.</summary>
+    public bool EnableArrow;
     public float maxRadius = 100;
     public Direction activatedAxis = (Direction)(-1);
     private Vector3 backGroundOriginLocalPostion;
@@ -61,6 +65,7 @@ public partial class UIJoystick : UIBase, IPointerDownHandler, IDragHandler, IPo
     public override void Init()
     {
         backGroundOriginLocalPostion = BaseLocalPosition;
+        if (EnableArrow) directionArrow?.InitDirectionArrow();
         if (_StartText == null) return;
         if (CGameSaveManager.Instance.IsNeedGuide(0))
         {
@@ -140,6 +145,7 @@ public partial class UIJoystick : UIBase, IPointerDownHandler, IDragHandler, IPo
         handle = null;
         raycastBack = null;
         backGround = null;
+        directionArrow = null;
         _StartText = null;
     }
 }

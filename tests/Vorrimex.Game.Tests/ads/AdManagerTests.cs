@@ -21,13 +21,20 @@ public sealed class AdManagerTests : IDisposable
     /// <summary>Real time passes: frames of 1/60 s until pending loads have arrived.</summary>
     private void WaitForLoads() => host.Frames((int)(SimulatedAdNetwork.LoadDelaySeconds * 60) + 2);
 
-    private void ShowReward(string extra) => Ads.ShowRewardAd(extra, (e, watched) => rewards.Add((e, watched)));
+    private void Request(string extra) => Ads.ShowRewardAd(extra, (e, watched) => rewards.Add((e, watched)));
+
+    /// <summary>Asks for a rewarded video and lets the frame pass in which its card comes up.</summary>
+    private void ShowReward(string extra)
+    {
+        Request(extra);
+        host.Frames(1);
+    }
 
     [Fact]
     public void With_no_ad_ready_a_reward_request_answers_error_at_once_and_asks_for_one()
     {
         Assert.Equal(0, Ads.RewardQueueCount);
-        ShowReward("Reborn");
+        Request("Reborn");
         Assert.Equal([("Error", false)], rewards);
 
         WaitForLoads();
@@ -95,6 +102,7 @@ public sealed class AdManagerTests : IDisposable
         Ads.FullScreenCD.Value = coolDown;
 
         sender.ProcessEvent(EMClientEventID.GameOver, withResult);
+        host.Frames(1);
 
         var card = Network.ShownCard;
         Assert.Equal(shows, card != null);
@@ -123,7 +131,7 @@ public sealed class AdManagerTests : IDisposable
         Network.Mode = AdMode.Instant;
         Ads.LoadReawarAd();
         host.Frames(2);
-        ShowReward("AdStartGame");
+        Request("AdStartGame");
         Assert.Contains(("AdStartGame", true), rewards);
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
 

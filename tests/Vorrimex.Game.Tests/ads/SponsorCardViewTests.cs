@@ -23,9 +23,18 @@ public sealed class SponsorCardViewTests : IDisposable
         host.Frames((int)(SimulatedAdNetwork.LoadDelaySeconds * 60) + 2);
     }
 
-    private void ShowReward(string extra) => Ads.ShowRewardAd(extra, (e, watched) => rewards.Add((e, watched)));
+    /// <summary>Asks for a rewarded video and lets the frame pass in which its card comes up.</summary>
+    private void ShowReward(string extra)
+    {
+        Ads.ShowRewardAd(extra, (e, watched) => rewards.Add((e, watched)));
+        host.Frames(1);
+    }
 
-    private void ShowFullScreen() => Ads.ShowFullScreenVideoAd(fullScreenResults.Add);
+    private void ShowFullScreen()
+    {
+        Ads.ShowFullScreenVideoAd(fullScreenResults.Add);
+        host.Frames(1);
+    }
 
     /// <summary>Frames of 1/60 s of real time while the game's time scale stays where the ad put it.</summary>
     private void Seconds(float seconds) => host.Frames((int)MathF.Round(seconds * 60));

@@ -77,6 +77,27 @@ public sealed class NoticeTests
     }
 
     [Fact]
+    public void The_link_notice_shown_again_goes_back_into_its_layer_under_the_pause_window_and_top_layers()
+    {
+        using var hud = new HudFixture();
+        hud.Link();
+        hud.Host.Frames(2);
+        var notice = ScreenHost.Manager.GetPanel<UIShowLinkTipsSecond>()!;
+        hud.Seconds(1.2f);
+        Assert.False(notice.GameObject.ActiveSelf);
+
+        hud.Link();
+        Assert.True(notice.GameObject.ActiveSelf);
+        var layer = notice.Transform.Parent!;
+        Assert.Equal(nameof(UILayerEnum.Panel), layer.GameObject.Name);
+        var root = ScreenHost.Manager.Root!;
+        var layers = Enumerable.Range(0, root.ChildCount).Select(i => root.GetChild(i)).ToList();
+        foreach (var above in new[] { UILayerEnum.Window, UILayerEnum.Top })
+            Assert.True(layers.IndexOf(layer) < layers.FindIndex(t => t.GameObject.Name == above.ToString()), $"the notice draws over {above}");
+        Assert.Equal(new Vector2(0, -300), notice.Transform.Find("Root")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_link_break_destroys_the_link_notice_before_its_hide_and_the_next_link_makes_a_new_one()
     {
         using var hud = new HudFixture();

@@ -89,6 +89,7 @@ public sealed class PropSelectTests : IDisposable
         game.Host.Frames((int)(SimulatedAdNetwork.LoadDelaySeconds * 60) + 2);
 
         game.Click(dialog.AdButton!);
+        game.Host.Frames(1);
         var card = ((SimulatedAdNetwork)AdManager.Instance!.Network!).ShownCard!;
         if (watched) game.Host.Frames((int)(SimulatedAdNetwork.VideoSeconds * 60) + 2);
         card.Close();

@@ -87,6 +87,24 @@ public sealed class UIJoystickTests : IDisposable
     }
 
     [Fact]
+    public void The_template_prepares_its_pointer_arrow_inside_the_base_hidden_until_a_push_direction_arrives()
+    {
+        Assert.True(Joystick.EnableArrow);
+        var arrow = Joystick.directionArrow!;
+        Assert.NotNull(arrow);
+        Assert.Same(Joystick.backGround, arrow.Transform.Parent);
+        Assert.False(arrow.GameObject.ActiveSelf);
+
+        var bus = new CEventHandlerMgr(DispatchType.ClientEvent);
+        bus.ProcessEvent(EMClientEventID.JoystickOnValueChanged, new Vector2(0, -1));
+        Assert.True(arrow.GameObject.ActiveSelf);
+        Assert.Equal(-90f, arrow.Transform.LocalRotation, 3);
+        Step(() => Events.PointerDown(0, new Vector2(300, 500)));
+        Step(() => Events.PointerUp(0, new Vector2(300, 500)));
+        Assert.False(arrow.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_joystick_sits_full_screen_in_the_base_layer()
     {
         Assert.Equal("Base", Joystick.Transform.Parent!.GameObject.Name);

@@ -7,7 +7,8 @@ public partial class UIJoystick
 {
     /// <summary>
     /// The joystick's template: a transparent full-screen touch area, the base ring low in the middle of
-    /// the screen with its knob, and the guide hint above it.
+    /// the screen with its knob and its pointer arrow (hidden until a push direction is fed to it), and the
+    /// guide hint above it.
     /// </summary>
     internal static GameObject BuildTemplate()
     {
@@ -34,6 +35,14 @@ public partial class UIJoystick
         knobImage.Sprite = UIAtlasContent.JoystickKnob;
         knobImage.RaycastTarget = false;
 
+        var arrow = RectTransform.Create("DirectionArrow", baseRect.Transform);
+        arrow.Pivot = new Vector2(0, 0.5f);
+        arrow.SizeDelta = new Vector2(UIAtlasContent.JoystickBase.Width / 2, 16);
+        arrow.AnchoredPosition = Vector2.Zero;
+        var arrowImage = arrow.GameObject.AddComponent<Image>();
+        arrowImage.Color = new Color(1, 1, 1, 0.5f);
+        arrowImage.RaycastTarget = false;
+
         var hint = RectTransform.Create("StartText", root.Transform);
         hint.AnchorMin = new Vector2(0, 0);
         hint.AnchorMax = new Vector2(1, 0);
@@ -50,7 +59,9 @@ public partial class UIJoystick
             handle = knob.Transform,
             raycastBack = touchImage,
             backGround = baseRect.Transform,
+            directionArrow = arrow.GameObject.AddComponent<DirectionArrow>(),
             _StartText = hintText,
+            EnableArrow = true,
         });
         return root.GameObject;
     }

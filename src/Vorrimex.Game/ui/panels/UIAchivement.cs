@@ -15,7 +15,11 @@ public partial class UIAchivement : UIBase
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIAchivement>();
 
+    public static void CreatePanelSelectChildPanel(int type) => UIManager.Instance?.CreatePanelSelectChildPanel<UIAchivement>(type);
+
     public static void ClosePanel() => UIManager.Instance?.ClosePanel<UIAchivement>(true);
+
+    protected void RegisterMessage() { }
 
     public override void Init() => _CloseButton?.onClick.AddListener((_, _) => ClosePanel());
 

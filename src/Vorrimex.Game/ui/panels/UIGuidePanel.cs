@@ -34,7 +34,11 @@ public partial class UIGuidePanel : UIBase
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIGuidePanel>();
 
+    public static void CreatePanelSelectChildPanel(int type) => UIManager.Instance?.CreatePanelSelectChildPanel<UIGuidePanel>(type);
+
     public static void ClosePanel() => UIManager.Instance?.ClosePanel<UIGuidePanel>(true);
+
+    protected void RegisterMessage() { }
 
     public override void Init()
     {

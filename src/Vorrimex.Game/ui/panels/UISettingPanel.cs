@@ -23,7 +23,11 @@ public partial class UISettingPanel : UIBase
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UISettingPanel>();
 
+    public static void CreatePanelSelectChildPanel(int type) => UIManager.Instance?.CreatePanelSelectChildPanel<UISettingPanel>(type);
+
     public static void ClosePanel() => UIManager.Instance?.ClosePanel<UISettingPanel>(true);
+
+    protected void RegisterMessage() { }
 
     /// <summary>
     /// The handlers go on before the saved levels, so that setting them applies them to the mixer. A saved 0

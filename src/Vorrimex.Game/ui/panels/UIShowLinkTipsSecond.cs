@@ -35,11 +35,15 @@ public partial class UIShowLinkTipsSecond : UIBase
 
     public override void Show() { }
 
-    /// <summary>Each showing schedules its own hide; an earlier one still pending is left to run.</summary>
+    /// <summary>
+    /// Each showing schedules its own hide; an earlier one still pending is left to run. A hidden notice waits
+    /// under the UI root, above every layer, so it first goes back into its own layer, below the pause screen and the top layers.
+    /// </summary>
     public void ShowTips(string tips)
     {
         CSceneObjectExtern.SetText(_Content, tips);
         if (!_Root.Exists()) return;
+        if (!GameObject.ActiveSelf) UILayerManager.Instance?.SetLayer(GameObject, PanelLayer);
         GameObject.SetActive(true);
         _Root.ResetToBeginning();
         CSceneObjectExtern.UtiInvoke(this, Hide, _Root.duration);
