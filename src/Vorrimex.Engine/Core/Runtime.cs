@@ -150,7 +150,7 @@ public sealed class Runtime : IDisposable
         if (disposed) return;
         Waits.RunEndOfFrame();
         MainThread.RunPosted();
-        if (Options.Deterministic) Prefs.Save();
+        if (Options.Deterministic) Prefs.SaveWhenDue();
         else Prefs.SaveInBackground();
     }
 
