@@ -47,7 +47,7 @@ internal sealed class SaveRetry(TimeProvider clock, string filePath)
         }
         if (first)
             Log.Exception(reason, $"saving preferences to {filePath} (they stay in memory; trying again after " +
-                $"{FirstDelay.TotalSeconds:0} s, then less often, at least every {LongestDelay.TotalSeconds:0} s, without logging each failure)");
+                $"{FirstDelay.TotalSeconds:0} s, then less and less often down to once every {LongestDelay.TotalSeconds:0} s, without logging each failure)");
     }
 
     /// <summary>One second after the first failure, doubling with each further one, never above a minute.</summary>
