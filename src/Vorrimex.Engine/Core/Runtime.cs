@@ -142,15 +142,16 @@ public sealed class Runtime : IDisposable
 
     /// <summary>
     /// After the host has drawn the frame: resumes end-of-frame waits (screen capture), then writes the
-    /// preferences to disk if the frame changed them, once however many changes it made: on a worker, so that
-    /// the next frame does not wait for the disk, or in place in deterministic mode.
+    /// preferences to disk if the frame changed them, once however many changes it made (unless a failed save's
+    /// retry delay is still running): on a worker, so that the next frame does not wait for the disk, or in place
+    /// in deterministic mode.
     /// </summary>
     public void EndFrame()
     {
         if (disposed) return;
         Waits.RunEndOfFrame();
         MainThread.RunPosted();
-        if (Options.Deterministic) Prefs.Save();
+        if (Options.Deterministic) Prefs.SaveWhenDue();
         else Prefs.SaveInBackground();
     }
 

@@ -2,33 +2,40 @@ namespace Vorrimex.Engine;
 
 /// <summary>
 /// String preferences by key. The values live in memory; with a data folder they are read from its prefs.json
-/// once, in the constructor, and <see cref="Save"/> writes them back, atomically and only when something
-/// changed since the last write (callers save after each change they want kept). Without a folder nothing
-/// touches the disk. A damaged prefs.json is set aside and an empty store starts; a folder that cannot be
-/// written logs on each failed save and keeps the values in memory, so a later save can still succeed.
+/// once, in the constructor, and the saves write them back, atomically and only when something changed since
+/// the last write (callers save after each change they want kept). Without a folder nothing touches the disk.
+/// An unreadable or oversized prefs.json is set aside and an empty store starts; from a partly readable one the
+/// readable members are kept, the original is copied aside and the next save writes what was kept. A folder
+/// that cannot be written keeps the values in memory: the failure is logged once, later saves try again after
+/// a delay that grows from a second to a minute (<see cref="Save"/> always tries), and the recovery is logged.
 /// Main thread only; <see cref="SaveInBackground"/> hands only the disk write to a worker.
 /// </summary>
 public sealed class PlayerPrefs
 {
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly PrefsFile? file;
+    private readonly SaveRetry? retry;
+    private readonly LatestSnapshotWriter? background;
     private bool changed;
-
-    /// <summary>The last write handed to a worker; each waits for the one before.</summary>
-    private Task backgroundWrite = Task.CompletedTask;
 
     /// <summary>Set by a worker whose write failed; the main thread turns it back into <see cref="changed"/>.</summary>
     private bool backgroundFailed;
 
     public PlayerPrefs(string? dataDirectory) : this(dataDirectory, PrefsFile.WriteDurably) { }
 
-    internal PlayerPrefs(string? dataDirectory, FileWriter writer)
+    internal PlayerPrefs(string? dataDirectory, FileWriter writer, TimeProvider? clock = null)
     {
         DataDirectory = dataDirectory;
         if (string.IsNullOrWhiteSpace(dataDirectory)) return;
         var candidate = new PrefsFile(dataDirectory, writer);
+        var loaded = candidate.Load(values);
         // A file that could not be read must not be overwritten: keep this session in memory only.
-        if (candidate.Load(values)) file = candidate;
+        if (loaded == PrefsLoadResult.MustNotOverwrite) return;
+        file = candidate;
+        retry = new SaveRetry(clock ?? TimeProvider.System, candidate.FilePath);
+        background = new LatestSnapshotWriter(WriteInBackground);
+        // Rewriting a partly readable file at once keeps the next launch from copying it aside again.
+        changed = loaded == PrefsLoadResult.ReadPartly;
     }
 
     public string? DataDirectory { get; }
@@ -58,43 +65,60 @@ public sealed class PlayerPrefs
         if (key != null && values.Remove(key)) changed = true;
     }
 
-    /// <summary>Writes the preferences when they changed since the last successful write, after any write still running.</summary>
+    /// <summary>
+    /// Writes the preferences when they changed since the last successful write, after the background write in
+    /// flight and the one waiting, if any; it tries even while a failed save's retry delay runs, so a final save
+    /// at stop is never skipped.
+    /// </summary>
     public void Save()
     {
         FinishBackgroundWrite();
-        if (!changed || file == null) return;
-        if (file.Save(values)) changed = false;
+        if (changed && file != null) changed = !Write(values);
+    }
+
+    /// <summary>Like <see cref="Save"/>, but after a failed save nothing is tried until its retry delay has passed.</summary>
+    public void SaveWhenDue()
+    {
+        FinishBackgroundWrite();
+        if (changed && file != null && retry!.IsDue) changed = !Write(values);
     }
 
     /// <summary>
-    /// Like <see cref="Save"/>, but the disk is written on a worker so that the caller's frame does not wait for it.
-    /// The values are copied now; writes happen one after the other in the order asked for. A write that fails
-    /// (it logs) leaves the store marked as changed, so the next save tries again.
+    /// Like <see cref="SaveWhenDue"/>, but the disk is written on a worker so that the caller's frame does not wait
+    /// for it. The values are copied now; at most one write runs and one waits, a newer copy replacing the waiting
+    /// one, so writes land in the order asked for. A write that fails leaves the store marked as changed, so a
+    /// later save tries again.
     /// </summary>
     public void SaveInBackground()
     {
         TakeBackgroundFailure();
-        if (!changed || file == null) return;
+        if (!changed || file == null || !retry!.IsDue) return;
         changed = false;
-        var snapshot = new Dictionary<string, string>(values, StringComparer.Ordinal);
-        var target = file;
-        var previous = backgroundWrite;
-        backgroundWrite = Task.Run(() =>
-        {
-            try
-            {
-                previous.Wait();
-                if (target.Save(snapshot)) return;
-            }
-            catch (Exception e) { Log.Exception(e, "saving preferences"); }
-            Volatile.Write(ref backgroundFailed, true);
-        });
+        background!.Write(new Dictionary<string, string>(values, StringComparer.Ordinal));
     }
 
-    private void FinishBackgroundWrite()
+    /// <summary>Waits for the background write in flight and the one waiting, then takes in whether one failed.</summary>
+    internal void FinishBackgroundWrite()
     {
-        backgroundWrite.Wait();
+        background?.WaitUntilIdle();
         TakeBackgroundFailure();
+    }
+
+    /// <summary>One attempt at the disk, reported to the retry pacing, which logs what needs logging.</summary>
+    private bool Write(IReadOnlyDictionary<string, string> snapshot)
+    {
+        if (file!.TrySave(snapshot, out var failure))
+        {
+            retry!.Succeeded();
+            return true;
+        }
+        retry!.Failed(failure);
+        return false;
+    }
+
+    private void WriteInBackground(IReadOnlyDictionary<string, string> snapshot)
+    {
+        if (!Write(snapshot)) Volatile.Write(ref backgroundFailed, true);
     }
 
     private void TakeBackgroundFailure()

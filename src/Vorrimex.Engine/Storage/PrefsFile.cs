@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -7,16 +8,38 @@ namespace Vorrimex.Engine;
 /// <summary>Writes a whole file's content to disk; the seam through which tests interrupt a save.</summary>
 internal delegate void FileWriter(string path, byte[] content);
 
+/// <summary>What a load leaves for the saves that follow.</summary>
+internal enum PrefsLoadResult
+{
+    /// <summary>The file was read whole, or there was none, or it was set aside: saves may replace it.</summary>
+    Ready,
+
+    /// <summary>Only some members were read and the original was copied aside: the next save should rewrite it.</summary>
+    ReadPartly,
+
+    /// <summary>The file could be neither read nor kept aside: saving over it would destroy it.</summary>
+    MustNotOverwrite,
+}
+
 /// <summary>
 /// The prefs.json file of one folder: one JSON object whose members are the preference keys and whose values
 /// are their strings. A save writes prefs.json.tmp beside it, flushes that to disk and renames it over
 /// prefs.json; the rename is atomic, so whatever moment a crash hits, prefs.json is a whole record, the old
 /// one or the new one. A leftover prefs.json.tmp is therefore never the truth and is deleted on load.
+/// A file that cannot be read, or is larger than <see cref="MaxFileBytes"/>, is renamed aside
+/// (prefs.corrupt-&lt;UTC time&gt;.json); one that is only partly readable is copied aside with its bytes as
+/// they are, and its readable members are kept.
 /// </summary>
 internal sealed class PrefsFile
 {
     public const string FileName = "prefs.json";
     public const string TempFileName = FileName + ".tmp";
+
+    /// <summary>
+    /// The game's own preferences take a few kilobytes; a file far larger is not ours to read whole into memory
+    /// and write back on every save, so above this it is set aside unread and no save writes more than this.
+    /// </summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
 
     private readonly string directory;
     private readonly FileWriter write;
@@ -33,45 +56,58 @@ internal sealed class PrefsFile
     public string TempPath { get; }
 
     /// <summary>
-    /// Reads the stored preferences into <paramref name="into"/>. A file that is not a JSON object of strings is
-    /// renamed aside (prefs.corrupt-&lt;UTC time&gt;.json) and nothing is read. Returns false when the file can be
-    /// neither read nor set aside: saving over it would then destroy it.
+    /// Reads the stored preferences into <paramref name="into"/>, with one log line when the file is not a JSON
+    /// object of strings: an unreadable or oversized file is renamed aside and nothing is read; from a partly
+    /// readable one every readable member is kept and the original is copied aside.
     /// </summary>
-    public bool Load(Dictionary<string, string> into)
+    public PrefsLoadResult Load(Dictionary<string, string> into)
     {
         RemoveLeftoverTemp();
-        string text;
+        byte[]? content;
+        long length;
         try
         {
-            if (!File.Exists(FilePath)) return true;
-            text = File.ReadAllText(FilePath);
+            if (!File.Exists(FilePath)) return PrefsLoadResult.Ready;
+            content = ReadUnlessOversized(out length);
         }
         catch (Exception e)
         {
             Log.Exception(e, $"reading {FilePath} (preferences stay in memory this session)");
-            return false;
+            return PrefsLoadResult.MustNotOverwrite;
         }
+        if (content == null)
+            return MoveAside($"it holds {length} bytes, more than the {MaxFileBytes} a preferences file may hold, and was not read");
 
-        var problem = Parse(text, into);
-        if (problem == null) return true;
-        into.Clear();
-        return SetAside(problem);
+        switch (PrefsReader.Read(content, into, out var problem))
+        {
+            case PrefsReadOutcome.Whole:
+                return PrefsLoadResult.Ready;
+            case PrefsReadOutcome.Partly:
+                return CopyAside(problem);
+            default:
+                return MoveAside(problem);
+        }
     }
 
-    /// <summary>Replaces the file with <paramref name="values"/>; false, with a log line, when that fails (the old file stays).</summary>
-    public bool Save(IReadOnlyDictionary<string, string> values)
+    /// <summary>Replaces the file with <paramref name="values"/>; on failure the old file stays and <paramref name="failure"/> says why.</summary>
+    public bool TrySave(IReadOnlyDictionary<string, string> values, [NotNullWhen(false)] out Exception? failure)
     {
         try
         {
+            var content = Serialize(values);
+            // A larger file would be set aside unread by the next load, losing everything instead of this save.
+            if (content.Length > MaxFileBytes)
+                throw new IOException($"the preferences take {content.Length} bytes, more than the {MaxFileBytes} a preferences file may hold");
             Directory.CreateDirectory(directory);
-            write(TempPath, Serialize(values));
+            write(TempPath, content);
             File.Move(TempPath, FilePath, overwrite: true);
+            failure = null;
             return true;
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"saving preferences to {FilePath}");
             DiscardTemp();
+            failure = e;
             return false;
         }
     }
@@ -97,44 +133,56 @@ internal sealed class PrefsFile
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Fills <paramref name="into"/> from the file's text; returns what is wrong with it, or null.</summary>
-    private static string? Parse(string text, Dictionary<string, string> into)
+    /// <summary>The file's bytes, or null (with its length) when it is larger than <see cref="MaxFileBytes"/>.</summary>
+    private byte[]? ReadUnlessOversized(out long length)
     {
-        try
-        {
-            using var document = JsonDocument.Parse(text);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return $"it holds a JSON {root.ValueKind}, not an object";
-            foreach (var member in root.EnumerateObject())
-            {
-                if (member.Value.ValueKind != JsonValueKind.String)
-                    return $"its member \"{member.Name}\" is a JSON {member.Value.ValueKind}, not a string";
-                into[member.Name] = member.Value.GetString()!;
-            }
-            return null;
-        }
-        catch (JsonException e)
-        {
-            return $"it is not valid JSON ({e.Message})";
-        }
+        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+        length = stream.Length;
+        if (length > MaxFileBytes) return null;
+        var content = new byte[length];
+        stream.ReadExactly(content);
+        return content;
     }
 
-    private bool SetAside(string problem)
+    private PrefsLoadResult MoveAside(string problem)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = Path.Combine(directory, $"prefs.corrupt-{stamp}.json");
-        for (var n = 1; File.Exists(aside); n++) aside = Path.Combine(directory, $"prefs.corrupt-{stamp}-{n}.json");
+        var aside = AsidePath();
         try
         {
             File.Move(FilePath, aside);
             Log.Error($"{FilePath} was unreadable: {problem}; kept it as {Path.GetFileName(aside)} and started with empty preferences");
-            return true;
+            return PrefsLoadResult.Ready;
         }
         catch (Exception e)
         {
             Log.Error($"{FilePath} was unreadable: {problem}; it could not be set aside ({e.Message}), so preferences stay in memory this session");
-            return false;
+            return PrefsLoadResult.MustNotOverwrite;
         }
+    }
+
+    /// <summary>Keeps the original bytes beside the file before a save replaces it with only the members that were read.</summary>
+    private PrefsLoadResult CopyAside(string problem)
+    {
+        var aside = AsidePath();
+        try
+        {
+            File.Copy(FilePath, aside);
+            Log.Error($"{FilePath} was partly unreadable: {problem}; kept the original as {Path.GetFileName(aside)}");
+            return PrefsLoadResult.ReadPartly;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{FilePath} was partly unreadable: {problem}; the original could not be copied aside ({e.Message}), so preferences stay in memory this session");
+            return PrefsLoadResult.MustNotOverwrite;
+        }
+    }
+
+    private string AsidePath()
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = Path.Combine(directory, $"prefs.corrupt-{stamp}.json");
+        for (var n = 1; File.Exists(aside); n++) aside = Path.Combine(directory, $"prefs.corrupt-{stamp}-{n}.json");
+        return aside;
     }
 
     private void RemoveLeftoverTemp()

@@ -20,19 +20,13 @@ public sealed class PlayerPrefsTests
         return prefs;
     }
 
-    private static Dictionary<string, string> StoredMembers(string file)
-    {
-        using var document = JsonDocument.Parse(File.ReadAllText(file));
-        return document.RootElement.EnumerateObject().ToDictionary(m => m.Name, m => m.Value.GetString()!);
-    }
-
     [Fact]
     public void Saved_preferences_are_one_json_object_of_strings_that_a_new_store_reads_back()
     {
         using var folder = new TempFolder();
         Filled(folder.Path, Record);
 
-        Assert.Equal(Record, StoredMembers(folder.PrefsFile));
+        Assert.Equal(Record, folder.StoredMembers());
         var reread = new PlayerPrefs(folder.Path);
         foreach (var (key, value) in Record) Assert.Equal(value, reread.GetString(key, "absent"));
 
@@ -59,36 +53,7 @@ public sealed class PlayerPrefsTests
 
         prefs.SetString("InstallDate", "2025-01-01 00:00:00");
         prefs.Save();
-        Assert.Equal("2025-01-01 00:00:00", StoredMembers(folder.PrefsFile)["InstallDate"]);
-    }
-
-    [Theory]
-    [InlineData("not json at all")]
-    [InlineData("")]
-    [InlineData("[\"a\",\"b\"]")]
-    [InlineData("\"just a string\"")]
-    [InlineData("{\"volume\":3}")]
-    [InlineData("{\"a\":\"x\",\"b\":null}")]
-    [InlineData("{\"a\":\"x\",\"nested\":{\"b\":\"y\"}}")]
-    [InlineData("{\"InstallDate\":\"2024-05-01")]
-    public void A_damaged_file_is_kept_aside_and_a_fresh_store_starts(string content)
-    {
-        using var folder = new TempFolder();
-        using var log = new LogCapture();
-        File.WriteAllText(folder.PrefsFile, content);
-
-        var prefs = new PlayerPrefs(folder.Path);
-
-        Assert.False(prefs.HasKey("a") || prefs.HasKey("InstallDate") || prefs.HasKey("volume"));
-        Assert.False(File.Exists(folder.PrefsFile));
-        var aside = Assert.Single(folder.CorruptCopies());
-        Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Equal(LogLevel.Error, Assert.Single(log.Mentioning(folder.Path)).Level);
-
-        prefs.SetString("InstallDate", "2025-01-01 00:00:00");
-        prefs.Save();
-        Assert.Equal("2025-01-01 00:00:00", new PlayerPrefs(folder.Path).GetString("InstallDate"));
-        Assert.Equal(content, File.ReadAllText(Assert.Single(folder.CorruptCopies())));
+        Assert.Equal("2025-01-01 00:00:00", folder.StoredMembers()["InstallDate"]);
     }
 
     [Fact]
@@ -134,12 +99,14 @@ public sealed class PlayerPrefsTests
         using var folder = new TempFolder();
         using var log = new LogCapture();
         using var disk = new ManualResetEventSlim(false);
+        using var started = new SemaphoreSlim(0);
         var written = new List<string>();
         var failFirst = true;
         var prefs = new PlayerPrefs(folder.Path, (path, content) =>
         {
+            started.Release();
             disk.Wait();
-            lock (written) written.Add(StoredText(content));
+            lock (written) written.Add(StoredCoin(content));
             if (failFirst)
             {
                 failFirst = false;
@@ -150,6 +117,8 @@ public sealed class PlayerPrefsTests
 
         prefs.SetString("Coin", "1");
         prefs.SaveInBackground();
+        // Once the first write is under way the second waits for it; asked for earlier, it would replace it.
+        Assert.True(started.Wait(TimeSpan.FromMinutes(1)));
         prefs.SetString("Coin", "2");
         prefs.SaveInBackground();
         lock (written) Assert.Empty(written);
@@ -159,12 +128,13 @@ public sealed class PlayerPrefsTests
 
         Assert.Equal(["1", "2", "2"], written);
         Assert.Single(log.Mentioning("disk full"));
-        Assert.Equal("2", StoredMembers(folder.PrefsFile)["Coin"]);
+        Assert.Equal("2", folder.StoredMembers()["Coin"]);
         prefs.Save();
         Assert.Equal(3, written.Count);
     }
 
-    private static string StoredText(byte[] content)
+    /// <summary>The "Coin" member of a prefs.json's content.</summary>
+    internal static string StoredCoin(byte[] content)
     {
         using var document = JsonDocument.Parse(content);
         return document.RootElement.GetProperty("Coin").GetString()!;

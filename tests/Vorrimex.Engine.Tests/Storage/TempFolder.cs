@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Vorrimex.Engine.Tests.Storage;
 
 /// <summary>An empty folder of its own for one test, removed afterwards.</summary>
@@ -10,6 +12,13 @@ internal sealed class TempFolder : IDisposable
     public string TempFile => System.IO.Path.Combine(Path, "prefs.json.tmp");
 
     public string[] CorruptCopies() => Directory.GetFiles(Path, "prefs.corrupt-*.json");
+
+    /// <summary>The members of the stored prefs.json, which must be a JSON object of strings.</summary>
+    public Dictionary<string, string> StoredMembers()
+    {
+        using var document = JsonDocument.Parse(File.ReadAllText(PrefsFile));
+        return document.RootElement.EnumerateObject().ToDictionary(m => m.Name, m => m.Value.GetString()!);
+    }
 
     public void Dispose()
     {
