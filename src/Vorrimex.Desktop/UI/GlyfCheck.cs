@@ -37,9 +37,10 @@ internal static class GlyfCheck
             start = end;
         }
         var totals = new long[glyphs];
+        var heights = new int[glyphs];
         foreach (var g in parts.Keys)
         {
-            var fault = ExpandFault(g, parts, points, totals, 0);
+            var fault = ExpandFault(g, parts, points, totals, heights, 0);
             if (fault != null) return fault;
         }
         return null;
@@ -116,26 +117,33 @@ internal static class GlyfCheck
         }
     }
 
-    /// <summary>Totals the points of composite glyph <paramref name="g"/> with its parts; 0 in <paramref name="totals"/> marks one not yet totalled, -1 one being totalled.</summary>
-    private static string? ExpandFault(int g, Dictionary<int, List<int>> parts, long[] points, long[] totals, int depth)
+    /// <summary>
+    /// Totals the points of composite glyph <paramref name="g"/> with its parts and how many levels of parts it
+    /// holds; a total of 0 marks a glyph not yet totalled, -1 one being totalled.
+    /// </summary>
+    private static string? ExpandFault(int g, Dictionary<int, List<int>> parts, long[] points, long[] totals, int[] heights, int depth)
     {
         if (totals[g] > 0) return null;
         if (totals[g] < 0) return $"glyph {g} is made of itself";
         if (depth > MaxNesting) return $"glyph {g}'s parts nest deeper than {MaxNesting}";
         totals[g] = -1;
         long total = 0;
+        var height = 1;
         foreach (var part in parts[g])
         {
             if (parts.ContainsKey(part))
             {
-                var fault = ExpandFault(part, parts, points, totals, depth + 1);
+                var fault = ExpandFault(part, parts, points, totals, heights, depth + 1);
                 if (fault != null) return fault;
                 total += totals[part];
+                height = Math.Max(height, heights[part] + 1);
             }
             else total += points[part];
             if (total > MaxPoints) return $"glyph {g} expands to more than {MaxPoints} points";
         }
+        if (height > MaxNesting) return $"glyph {g}'s parts nest deeper than {MaxNesting}";
         totals[g] = Math.Max(total, 1);
+        heights[g] = height;
         return null;
     }
 }
