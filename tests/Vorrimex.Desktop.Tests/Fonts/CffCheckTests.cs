@@ -93,4 +93,13 @@ public sealed class CffCheckTests
     {
         Assert.Equal(expected, Check(cff));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Any_one_damaged_byte_or_cut_gives_a_fault_or_none_but_never_an_exception(bool cid)
+    {
+        var throwing = ByteDamage.Throwing(new TinyCff(cid).Data, data => CffCheck.FindFault(new FontBytes(data), Glyphs));
+        Assert.True(throwing.Count == 0, string.Join("\n", throwing.Take(5)));
+    }
 }

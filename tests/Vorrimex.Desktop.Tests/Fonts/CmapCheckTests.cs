@@ -69,4 +69,13 @@ public sealed class CmapCheckTests
         var cmap = new BigEndianWriter().U16(0, 2).U16(3, 1).U32(20).U16(0, 3).U32((uint)(20 + sound.Length)).ToArray();
         Assert.Equal("character map format 6 (only 4 and 12 are read)", Check([.. cmap, .. sound, .. broken]));
     }
+
+    [Fact]
+    public void Any_one_damaged_byte_or_cut_gives_a_fault_or_none_but_never_an_exception()
+    {
+        var segments = Cmap(SegmentMap().ToArray(), (3, 1));
+        var groups = Cmap(GroupMap().ToArray(), (3, 10));
+        var throwing = ByteDamage.Throwing(segments, Check).Concat(ByteDamage.Throwing(groups, Check)).ToList();
+        Assert.True(throwing.Count == 0, string.Join("\n", throwing.Take(5)));
+    }
 }

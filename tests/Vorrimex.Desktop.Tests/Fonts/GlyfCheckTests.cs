@@ -84,4 +84,16 @@ public sealed class GlyfCheckTests
         Assert.Equal("'loca' table holds fewer than the 3 offsets of 2 glyphs",
             GlyfCheck.FindFault(new FontBytes(new BigEndianWriter().U16(0, 10).ToArray()), glyf, 2, false, LineHeight));
     }
+
+    [Fact]
+    public void Any_one_damaged_byte_or_cut_gives_a_fault_or_none_but_never_an_exception()
+    {
+        byte[][] glyphs = [Square(), Composite(0, 0), Composite(1, 0)];
+        var glyf = glyphs.SelectMany(g => g).ToArray();
+        var loca = new BigEndianWriter().U16(0, glyphs[0].Length / 2, (glyphs[0].Length + glyphs[1].Length) / 2, glyf.Length / 2).ToArray();
+        var throwing = ByteDamage.Throwing(glyf, data => GlyfCheck.FindFault(new FontBytes(loca), new FontBytes(data), glyphs.Length, false, LineHeight))
+            .Concat(ByteDamage.Throwing(loca, data => GlyfCheck.FindFault(new FontBytes(data), new FontBytes(glyf), glyphs.Length, false, LineHeight)))
+            .ToList();
+        Assert.True(throwing.Count == 0, string.Join("\n", throwing.Take(5)));
+    }
 }
