@@ -82,6 +82,28 @@ public sealed class FontCollectionTests
         Assert.Equal(expected, error);
     }
 
+    [Theory]
+    [InlineData("the list of 1073741825 faces runs past the end of the file", 8, 0x40000001u, 1)]
+    [InlineData("face directory out of range", 12, 0x7FFFFFFFu, 0)]
+    [InlineData("face directory out of range", 12, 0xFFFFFFF0u, 0)]
+    public void A_collection_header_with_numbers_past_the_file_is_refused(string expected, int at, uint value, int index)
+    {
+        var collection = Collection(["a table", "another"]);
+        BigEndian(value).CopyTo(collection, at);
+        Assert.Null(FontCollection.ExtractFace(collection, index, out var error));
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void A_face_listing_one_table_many_times_is_refused()
+    {
+        var collection = Collection(["a table forty characters long, near enough", "b", "c", "d"]);
+        var firstRecord = 12 + 4 + 12;
+        for (var t = 1; t < 4; t++) collection.AsSpan(firstRecord + 8, 8).CopyTo(collection.AsSpan(firstRecord + 16 * t + 8));
+        Assert.Null(FontCollection.ExtractFace(collection, 0, out var error));
+        Assert.Equal("the face's tables overlap", error);
+    }
+
     [Fact]
     public void Plain_fonts_and_cut_files_are_refused()
     {

@@ -16,15 +16,18 @@ internal static class FontCollection
     {
         error = null;
         if (!IsCollection(file)) { error = "not a font collection"; return null; }
-        var count = BinaryPrimitives.ReadInt32BigEndian(file[8..]);
-        if (index < 0 || index >= count || 12 + 4 * count > file.Length) { error = $"no face {index} (the collection has {count})"; return null; }
-        var faceOffset = BinaryPrimitives.ReadInt32BigEndian(file[(12 + 4 * index)..]);
-        if (faceOffset < 0 || faceOffset + 12 > file.Length) { error = "face directory out of range"; return null; }
+        var count = BinaryPrimitives.ReadUInt32BigEndian(file[8..]);
+        if (index < 0 || index >= count) { error = $"no face {index} (the collection has {count})"; return null; }
+        if (12 + 4L * count > file.Length) { error = $"the list of {count} faces runs past the end of the file"; return null; }
+        var faceAt = BinaryPrimitives.ReadUInt32BigEndian(file[(12 + 4 * index)..]);
+        if (faceAt + 12L > file.Length) { error = "face directory out of range"; return null; }
+        var faceOffset = (int)faceAt;
         var tables = BinaryPrimitives.ReadUInt16BigEndian(file[(faceOffset + 4)..]);
         var directoryLength = 12 + 16 * tables;
-        if (faceOffset + directoryLength > file.Length) { error = "table directory out of range"; return null; }
+        if ((long)faceOffset + directoryLength > file.Length) { error = "table directory out of range"; return null; }
 
-        var total = directoryLength;
+        // Tables that do not overlap fit in the file, padding aside; more than that would be one table copied many times.
+        long total = directoryLength;
         for (var t = 0; t < tables; t++)
         {
             var record = file.Slice(faceOffset + 12 + 16 * t, 16);
@@ -33,8 +36,9 @@ internal static class FontCollection
             if (offset + (long)length > file.Length) { error = "table out of range"; return null; }
             total += Pad((int)length);
         }
+        if (total > directoryLength + file.Length + 3L * tables || total > Array.MaxLength) { error = "the face's tables overlap"; return null; }
 
-        var output = new byte[total];
+        var output = new byte[(int)total];
         file.Slice(faceOffset, 12).CopyTo(output);
         var at = directoryLength;
         for (var t = 0; t < tables; t++)

@@ -37,6 +37,12 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
         var codepoints = glyphs.ToArray();
         var cjkFace = FontLocator.FindCjk(fontPath, glyphs);
         var main = cjkFace == null ? null : Face.Open(cjkFace, codepoints);
+        if (main == null && fontPath != null && cjkFace?.Path == fontPath)
+        {
+            // The named file cannot be used: search the system fonts as if none had been named.
+            cjkFace = FontLocator.FindCjk(null, glyphs);
+            main = cjkFace == null ? null : Face.Open(cjkFace, codepoints);
+        }
         var wide = codepoints.Where(FixedAdvanceTextMeasurer.IsWideCodepoint).ToArray();
         var hasCjk = main != null && wide.Length > 0 && wide.Any(main.Has);
         Face? latin = null;
@@ -157,7 +163,7 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
 
         public bool Has(int cp) => present.Contains(cp);
 
-        /// <summary>Reads the face (taking it out of a collection when needed) and loads the measuring band; null with a log line when it cannot be used.</summary>
+        /// <summary>Reads the face (taking it out of a collection when needed), checks its tables and loads the measuring band; null with a log line when it cannot be used.</summary>
         public static Face? Open(FontFace source, int[] codepoints)
         {
             byte[] bytes;
@@ -176,6 +182,12 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
                     return null;
                 }
                 bytes = face;
+            }
+            var fault = FontCheck.FindFault(bytes);
+            if (fault != null)
+            {
+                Log.Warning($"font {source.Path} (face {source.Index}) is malformed and not used: {fault}");
+                return null;
             }
             var isCff = bytes.Length >= 4 && bytes.AsSpan(0, 4).SequenceEqual("OTTO"u8);
             var opened = new Face(source, bytes, isCff ? ".otf" : ".ttf", codepoints);
