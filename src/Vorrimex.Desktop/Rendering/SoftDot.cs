@@ -14,9 +14,6 @@ internal static class SoftDot
     /// <summary>Bright core about a third of the sprite across, with a faint halo out to the edge.</summary>
     public static float Star(float r) => Math.Clamp(MathF.Exp(-r * r / 0.05f) + 0.22f * MathF.Exp(-r * r / 0.2f), 0f, 1f) * EdgeFade(r);
 
-    /// <summary>A plain soft falloff for wide glows.</summary>
-    public static float Glow(float r) => MathF.Exp(-r * r / 0.16f) * EdgeFade(r);
-
     public static unsafe Texture2D Create(int size, Func<float, float> alphaAtRadius)
     {
         var image = Raylib.GenImageColor(size, size, Color.White);

@@ -3,7 +3,6 @@ namespace Vorrimex.Engine;
 /// <summary>
 /// The clocks of one runtime, advanced only by the frame loop: scaled game time (stops at scale 0),
 /// unscaled time, and the fixed-step clock. Game code reads these, never the wall clock.
-/// Inside a fixed step <see cref="DeltaTime"/> is the fixed step.
 /// </summary>
 public sealed class GameTime
 {
@@ -33,9 +32,6 @@ public sealed class GameTime
     public float UnscaledDeltaTime { get; internal set; }
     public float FrameDeltaTime { get; internal set; }
     public bool InFixedStep { get; internal set; }
-
-    /// <summary>The fixed step inside a physics step, otherwise the scaled frame time.</summary>
-    public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
 
     public long FrameCount { get; internal set; }
     public long FixedStepCount { get; internal set; }

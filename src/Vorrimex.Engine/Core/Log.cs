@@ -33,8 +33,6 @@ public static class Log
         Write(LogLevel.Error, $"{where}: {exception.GetType().Name}: {exception.Message}");
     }
 
-    public static void ResetExceptionCount() => Interlocked.Exchange(ref exceptionCount, 0);
-
     private static void Write(LogLevel level, string message)
     {
         var current = Volatile.Read(ref sinks);

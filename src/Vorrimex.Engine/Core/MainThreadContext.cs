@@ -18,7 +18,6 @@ public sealed class MainThreadContext : SynchronizationContext
 
     public int ThreadId { get; internal set; }
     public bool IsMainThread => Environment.CurrentManagedThreadId == ThreadId;
-    public int PendingCount => posted.Count;
 
     public override void Post(SendOrPostCallback d, object? state) => posted.Enqueue((d, state));
 

@@ -79,16 +79,6 @@ public sealed class Transform
     /// <summary>World scale: the product of the scales up the chain.</summary>
     public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
 
-    /// <summary>The local x axis in world space.</summary>
-    public Vector2 Right
-    {
-        get
-        {
-            var r = Rotation * (MathF.PI / 180f);
-            return new Vector2(MathF.Cos(r), MathF.Sin(r));
-        }
-    }
-
     /// <summary>The local y axis in world space.</summary>
     public Vector2 Up
     {
@@ -169,8 +159,6 @@ public sealed class Transform
         child.Parent = null;
         if (GameObject.Runtime is { } runtime) runtime.PlacementVersion++;
     }
-
-    public int SiblingIndex => Parent?.children.IndexOf(this) ?? 0;
 
     public void SetSiblingIndex(int index)
     {

@@ -64,9 +64,6 @@ public abstract class Collider2D : Component
 
     public Rigidbody2D? AttachedRigidbody => Host?.Rigidbody;
 
-    /// <summary>Whether the shape takes part in contacts and queries now.</summary>
-    public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
-
     internal bool IsLive => enabled && !IsDestroyed;
 
     protected internal sealed override void OnAttached() => PhysicsWorld.Of(GameObject.Runtime)?.Attach(this);

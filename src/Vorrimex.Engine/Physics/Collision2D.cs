@@ -13,5 +13,4 @@ public sealed class Collision2D
     public Collider2D OtherCollider { get; internal set; } = null!;
 
     public GameObject GameObject => Collider.GameObject;
-    public Rigidbody2D? Rigidbody => Collider.AttachedRigidbody;
 }

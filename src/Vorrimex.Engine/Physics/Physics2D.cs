@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Vorrimex.Engine;
 
-/// <summary>Queries and the layer matrix of the current runtime's physics world.</summary>
+/// <summary>Overlap queries of the current runtime's physics world.</summary>
 public static class Physics2D
 {
     /// <summary>Clears <paramref name="results"/> and fills it with the colliders of the mask's layers overlapping the circle; 0 without a runtime.</summary>
@@ -22,7 +22,4 @@ public static class Physics2D
         results.Clear();
         return 0;
     }
-
-    /// <summary>The current runtime's collision matrix, or null without a runtime.</summary>
-    public static CollisionMatrix? Matrix => PhysicsWorld.Of(Runtime.Current)?.Matrix;
 }

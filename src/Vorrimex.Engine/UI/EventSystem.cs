@@ -81,7 +81,7 @@ public sealed class EventSystem : Behaviour
     public void Submit()
     {
         if (!CurrentSelected.Exists()) return;
-        Execute<ISubmitHandler>(CurrentSelected, h => h.OnSubmit(new BaseEventData(this)));
+        Execute<ISubmitHandler>(CurrentSelected, h => h.OnSubmit(new BaseEventData()));
     }
 
     /// <summary>Makes <paramref name="selected"/> the selected object, telling the old one it lost the selection.</summary>
@@ -90,8 +90,8 @@ public sealed class EventSystem : Behaviour
         if (selected == CurrentSelected) return;
         var old = CurrentSelected;
         CurrentSelected = selected;
-        if (old.Exists()) Execute<IDeselectHandler>(old, h => h.OnDeselect(new BaseEventData(this)));
-        if (selected.Exists()) Execute<ISelectHandler>(selected, h => h.OnSelect(new BaseEventData(this)));
+        if (old.Exists()) Execute<IDeselectHandler>(old, h => h.OnDeselect(new BaseEventData()));
+        if (selected.Exists()) Execute<ISelectHandler>(selected, h => h.OnSelect(new BaseEventData()));
     }
 
     /// <summary>Phase 1: lays out the canvases and delivers the queued input.</summary>
@@ -106,7 +106,7 @@ public sealed class EventSystem : Behaviour
             try { Deliver(input); }
             catch (Exception e) { Log.Exception(e, $"pointer {input.PointerId} {input.Kind}"); }
         }
-        if (CurrentSelected.Exists()) Execute<IUpdateSelectedHandler>(CurrentSelected, h => h.OnUpdateSelected(new BaseEventData(this)));
+        if (CurrentSelected.Exists()) Execute<IUpdateSelectedHandler>(CurrentSelected, h => h.OnUpdateSelected(new BaseEventData()));
         else CurrentSelected = null;
     }
 
@@ -115,7 +115,7 @@ public sealed class EventSystem : Behaviour
         if (!pointers.TryGetValue(input.PointerId, out var data))
         {
             if (input.Kind == Kind.Up) return;
-            data = new PointerEventData(this, input.PointerId);
+            data = new PointerEventData(input.PointerId);
             pointers[input.PointerId] = data;
             data.Position = input.Position;
         }

@@ -5,17 +5,16 @@ namespace Vorrimex.Engine;
 /// <summary>The button a pointer stands for: touches count as the primary (left) button.</summary>
 public enum PointerButton { Left, Right, Middle }
 
-/// <summary>What every notification carries: the event system that sent it.</summary>
-public class BaseEventData(EventSystem eventSystem)
+/// <summary>The data every notification carries; selection and submit need nothing more.</summary>
+public class BaseEventData
 {
-    public EventSystem EventSystem { get; } = eventSystem;
 }
 
 /// <summary>
 /// One pointer's state, kept between its events: id (touches 0 and up; mouse −1 left, −2 right, −3 middle),
 /// positions in screen pixels (y up), the objects it entered, pressed and drags.
 /// </summary>
-public sealed class PointerEventData(EventSystem eventSystem, int pointerId) : BaseEventData(eventSystem)
+public sealed class PointerEventData(int pointerId) : BaseEventData
 {
     public const int MouseLeft = -1;
     public const int MouseRight = -2;

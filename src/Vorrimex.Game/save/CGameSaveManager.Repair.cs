@@ -5,13 +5,6 @@ namespace Vorrimex.Game;
 /// <summary>Repairs of a loaded record: values that do not read as their key's type, and values out of range.</summary>
 public sealed partial class CGameSaveManager
 {
-    /// <summary>The guide's last step: the first press of the joystick, then the two planet hints of the field.</summary>
-    private const int LastGuideStep = 3;
-
-    /// <summary>The levels the settings' sliders reach, in decibels.</summary>
-    private const int SilentVolume = (int)UISettingPanel.MinLevel;
-    private const int FullVolume = (int)UISettingPanel.MaxLevel;
-
     /// <summary>
     /// Puts the default in place of every value that does not read as its key's type, with one log line; an
     /// integer beyond int is brought to the nearest end instead, its stored text noted in <paramref name="beyondInt"/>
@@ -40,35 +33,28 @@ public sealed partial class CGameSaveManager
 
     /// <summary>
     /// Brings the loaded fields into their ranges and writes the changed ones into the record, with one log
-    /// line listing them: counters not below 0, volumes within -80..0, the guide within its steps, lists
-    /// without unknown ids or repeats, the starting plane owned and the worn plane a known, owned one.
+    /// line listing them: ints within the ranges of the key table (counters not below 0, volumes within
+    /// -80..0, the guide within its steps), lists without unknown ids or repeats, the starting plane owned
+    /// and the worn plane a known, owned one.
     /// Integers that were beyond int (<paramref name="beyondInt"/>) are listed with their stored text.
     /// True when anything changed.
     /// </summary>
     private bool BringIntoRange(Dictionary<string, string> beyondInt)
     {
         var notes = new List<string>();
-        int InRange(string name, int value, int min, int max) => IntInRange(name, value, min, max, beyondInt, notes);
-        GuideStep = InRange("GuideStep", GuideStep, 0, LastGuideStep);
-        Coin = InRange("Coin", Coin, 0, int.MaxValue);
-        GameCount = InRange("GameCount", GameCount, 0, int.MaxValue);
-        MaxScore = InRange("MaxScore", MaxScore, 0, int.MaxValue);
-        MaxLinkCount = InRange("MaxLinkCount", MaxLinkCount, 0, int.MaxValue);
-        CumulativeScore = InRange("CumulativeScore", CumulativeScore, 0, int.MaxValue);
-        CumulativeCoin = InRange("CumulativeCoin", CumulativeCoin, 0, int.MaxValue);
-        SkinCount = InRange("SkinCount", SkinCount, 0, int.MaxValue);
-        DestroyBlockCount = InRange("DestroyBlockCount", DestroyBlockCount, 0, int.MaxValue);
-        GiveFiveCount = InRange("GiveFiveCount", GiveFiveCount, 0, int.MaxValue);
-        MainVolume = InRange("MainVolume", MainVolume, SilentVolume, FullVolume);
-        MusicVolume = InRange("MusicVolume", MusicVolume, SilentVolume, FullVolume);
-        EffectVolume = InRange("EffectVolume", EffectVolume, SilentVolume, FullVolume);
+        foreach (var key in SaveKeys.All)
+        {
+            if (key is not IntSaveKey { Range: { } range } counter) continue;
+            ref var value = ref counter.Field(this);
+            value = IntInRange(key.Name, value, range.Min, range.Max, beyondInt, notes);
+        }
 
         Skin = ListInRange("Skin", Skin, OwnedSkins(Skin), notes);
         AchiveMentState = ListInRange("AchiveMentState", AchiveMentState, KnownAchievements(AchiveMentState), notes);
         AchiveMentStateGet = ListInRange("AchiveMentStateGet", AchiveMentStateGet, KnownAchievements(AchiveMentStateGet), notes);
         // Skin now holds only known planes and always the starting one, so its first entry can be worn.
         var worn = Skin.Contains(CurrentSkin) ? CurrentSkin : Skin[0];
-        CurrentSkin = InRange("CurrentSkin", CurrentSkin, worn, worn);
+        CurrentSkin = IntInRange("CurrentSkin", CurrentSkin, worn, worn, beyondInt, notes);
 
         if (notes.Count > 0) Log.Warning($"save values brought into range: {string.Join("; ", notes)}");
         return notes.Count > 0;

@@ -134,27 +134,7 @@ public sealed partial class CGameSaveManager : Singleton<CGameSaveManager>
 
     private void FillFields()
     {
-        GuideStep = GetData<int>("GuideStep");
-        CurrentSkin = GetData<int>("CurrentSkin");
-        Skin = GetData<List<int>>("Skin");
-        Coin = GetData<int>("Coin");
-        AchiveMentState = GetData<List<int>>("AchiveMentState");
-        AchiveMentStateGet = GetData<List<int>>("AchiveMentStateGet");
-        GameCount = GetData<int>("GameCount");
-        MaxScore = GetData<int>("MaxScore");
-        MaxLinkCount = GetData<int>("MaxLinkCount");
-        CumulativeScore = GetData<int>("CumulativeScore");
-        CumulativeCoin = GetData<int>("CumulativeCoin");
-        SkinCount = GetData<int>("SkinCount");
-        DestroyBlockCount = GetData<int>("DestroyBlockCount");
-        GiveFiveCount = GetData<int>("GiveFiveCount");
-        MainVolume = GetData<int>("MainVolume");
-        MusicVolume = GetData<int>("MusicVolume");
-        EffectVolume = GetData<int>("EffectVolume");
-        MainIsOn = GetData<bool>("MainIsOn");
-        MusicIsOn = GetData<bool>("MusicIsOn");
-        EffectIsOn = GetData<bool>("EffectIsOn");
-        IsTapicEngineOn = GetData<bool>("IsTapicEngineOn");
+        foreach (var key in SaveKeys.All) key.Fill(this);
     }
 
     /// <summary>The key's value parsed from its JSON text; 0, false or no list when the key is absent or unreadable.</summary>
@@ -209,54 +189,20 @@ public sealed partial class CGameSaveManager : Singleton<CGameSaveManager>
             SaveData(name, null);
             return;
         }
-        var expected = key.ValueType == typeof(bool) ? typeof(bool) : typeof(int);
+        var expected = key.UpdateType;
         if (data[1] == null || data[1].GetType() != expected)
         {
             Log.Error($"UpdateSaveData: {name} wants {expected.Name}, got {data[1]?.GetType().Name ?? "null"}");
             return;
         }
 
-        var stored = Apply(name, data[1]);
-        CheckAchievements(name);
+        var stored = key.Apply(this, data[1]);
+        CheckAchievements(name, stored);
         SaveData(name, stored);
     }
 
-    private object Apply(string name, object value)
-    {
-        switch (name)
-        {
-            case "GuideStep": return GuideStep = SaturatingInt.Add(GuideStep, (int)value);
-            case "CurrentSkin": return CurrentSkin = (int)value;
-            case "Skin": return AppendOnce(Skin ??= [], (int)value);
-            case "Coin": return Coin = SaturatingInt.Add(Coin, (int)value);
-            case "AchiveMentState": return AppendOnce(AchiveMentState ??= [], (int)value);
-            case "AchiveMentStateGet": return AppendOnce(AchiveMentStateGet ??= [], (int)value);
-            case "GameCount": return GameCount = SaturatingInt.Add(GameCount, (int)value);
-            case "MaxScore": return MaxScore = (int)value;
-            case "MaxLinkCount": return MaxLinkCount = SaturatingInt.Add(MaxLinkCount, (int)value);
-            case "CumulativeScore": return CumulativeScore = SaturatingInt.Add(CumulativeScore, (int)value);
-            case "CumulativeCoin": return CumulativeCoin = SaturatingInt.Add(CumulativeCoin, (int)value);
-            case "SkinCount": return SkinCount = SaturatingInt.Add(SkinCount, (int)value);
-            case "DestroyBlockCount": return DestroyBlockCount = SaturatingInt.Add(DestroyBlockCount, (int)value);
-            case "GiveFiveCount": return GiveFiveCount = SaturatingInt.Add(GiveFiveCount, (int)value);
-            case "MainVolume": return MainVolume = (int)value;
-            case "MusicVolume": return MusicVolume = (int)value;
-            case "EffectVolume": return EffectVolume = (int)value;
-            case "MainIsOn": return MainIsOn = (bool)value;
-            case "MusicIsOn": return MusicIsOn = (bool)value;
-            case "EffectIsOn": return EffectIsOn = (bool)value;
-            default: return IsTapicEngineOn = (bool)value;
-        }
-    }
-
-    private static List<int> AppendOnce(List<int> list, int value)
-    {
-        if (!list.Contains(value)) list.Add(value);
-        return list;
-    }
-
-    /// <summary>Asks for every lifetime-counter achievement the key's new value has reached, in order.</summary>
-    private void CheckAchievements(string name)
+    /// <summary>Asks for every lifetime-counter achievement the key's new value (<paramref name="stored"/>) has reached, in order.</summary>
+    private void CheckAchievements(string name, object stored)
     {
         var center = GameCenterManager.Instance;
         if (center == null) return;
@@ -267,13 +213,7 @@ public sealed partial class CGameSaveManager : Singleton<CGameSaveManager>
             if (owned >= GameDefineMgr.SkinDataDic.Count) center.GetAchiveMent(1013);
             return;
         }
-        if (!SaveKeys.CounterAchievements.TryGetValue(name, out var ladder)) return;
-        var value = name switch
-        {
-            "CumulativeScore" => CumulativeScore,
-            "CumulativeCoin" => CumulativeCoin,
-            _ => DestroyBlockCount,
-        };
+        if (!SaveKeys.CounterAchievements.TryGetValue(name, out var ladder) || stored is not int value) return;
         foreach (var (threshold, achievement) in ladder)
         {
             if (value < threshold) break;

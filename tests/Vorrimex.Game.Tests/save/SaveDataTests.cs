@@ -108,6 +108,61 @@ public sealed class SaveDataTests : IDisposable
         Assert.Equal(result.ToString(), StoredRecord()[key]);
     }
 
+    /// <summary>For every key: a value sent and what its field then holds (a second plane is owned first).</summary>
+    public static TheoryData<string, object, object> EveryKey => new()
+    {
+        { "GuideStep", 2, 2 },
+        { "CurrentSkin", 1005, 1005 },
+        { "Skin", 1007, new List<int> { 1001, 1005, 1007 } },
+        { "Coin", 37, 37 },
+        { "AchiveMentState", 1020, new List<int> { 1020 } },
+        { "AchiveMentStateGet", 1003, new List<int> { 1003 } },
+        { "GameCount", 4, 4 },
+        { "MaxScore", 120, 120 },
+        { "MaxLinkCount", 9, 9 },
+        { "CumulativeScore", 40, 40 },
+        { "CumulativeCoin", 6, 6 },
+        { "SkinCount", 2, 2 },
+        { "DestroyBlockCount", 2, 2 },
+        { "GiveFiveCount", 3, 3 },
+        { "MainVolume", -20, -20 },
+        { "MusicVolume", -40, -40 },
+        { "EffectVolume", -3, -3 },
+        { "MainIsOn", false, false },
+        { "MusicIsOn", false, false },
+        { "EffectIsOn", false, false },
+        { "IsTapicEngineOn", false, false },
+    };
+
+    /// <summary>Every field named after a key of the stored record, as JSON text.</summary>
+    private Dictionary<string, string> Fields() => StoredRecord().Keys.ToDictionary(
+        name => name, name => JsonSerializer.Serialize(typeof(CGameSaveManager).GetField(name)!.GetValue(Save)));
+
+    [Theory]
+    [MemberData(nameof(EveryKey))]
+    public void Each_key_reaches_its_own_field_and_comes_back_from_the_record_on_the_next_launch(string key, object value, object expected)
+    {
+        Save.Init();
+        Update("Skin", 1005);
+        Update(key, value);
+
+        var expectedText = JsonSerializer.Serialize(expected);
+        var fields = Fields();
+        Assert.Equal(expectedText, fields[key]);
+        Assert.Equal(expectedText, StoredRecord()[key]);
+
+        host.Relaunch();
+        Save.Init();
+        Assert.Equal(fields, Fields());
+    }
+
+    [Fact]
+    public void Every_key_of_the_record_has_a_round_trip_case()
+    {
+        Save.Init();
+        Assert.Equal(StoredRecord().Keys.Order(), EveryKey.Select(row => (string)row[0]).Order());
+    }
+
     [Fact]
     public void A_lifetime_score_of_250_reaches_the_first_four_score_achievements_in_order()
     {
