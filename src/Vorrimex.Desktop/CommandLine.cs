@@ -6,24 +6,34 @@ namespace Vorrimex.Desktop;
 /// <summary>The outcome of reading the command line: options to run with, a request for help, or one error.</summary>
 internal sealed record ParsedCommandLine(HostOptions? Options, bool HelpRequested, string? Error);
 
-/// <summary>Turns the program's arguments into <see cref="HostOptions"/>. A later repeat of a flag wins.</summary>
+/// <summary>
+/// Turns the program's arguments into <see cref="HostOptions"/>. A later repeat of a flag wins. Numbers are held
+/// to sane ranges, and a relative data folder is made absolute against the working directory.
+/// </summary>
 internal static class CommandLine
 {
+    public const double MinSpeed = 0.01;
+    public const double MaxSpeed = 1000;
+    public const long MaxFrames = 1_000_000_000;
+    public const double MaxSeconds = 10_000_000;
+    public const int MaxBenchPlanets = 5000;
+    public const float MaxBenchRadius = 1000;
+
     public const string Usage = """
         usage: Vorrimex [options]
           --data-dir DIR      keep preferences, logs and shared pictures in DIR
           --headless          no window, no audio device: the game runs on a fixed 1/60 s frame
-          --frames N          stop after N frames
-          --seconds S         stop after S seconds (game time when headless, real time in a window)
+          --frames N          stop after N frames (at most 1000000000)
+          --seconds S         stop after S seconds (game time when headless, real time in a window; at most 10000000)
           --seed N            seed of the shared random generator; deterministic mode
-          --speed K           headless only: run K times faster than real time (default: as fast as possible)
+          --speed K           headless only: run K times faster than real time, 0.01 to 1000 (default: as fast as possible)
           --screenshot PATH   with a window: save the last frame as PNG before exiting
           --lang cn|en        text language (default cn)
           --ads MODE          simulated ad network: simulated (default), none (no ads), instant (videos complete at once)
           --summary           print one JSON line of run figures at exit
           --autoplay          a built-in pilot plays the game
           --gallery           show every sprite of the art kit, labelled, instead of the game
-          --bench-field N,R   instead of the game, N trailed planets on orbits out to R units, for timing frames
+          --bench-field N,R   instead of the game, N trailed planets (1 to 5000) on orbits out to R units (at most 1000), for timing frames
           --bench-run KIND    the game staged as its busiest run, for timing: field, or bullets (nine escorts and wing guns too)
           --font PATH         draw the UI's texts with this font file
           --ui-gallery        show the UI toolkit's demo canvas (texts, buttons, toggles, slider, list) instead of the game
@@ -51,7 +61,7 @@ internal static class CommandLine
                     if (TakeText(args, ref i, flag, out var field, out error))
                     {
                         if (TryParseField(field, out var planets, out var radius)) options = options with { BenchPlanets = planets, BenchRadius = radius };
-                        else error = $"{flag} needs a planet count and an orbit radius such as 600,80, got '{field}'";
+                        else error = $"{flag} needs a planet count and an orbit radius such as 600,80, got '{field}' (1 to {MaxBenchPlanets} planets, a radius above 0 and at most {MaxBenchRadius})";
                     }
                     break;
                 case "--bench-run":
@@ -65,24 +75,25 @@ internal static class CommandLine
                     if (TakeText(args, ref i, flag, out var font, out error)) options = options with { FontPath = font };
                     break;
                 case "--data-dir":
-                    if (TakeText(args, ref i, flag, out var dir, out error)) options = options with { DataDirectory = dir };
+                    if (TakeText(args, ref i, flag, out var dir, out error) && TakeFolder(flag, dir, out var folder, out error))
+                        options = options with { DataDirectory = folder };
                     break;
                 case "--screenshot":
                     if (TakeText(args, ref i, flag, out var shot, out error)) options = options with { ScreenshotPath = shot };
                     break;
                 case "--frames":
-                    if (TakeNumber(args, ref i, flag, out var frames, out error) && CheckWhole(flag, frames, out error))
+                    if (TakeNumber(args, ref i, flag, out var frames, out error) && CheckWhole(flag, frames, out error) && CheckAtMost(flag, frames, MaxFrames, out error))
                         options = options with { Frames = (long)frames };
                     break;
                 case "--seconds":
-                    if (TakeNumber(args, ref i, flag, out var seconds, out error) && CheckNotNegative(flag, seconds, out error))
+                    if (TakeNumber(args, ref i, flag, out var seconds, out error) && CheckNotNegative(flag, seconds, out error) && CheckAtMost(flag, seconds, MaxSeconds, out error))
                         options = options with { Seconds = seconds };
                     break;
                 case "--speed":
                     if (TakeNumber(args, ref i, flag, out var speed, out error))
                     {
-                        if (speed > 0) options = options with { Speed = speed };
-                        else error = $"{flag} needs a number above 0, got '{args[i]}'";
+                        if (speed is >= MinSpeed and <= MaxSpeed) options = options with { Speed = speed };
+                        else error = $"{flag} needs a number above 0, from {MinSpeed.ToString(CultureInfo.InvariantCulture)} to {MaxSpeed.ToString(CultureInfo.InvariantCulture)}, got '{args[i]}'";
                     }
                     break;
                 case "--seed":
@@ -131,8 +142,26 @@ internal static class CommandLine
         var parts = text.Split(',');
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out planets)
+            && planets is >= 1 and <= MaxBenchPlanets
             && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out radius)
-            && float.IsFinite(radius) && radius > 0;
+            && radius is > 0 and <= MaxBenchRadius;
+    }
+
+    /// <summary>A folder named on the command line, made absolute against the working directory; a blank name is an error.</summary>
+    private static bool TakeFolder(string flag, string text, out string folder, out string? error)
+    {
+        folder = "";
+        error = null;
+        if (string.IsNullOrWhiteSpace(text)) error = $"{flag} needs a folder, got '{text}'";
+        else
+        {
+            try { folder = Path.GetFullPath(text); }
+            catch (Exception e) when (e is ArgumentException or PathTooLongException)
+            {
+                error = $"{flag} cannot use '{text}': {e.Message}";
+            }
+        }
+        return error == null;
     }
 
     private static bool TakeText(IReadOnlyList<string> args, ref int i, string flag, out string value, out string? error)
@@ -163,10 +192,16 @@ internal static class CommandLine
         return error == null;
     }
 
+    private static bool CheckAtMost(string flag, double value, double max, out string? error)
+    {
+        error = value <= max ? null : $"{flag} can be at most {max.ToString(CultureInfo.InvariantCulture)}, got {value.ToString(CultureInfo.InvariantCulture)}";
+        return error == null;
+    }
+
     private static bool CheckWhole(string flag, double value, out string? error)
     {
         if (!CheckNotNegative(flag, value, out error)) return false;
-        error = value == Math.Floor(value) && value <= long.MaxValue ? null : $"{flag} needs a whole number, got {value.ToString(CultureInfo.InvariantCulture)}";
+        error = value == Math.Floor(value) ? null : $"{flag} needs a whole number, got {value.ToString(CultureInfo.InvariantCulture)}";
         return error == null;
     }
 }

@@ -4,7 +4,8 @@ namespace Vorrimex.Desktop;
 
 /// <summary>
 /// Holds a loop to a steady frame period by sleeping out the rest of each frame. A loop that falls behind
-/// by more than a frame starts counting afresh instead of rushing to catch up.
+/// by more than a frame starts counting afresh instead of rushing to catch up. The sleep ends early when the
+/// stop token is cancelled, so that a stop never waits out a long frame.
 /// </summary>
 internal sealed class FramePacer
 {
@@ -13,8 +14,8 @@ internal sealed class FramePacer
     /// <summary>The longest period honoured; longer ones are cut to it.</summary>
     public const double MaxPeriodSeconds = 60;
 
-    /// <summary>Sleeps until the next frame is due; a period of zero or less does not wait.</summary>
-    public void Wait(double periodSeconds)
+    /// <summary>Sleeps until the next frame is due or <paramref name="stop"/> is cancelled; a period of zero or less does not wait.</summary>
+    public void Wait(double periodSeconds, CancellationToken stop)
     {
         if (!(periodSeconds > 0))
         {
@@ -30,6 +31,6 @@ internal sealed class FramePacer
             return;
         }
         var wait = nextFrame - now;
-        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds((double)wait / Stopwatch.Frequency));
+        if (wait > 0) stop.WaitHandle.WaitOne(TimeSpan.FromSeconds((double)wait / Stopwatch.Frequency));
     }
 }

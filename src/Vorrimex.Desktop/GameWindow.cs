@@ -74,8 +74,11 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Reads the game area of the frame just drawn.</summary>
     public IScreenCapture Capture { get; } = new WindowCapture();
 
-    /// <summary>Plays until a stop; with <see cref="HostOptions.ScreenshotPath"/> the last frame is then saved as PNG.</summary>
-    public void Run(GameSession session, HostOptions options, StopSignals signals)
+    /// <summary>
+    /// Plays until a stop; with <see cref="HostOptions.ScreenshotPath"/> the last frame is then saved as PNG.
+    /// False when that screenshot could not be saved (the reason is logged).
+    /// </summary>
+    public bool Run(GameSession session, HostOptions options, StopSignals signals)
     {
         var draw = () => renderer.Draw(session.Runtime);
         var limit = RunLimit.From(options);
@@ -90,17 +93,17 @@ internal sealed class GameWindow : IDisposable
             lastFrame = now;
             if (FullScreenToggled()) Raylib.ToggleBorderlessWindowed();
             var frameRate = session.Runtime.TargetFrameRate;
-            pacer.Wait(frameRate > 0 ? 1.0 / frameRate : 0);
+            pacer.Wait(frameRate > 0 ? 1.0 / frameRate : 0, signals.Stopping);
         }
-        if (options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+        return options.ScreenshotPath == null || SaveScreenshot(options.ScreenshotPath);
     }
 
     private static bool FullScreenToggled() =>
         Raylib.IsKeyPressed(KeyboardKey.F11)
         || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 
-    /// <summary>Reads back the frame just presented and writes it as PNG, making the folder if needed.</summary>
-    private static void SaveScreenshot(string path)
+    /// <summary>Reads back the frame just presented and writes it as PNG, making the folder if needed; false (logged) when it cannot.</summary>
+    private static bool SaveScreenshot(string path)
     {
         try
         {
@@ -110,12 +113,14 @@ internal sealed class GameWindow : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"cannot make the folder for the screenshot {path}: {e.Message}");
-            return;
+            return false;
         }
         var image = Raylib.LoadImageFromScreen();
-        if (Raylib.ExportImage(image, path)) Log.Info($"screenshot saved to {path}");
+        var saved = Raylib.ExportImage(image, path);
+        if (saved) Log.Info($"screenshot saved to {path}");
         else Log.Error($"cannot write the screenshot {path}");
         Raylib.UnloadImage(image);
+        return saved;
     }
 
     public void Dispose()

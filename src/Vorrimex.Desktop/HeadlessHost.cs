@@ -17,7 +17,7 @@ internal static class HeadlessHost
         while (!signals.StopRequested && !limit.Reached(session.Frames, session.Frames * (double)FrameSeconds))
         {
             session.RunFrame(FrameSeconds, null);
-            pacer.Wait(period);
+            pacer.Wait(period, signals.Stopping);
         }
     }
 }

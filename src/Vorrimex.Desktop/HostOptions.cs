@@ -5,7 +5,7 @@ namespace Vorrimex.Desktop;
 /// <summary>What the command line asked for; defaults mean "play in a window".</summary>
 public sealed record HostOptions
 {
-    /// <summary>Folder for preferences, the log and shared pictures; null means the per-user data folder.</summary>
+    /// <summary>Folder for preferences, the log and shared pictures, absolute; null means the per-user data folder.</summary>
     public string? DataDirectory { get; init; }
 
     public bool Headless { get; init; }
@@ -19,7 +19,7 @@ public sealed record HostOptions
     /// <summary>Seed of the shared random generator; a seeded run is deterministic.</summary>
     public int? Seed { get; init; }
 
-    /// <summary>Headless only: how many times faster than real time; null runs as fast as possible.</summary>
+    /// <summary>Headless only: how many times faster than real time (<see cref="CommandLine.MinSpeed"/> to <see cref="CommandLine.MaxSpeed"/>); null runs as fast as possible.</summary>
     public double? Speed { get; init; }
 
     /// <summary>Window only: where the last frame is saved as PNG.</summary>

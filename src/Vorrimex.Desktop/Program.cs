@@ -8,7 +8,8 @@ namespace Vorrimex.Desktop;
 /// <summary>
 /// The program: reads the command line, attaches the log, starts the game and hands it to the window or the
 /// headless loop; at exit disposes the world, then the window, and, when asked, prints the run summary on stdout.
-/// Exit codes: 0 a normal end, 1 no window could be opened, 2 bad arguments (nothing was started).
+/// Exit codes: 0 a normal end, 1 no window could be opened or the screenshot asked for could not be saved,
+/// 2 bad arguments or no data folder (nothing was started).
 /// </summary>
 internal static class Program
 {
@@ -28,7 +29,13 @@ internal static class Program
             return 2;
         }
 
-        var dataDirectory = options.DataDirectory ?? DataFolders.Default(GameApp.Name);
+        var problem = "";
+        var dataDirectory = options.DataDirectory ?? DataFolders.Default(GameApp.Name, out problem);
+        if (dataDirectory == null)
+        {
+            Console.Error.WriteLine($"Vorrimex: no folder to keep preferences in: {problem}; name one with --data-dir DIR");
+            return 2;
+        }
         using var log = new HostLog(dataDirectory, consoleInfo: !options.Summary);
         using var signals = new StopSignals();
         Log.Info($"{GameApp.Name} starting {(options.Headless ? "headless" : "in a window")}, data in {dataDirectory}");
@@ -39,17 +46,18 @@ internal static class Program
         var language = window?.LoadFonts(options) ?? options.Language;
         var game = new GameOptions { Language = language, Seed = options.Seed, Ads = options.Ads, Autoplay = options.Autoplay, ShareTool = window?.ShareTool };
         using var session = new GameSession(dataDirectory, launchedAtUtc, game, SceneOf(options, game));
+        var screenshotSaved = true;
         if (window != null)
         {
             session.Runtime.Audio.Backend = window.Audio;
             session.Runtime.ScreenCapture = window.Capture;
-            window.Run(session, options, signals);
+            screenshotSaved = window.Run(session, options, signals);
         }
         else HeadlessHost.Run(session, options, signals);
         session.Dispose();
         Log.Info($"{GameApp.Name} stopped after {session.Frames} frames");
         if (options.Summary) Console.Out.WriteLine(RunSummary.ToJson(session));
-        return 0;
+        return screenshotSaved ? 0 : 1;
     }
 
     /// <summary>The scene that replaces the game, when the command line asks for one.</summary>

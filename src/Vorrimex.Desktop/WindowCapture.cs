@@ -20,9 +20,13 @@ internal sealed class WindowCapture : IScreenCapture
         var screen = Raylib.LoadImageFromScreen();
         try
         {
+            if (screen.Data == null) return null;
             Raylib.ImageCrop(ref screen, new Rectangle(area.X, area.Y, area.Width, area.Height));
             Raylib.ImageResize(ref screen, PictureWidth, PictureHeight);
             Raylib.ImageFormat(ref screen, PixelFormat.UncompressedR8G8B8A8);
+            // Reading raw pixels past what raylib made would crash the process, not throw; a short read gives no picture.
+            if (screen.Data == null || screen.Width != PictureWidth || screen.Height != PictureHeight || screen.Format != PixelFormat.UncompressedR8G8B8A8)
+                return null;
             var picture = new PixelImage(PictureWidth, PictureHeight);
             var source = new ReadOnlySpan<byte>(screen.Data, PictureWidth * PictureHeight * 4);
             var rowBytes = PictureWidth * 4;

@@ -26,6 +26,12 @@ public sealed class CommandLineTests
         { ["--font", "/fonts/a.ttc", "--ui-gallery"], new HostOptions { FontPath = "/fonts/a.ttc", UiGallery = true } },
         { ["--ads", "instant"], new HostOptions { Ads = AdMode.Instant } },
         { ["--ads", "none", "--ads", "simulated"], new HostOptions { Ads = AdMode.Simulated } },
+        { ["--data-dir", "saves/here"], new HostOptions { DataDirectory = Path.GetFullPath("saves/here") } },
+        { ["--headless", "--speed", "0.01"], new HostOptions { Headless = true, Speed = 0.01 } },
+        { ["--headless", "--speed", "1000"], new HostOptions { Headless = true, Speed = 1000 } },
+        { ["--bench-field", "1,0.5"], new HostOptions { BenchPlanets = 1, BenchRadius = 0.5f } },
+        { ["--bench-field", "5000,1000"], new HostOptions { BenchPlanets = 5000, BenchRadius = 1000 } },
+        { ["--frames", "1000000000", "--seconds", "10000000"], new HostOptions { Frames = 1_000_000_000, Seconds = 10_000_000 } },
     };
 
     [Theory]
@@ -60,6 +66,18 @@ public sealed class CommandLineTests
     [InlineData("--bench-field needs a planet count and an orbit radius", "--bench-field", "-5,80")]
     [InlineData("--bench-run needs field or bullets, got 'rocks'", "--bench-run", "rocks")]
     [InlineData("--bench-field needs a planet count and an orbit radius", "--bench-field", "60,0")]
+    [InlineData("--bench-field needs a planet count and an orbit radius such as 600,80, got '0,80' (1 to 5000 planets, a radius above 0 and at most 1000)", "--bench-field", "0,80")]
+    [InlineData("got '5001,80'", "--bench-field", "5001,80")]
+    [InlineData("got '600,1000.5'", "--bench-field", "600,1000.5")]
+    [InlineData("got '600,Infinity'", "--bench-field", "600,Infinity")]
+    [InlineData("--data-dir needs a folder, got ''", "--data-dir", "")]
+    [InlineData("--data-dir needs a folder, got '  '", "--data-dir", "  ")]
+    [InlineData("--speed needs a number above 0, from 0.01 to 1000, got '0.001'", "--headless", "--speed", "0.001")]
+    [InlineData("--speed needs a number above 0, from 0.01 to 1000, got '1001'", "--headless", "--speed", "1001")]
+    [InlineData("--speed needs a number above 0, from 0.01 to 1000, got '-3'", "--headless", "--speed", "-3")]
+    [InlineData("--frames can be at most 1000000000, got 1000000001", "--frames", "1000000001")]
+    [InlineData("--frames can be at most 1000000000, got 1E+30", "--frames", "1e30")]
+    [InlineData("--seconds can be at most 10000000, got 1E+300", "--seconds", "1e300")]
     public void Bad_arguments_give_one_error_and_no_options(string expectedError, params string[] args)
     {
         var parsed = CommandLine.Parse(args);

@@ -37,17 +37,22 @@ public sealed class HeadlessRunTests
         Assert.Contains($"stopped after {frames} frames", File.ReadAllText(Path.Combine(folder.Path, "vorrimex.log")));
     }
 
-    [Fact]
-    public void An_unlimited_run_goes_on_until_terminated_and_then_ends_cleanly()
+    /// <summary>How long a terminated run may take to end: generous, since the machine may be busy; the stop itself comes within a frame.</summary>
+    private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(20);
+
+    [Theory]
+    [InlineData]
+    [InlineData("--speed", "0.01")]
+    public void An_unlimited_run_goes_on_until_terminated_and_then_ends_cleanly(params string[] pace)
     {
         using var folder = new TempFolder();
         var logFile = Path.Combine(folder.Path, "vorrimex.log");
-        using var run = ProgramRun.Start(["--headless", "--summary", "--data-dir", folder.Path]);
+        using var run = ProgramRun.Start(["--headless", "--summary", "--data-dir", folder.Path, .. pace]);
         WaitUntil(() => File.Exists(logFile) && ReadShared(logFile).Contains("starting"), "the program never logged its start");
         Assert.False(run.HasExited, "a run without limits should not end by itself");
 
         run.Terminate();
-        var result = run.WaitForExit(ProgramRun.DefaultTimeout);
+        var result = run.WaitForExit(StopTimeout);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
         using var summary = JsonDocument.Parse(Assert.Single(result.OutputLines));

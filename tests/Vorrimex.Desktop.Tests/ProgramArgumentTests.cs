@@ -10,6 +10,10 @@ public sealed class ProgramArgumentTests
     [InlineData("--frames needs a number", "--headless", "--frames", "ten")]
     [InlineData("--frames cannot be negative", "--headless", "--frames", "-3")]
     [InlineData("--seconds needs a value", "--headless", "--seconds")]
+    [InlineData("--data-dir needs a folder, got ''", "--headless", "--data-dir", "")]
+    [InlineData("--data-dir needs a folder, got ' '", "--headless", "--data-dir", " ")]
+    [InlineData("--speed needs a number above 0, from 0.01 to 1000", "--headless", "--speed", "0.0001")]
+    [InlineData("--bench-field needs a planet count and an orbit radius", "--headless", "--bench-field", "100000,80")]
     public void Bad_arguments_exit_with_code_2_an_error_line_and_the_usage_before_anything_starts(string error, params string[] args)
     {
         using var folder = new TempFolder();
@@ -24,6 +28,20 @@ public sealed class ProgramArgumentTests
         Assert.StartsWith("usage:", lines[1]);
         Assert.Contains("--headless", result.StandardError);
         Assert.False(Directory.Exists(dataDirectory), "nothing should start, not even the log");
+    }
+
+    [Fact]
+    public void Without_a_home_folder_or_a_data_folder_the_program_says_so_and_exits_2()
+    {
+        using var workingDirectory = new TempFolder();
+
+        var result = ProgramRun.Run(["--headless", "--frames", "1"],
+            new Dictionary<string, string?> { ["HOME"] = "relative/home", ["XDG_DATA_HOME"] = null }, workingDirectory.Path);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("HOME ('relative/home') is not an existing absolute folder", result.StandardError);
+        Assert.Contains("--data-dir", result.StandardError);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(workingDirectory.Path));
     }
 
     [Fact]

@@ -7,7 +7,8 @@ namespace Vorrimex.Game;
 /// <summary>
 /// Sharing: capture the drawn frame, stamp a QR code of the store page onto it, write it as a picture
 /// in the data folder and hand its path to the platform's share tool. The sequence runs over several
-/// frames and stops quietly when the manager goes away meanwhile.
+/// frames and stops quietly when the manager goes away meanwhile; a step that fails logs one error line
+/// and ends the sequence, and the pause screen hidden for the capture is always shown again.
 /// </summary>
 public sealed partial class GameCenterManager
 {
@@ -31,7 +32,27 @@ public sealed partial class GameCenterManager
     public string PicturesFolder => Path.Combine(Runtime?.Options.DataDirectory ?? Path.GetTempPath(), "pictures");
 
     /// <summary>The page the QR code points to, from the "share.json" settings.</summary>
-    public string StoreUrl => SettingsFile.Read("share.json", Runtime?.Options.DataDirectory).GetValueOrDefault("StoreUrl", "");
+    public string StoreUrl => ShareSettings.Load(Runtime?.Options.DataDirectory).StoreUrl;
+
+    /// <summary>The encoder hints of the share's QR code: UTF-8 text, a margin of one module, error correction H.</summary>
+    private static Dictionary<EncodeHintType, object> QRHints() => new()
+    {
+        [EncodeHintType.CHARACTER_SET] = "UTF-8",
+        [EncodeHintType.MARGIN] = 1,
+        [EncodeHintType.ERROR_CORRECTION] = ErrorCorrectionLevel.H,
+    };
+
+    /// <summary>Whether <paramref name="content"/> fits a QR code with the share's hints (it is not empty and not too long for them).</summary>
+    public static bool CanEncodeAsQRCode(string content)
+    {
+        if (string.IsNullOrEmpty(content)) return false;
+        try
+        {
+            Encoder.encode(content, ErrorCorrectionLevel.H, QRHints());
+            return true;
+        }
+        catch (Exception e) when (e is WriterException or ArgumentException) { return false; }
+    }
 
     /// <summary>Starts the share sequence; the text is not used.</summary>
     public void ShareWithNative(string text) => _ = TakeScreenshot(text);
@@ -41,14 +62,27 @@ public sealed partial class GameCenterManager
     {
         var runtime = Runtime;
         if (runtime == null) return;
-        var pause = UIManager.Instance?.GetPanel<UIPausePanel>()?.GameObject;
-        var hidden = pause.Exists() && pause!.ActiveSelf;
-        if (hidden) pause!.SetActive(false);
-        await runtime.EndOfFrame();
-        var alive = this.Exists();
-        var image = alive ? CreateQRCode() : null;
-        if (hidden && pause.Exists()) pause!.SetActive(true);
-        if (!alive) return;
+        GameObject? pause = null;
+        var hidden = false;
+        PixelImage? image;
+        try
+        {
+            pause = UIManager.Instance?.GetPanel<UIPausePanel>()?.GameObject;
+            hidden = pause.Exists() && pause!.ActiveSelf;
+            if (hidden) pause!.SetActive(false);
+            await runtime.EndOfFrame();
+            if (!this.Exists()) return;
+            image = CreateQRCode();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "share: composing the picture failed");
+            return;
+        }
+        finally
+        {
+            if (hidden && pause.Exists()) pause!.SetActive(true);
+        }
         if (image == null)
         {
             Log.Error("share: the screen could not be captured");
@@ -61,16 +95,20 @@ public sealed partial class GameCenterManager
     {
         var runtime = Runtime;
         if (runtime == null) return;
-        await runtime.NextFrame();
-        if (!this.Exists()) return;
-        var path = Path.Combine(PicturesFolder, PictureFileName(DateTime.Now));
-        saveMainTextureToPng(path, texture);
-        await runtime.NextFrame();
-        if (!this.Exists()) return;
-        ScanFile(path);
-        await runtime.NextFrame();
-        if (!this.Exists()) return;
-        ShareSprite(path, ShareTitle, ShareURL);
+        try
+        {
+            await runtime.NextFrame();
+            if (!this.Exists()) return;
+            var path = Path.Combine(PicturesFolder, PictureFileName(DateTime.Now));
+            saveMainTextureToPng(path, texture);
+            await runtime.NextFrame();
+            if (!this.Exists()) return;
+            ScanFile(path);
+            await runtime.NextFrame();
+            if (!this.Exists()) return;
+            ShareSprite(path, ShareTitle, ShareURL);
+        }
+        catch (Exception e) { Log.Exception(e, "share: handing the picture over failed"); }
     }
 
     /// <summary>The picture's name: local time to the second on the 24-hour clock, then ".jpg" (its content is PNG).</summary>
@@ -92,13 +130,7 @@ public sealed partial class GameCenterManager
     /// </summary>
     public static PixelImage GenerateQRImageWithIcon(string content, int width, int height, PixelImage? centerIcon)
     {
-        var hints = new Dictionary<EncodeHintType, object>
-        {
-            [EncodeHintType.CHARACTER_SET] = "UTF-8",
-            [EncodeHintType.MARGIN] = 1,
-            [EncodeHintType.ERROR_CORRECTION] = ErrorCorrectionLevel.H,
-        };
-        var matrix = new MultiFormatWriter().encode(content, BarcodeFormat.QR_CODE, width, height, hints);
+        var matrix = new MultiFormatWriter().encode(content, BarcodeFormat.QR_CODE, width, height, QRHints());
         var image = new PixelImage(matrix.Width, matrix.Height);
         var black = ((byte)0, (byte)0, (byte)0, (byte)255);
         var white = ((byte)255, (byte)255, (byte)255, (byte)255);

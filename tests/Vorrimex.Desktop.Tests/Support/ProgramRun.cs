@@ -21,7 +21,7 @@ public sealed class ProgramRun : IDisposable
     private readonly Task<string> stdout;
     private readonly Task<string> stderr;
 
-    private ProgramRun(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
+    private ProgramRun(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? workingDirectory)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Vorrimex.dll");
         Assert.True(File.Exists(program), $"the built program is missing: {program}");
@@ -30,6 +30,7 @@ public sealed class ProgramRun : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? "",
         };
         start.ArgumentList.Add(program);
         foreach (var arg in args) start.ArgumentList.Add(arg);
@@ -43,13 +44,13 @@ public sealed class ProgramRun : IDisposable
         stderr = process.StandardError.ReadToEndAsync();
     }
 
-    public static ProgramRun Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
-        new(args, environment);
+    public static ProgramRun Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null) =>
+        new(args, environment, workingDirectory);
 
-    /// <summary>Runs the program to its end.</summary>
-    public static ProgramResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>Runs the program to its end, in <paramref name="workingDirectory"/> when one is given.</summary>
+    public static ProgramResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
     {
-        using var run = Start(args, environment);
+        using var run = Start(args, environment, workingDirectory);
         return run.WaitForExit(DefaultTimeout);
     }
 

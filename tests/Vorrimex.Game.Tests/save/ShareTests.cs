@@ -64,6 +64,20 @@ public sealed class ShareTests : IDisposable
         Assert.StartsWith("https://", Center.StoreUrl);
     }
 
+    [Theory]
+    [InlineData("https://example.org/vorrimex", true)]
+    [InlineData("", false)]
+    [InlineData("https://example.org/{long}", false)]
+    public void A_store_address_no_code_can_hold_is_refused_when_read_and_the_shipped_one_stands(string address, bool kept)
+    {
+        var shipped = ShareSettings.Load(null).StoreUrl;
+        address = address.Replace("{long}", new string('a', 1300));
+        File.WriteAllText(Path.Combine(host.DataDirectory, "share.json"), $"{{\"StoreUrl\":\"{address}\"}}");
+
+        Assert.Equal(kept ? address : shipped, Center.StoreUrl);
+        Assert.Equal(!kept, host.Logged("cannot be encoded as a QR code"));
+    }
+
     [Fact]
     public void Sharing_writes_a_png_named_by_the_second_and_hands_its_path_to_the_tool()
     {
