@@ -147,9 +147,19 @@ public sealed partial class GameCenterManager
             // The band is one pixel wider than an even-sized icon; its edge repeats the icon's edge.
             var ix = Math.Clamp(x + halfW - bigW, 0, centerIcon.Width - 1);
             var iy = Math.Clamp(y + halfH - bigH, 0, centerIcon.Height - 1);
-            image.SetPixel(x, y, centerIcon.GetPixel(ix, iy));
+            image.SetPixel(x, y, Over(centerIcon.GetPixel(ix, iy), image.GetPixel(x, y)));
         }
         return image;
+    }
+
+    /// <summary>
+    /// The icon's pixel laid over the code's (opaque) one: the shared picture has no alpha, so the icon's
+    /// rounded corners must show the code behind them rather than leave holes.
+    /// </summary>
+    private static (byte R, byte G, byte B, byte A) Over((byte R, byte G, byte B, byte A) top, (byte R, byte G, byte B, byte A) below)
+    {
+        byte Mix(byte front, byte back) => (byte)((front * top.A + back * (255 - top.A) + 127) / 255);
+        return (Mix(top.R, below.R), Mix(top.G, below.G), Mix(top.B, below.B), 255);
     }
 
     /// <summary>A copy of <paramref name="tex_base"/> with <paramref name="tex_code"/> centred across and its bottom row at the fixed height.</summary>

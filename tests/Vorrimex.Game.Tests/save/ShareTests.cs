@@ -64,6 +64,36 @@ public sealed class ShareTests : IDisposable
         Assert.StartsWith("https://", Center.StoreUrl);
     }
 
+    [Fact]
+    public void The_picture_is_opaque_and_the_icon_corners_show_the_code_behind_them()
+    {
+        var picture = Center.CreateQRCode()!;
+        var seeThrough = 0;
+        for (var y = 0; y < picture.Height; y++)
+        for (var x = 0; x < picture.Width; x++)
+            if (picture.GetPixel(x, y).A != 255) seeThrough++;
+        Assert.Equal(0, seeThrough);
+
+        // Where the rounded icon is clear the code shows through; where it is half clear, half of it does.
+        const string address = "https://example.org";
+        var bare = GameCenterManager.GenerateQRImageWithIcon(address, 400, 400, null);
+        var clear = GameCenterManager.GenerateQRImageWithIcon(address, 400, 400, Icon(4, 4, (200, 10, 10, 0)));
+        var half = GameCenterManager.GenerateQRImageWithIcon(address, 400, 400, Icon(4, 4, (255, 255, 255, 128)));
+        var centre = bare.Width / 2;
+        Assert.Equal(bare.GetPixel(centre, centre), clear.GetPixel(centre, centre));
+        var under = bare.GetPixel(centre, centre).R;
+        var expected = (byte)((255 * 128 + under * 127 + 127) / 255);
+        Assert.Equal((expected, expected, expected, (byte)255), half.GetPixel(centre, centre));
+    }
+
+    private static PixelImage Icon(int width, int height, (byte, byte, byte, byte) colour)
+    {
+        var icon = new PixelImage(width, height);
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++) icon.SetPixel(x, y, colour);
+        return icon;
+    }
+
     [Theory]
     [InlineData("https://example.org/vorrimex", true)]
     [InlineData("", false)]
