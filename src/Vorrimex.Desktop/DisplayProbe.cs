@@ -22,7 +22,7 @@ internal sealed class DisplayProbe : IDisposable
     public static DisplayProbe? Open(out string reason)
     {
         reason = "";
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return new DisplayProbe(IntPtr.Zero);
+        if (!UsesX) return new DisplayProbe(IntPtr.Zero);
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
         {
@@ -46,6 +46,9 @@ internal sealed class DisplayProbe : IDisposable
             return null;
         }
     }
+
+    /// <summary>Whether windows here go through an X display.</summary>
+    public static bool UsesX => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
 
     /// <summary>Why no window opens on the X display <paramref name="name"/>.</summary>
     public static string Unreachable(string? name) => $"cannot open the X display '{name}'";

@@ -58,8 +58,8 @@ internal static class WindowStart
     private static void OnMessage(TraceLogLevel level, string text)
     {
         if (!starting || level < TraceLogLevel.Warning || !PlatformFailures.Contains(text)) return;
-        var reason = text == DisplayFailure && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display
-            ? DisplayProbe.Unreachable(display)
+        var reason = text == DisplayFailure && DisplayProbe.UsesX
+            ? DisplayProbe.Unreachable(Environment.GetEnvironmentVariable("DISPLAY"))
             : $"the window library failed ({text})";
         // Returning from here lets the failed InitWindow go on into its crash: it must either be followed by a
         // working window or end the process.
