@@ -8,9 +8,9 @@ namespace Vorrimex.Desktop;
 /// stop when its platform layer fails: it goes on to set up OpenGL without a context and crashes the process on a
 /// null function, so a failed InitWindow never comes back to be tried again. The failure shows in raylib's log
 /// while InitWindow is still running, and is answered there, inside the failed call: after a short wait the window
-/// is opened again, and the failed call then finishes its set-up on that working window (its first set-up's default
-/// buffers, about a megabyte, are left behind once per retry). When no try is left, the reason is logged and the
-/// process ends with exit code 1 before the failed call can go on.
+/// is opened again, and the failed call then finishes its set-up on that working window (the first set-up's default
+/// draw buffers and font, about 1.5 MB, stay behind once per retry). When no try is left, the reason is logged and
+/// the process ends with exit code 1 before the failed call can go on.
 /// </summary>
 internal static class WindowStart
 {
