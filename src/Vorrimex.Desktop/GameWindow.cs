@@ -32,21 +32,26 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The sound output opened with the window (the silent one when there is no device).</summary>
     public IAudioBackend Audio { get; }
 
-    /// <summary>Opens the window, or logs why it cannot and returns null.</summary>
+    /// <summary>
+    /// Opens the window, or logs why it cannot and returns null; a window library that cannot start even after
+    /// a few tries ends the process with exit code 1 (see <see cref="WindowStart"/>). The probe's connection to
+    /// the display stays open until the window is up.
+    /// </summary>
     public static GameWindow? Open()
     {
-        if (!DisplayProbe.DisplayAvailable(out var reason))
+        using (var probe = DisplayProbe.Open(out var reason))
         {
-            Log.Error($"cannot open a window: {reason} (--headless runs without one)");
-            return null;
-        }
-        RaylibLog.Attach();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Renderer.Width, Renderer.Height, GameApp.Name);
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("cannot open a window (--headless runs without one)");
-            return null;
+            if (probe == null)
+            {
+                Log.Error(WindowStart.CannotOpen(reason));
+                return null;
+            }
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            if (!WindowStart.Open(Renderer.Width, Renderer.Height, GameApp.Name))
+            {
+                Log.Error("cannot open a window (--headless runs without one)");
+                return null;
+            }
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Renderer.Width / 4, Renderer.Height / 4);

@@ -8,14 +8,17 @@ namespace Vorrimex.Desktop;
 /// <summary>
 /// Sends the window library's warnings and errors to our log instead of its default printing to stdout,
 /// which must stay clean for the run summary; its chatty start-up report is left out. Its messages are
-/// printf formats; the C library formats them.
+/// printf formats; the C library formats them. A listener given to <see cref="Attach"/> sees each message after it
+/// is logged, inside the raylib call that sent it.
 /// </summary>
 internal static unsafe class RaylibLog
 {
     private const int BufferSize = 1024;
+    private static Action<TraceLogLevel, string>? listener;
 
-    public static void Attach()
+    public static void Attach(Action<TraceLogLevel, string>? onMessage = null)
     {
+        listener = onMessage;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnMessage);
     }
@@ -36,6 +39,7 @@ internal static unsafe class RaylibLog
                 case TraceLogLevel.Warning: Log.Warning($"raylib: {text}"); break;
                 default: Log.Info($"raylib: {text}"); break;
             }
+            listener?.Invoke((TraceLogLevel)level, text);
         }
         catch (Exception e) { Log.Exception(e, "raylib log"); }
     }

@@ -1,46 +1,42 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Vorrimex.Desktop.Tests.Support;
 
 /// <summary>
-/// A private Xvfb server, asked to stop on dispose so that it removes its lock file and socket. The display
-/// number is drawn at random from a high range that desktop sessions and hand-started servers do not use,
-/// and never one that has a lock file: a server that takes a number another server is just freeing can
-/// lose its socket to that server's last clean-up, leaving a display nobody can open. For the same reason
-/// the servers of one test run start and stop one at a time.
+/// A private Xvfb server, asked to stop on dispose so that it removes its socket. Xvfb chooses a free display
+/// number itself and reports it on stdout once it takes clients (<c>-displayfd 1</c>), so the number is never
+/// one another server holds and the display is ready as soon as it is known. The servers of one test run still
+/// start and stop one at a time: a stopping server closes its listening sockets before it deletes its socket
+/// file, and a server starting in between takes the freed number and then loses its socket file to that
+/// deletion, leaving a display that clients going through the file cannot reach.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
-    private const int FirstNumber = 200;
-    private const int Numbers = 700;
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
     private static readonly Lock Changing = new();
     private readonly Process server;
+    private readonly StringBuilder errors = new();
 
     public VirtualDisplay(int width, int height)
     {
         lock (Changing)
         {
-            for (var attempt = 0; ; attempt++)
+            server = Start(width, height, errors);
+            var number = ReportedNumber(server);
+            if (number == null)
             {
-                var number = FirstNumber + Random.Shared.Next(Numbers);
-                if (File.Exists($"/tmp/.X{number}-lock")) continue;
-                var started = Start(number, width, height);
-                if (WaitForSocket(started, number))
-                {
-                    server = started;
-                    Name = $":{number}";
-                    return;
-                }
-                var errors = Stop(started);
-                if (attempt == 5) Assert.Fail($"Xvfb did not open a display; its errors:\n{errors}");
+                Stop();
+                Assert.Fail($"Xvfb did not open a display within {StartTimeout.TotalSeconds} s; its errors:\n{errors}");
             }
+            Name = $":{number}";
         }
     }
 
-    /// <summary>The value for DISPLAY, such as ":301".</summary>
+    /// <summary>The value for DISPLAY, such as ":3".</summary>
     public string Name { get; } = "";
 
-    private static Process Start(int number, int width, int height)
+    private static Process Start(int width, int height, StringBuilder errors)
     {
         var start = new ProcessStartInfo(XvfbFactAttribute.XvfbPath ?? "Xvfb")
         {
@@ -48,40 +44,45 @@ public sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { $":{number}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
             start.ArgumentList.Add(arg);
         var process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
-        process.BeginOutputReadLine();
+        // Read as it comes, so that a talkative server never blocks on a full pipe.
+        process.ErrorDataReceived += (_, line) =>
+        {
+            lock (errors) errors.AppendLine(line.Data);
+        };
+        process.BeginErrorReadLine();
         return process;
     }
 
-    private static bool WaitForSocket(Process process, int number)
+    /// <summary>The display number Xvfb writes when it is ready, or null when it exits or takes too long.</summary>
+    private static int? ReportedNumber(Process process)
     {
-        var socket = $"/tmp/.X11-unix/X{number}";
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (DateTime.UtcNow < deadline && !process.HasExited)
+        try
         {
-            if (File.Exists(socket)) return true;
-            Thread.Sleep(20);
+            var line = process.StandardOutput.ReadLineAsync().WaitAsync(StartTimeout).GetAwaiter().GetResult();
+            return int.TryParse(line, out var number) ? number : null;
         }
-        return false;
+        catch (TimeoutException)
+        {
+            return null;
+        }
     }
 
-    private static string Stop(Process process)
+    private void Stop()
     {
-        if (!process.HasExited)
+        if (!server.HasExited)
         {
-            PosixSignals.Terminate(process.Id);
-            if (!process.WaitForExit(TimeSpan.FromSeconds(10))) process.Kill();
+            PosixSignals.Terminate(server.Id);
+            if (!server.WaitForExit(TimeSpan.FromSeconds(10))) server.Kill();
         }
-        process.WaitForExit();
-        var errors = process.StandardError.ReadToEnd();
-        process.Dispose();
-        return errors;
+        server.WaitForExit();
+        server.Dispose();
     }
 
     public void Dispose()
     {
-        lock (Changing) Stop(server);
+        lock (Changing) Stop();
     }
 }

@@ -1,0 +1,42 @@
+using Vorrimex.Desktop.Tests.Support;
+
+namespace Vorrimex.Desktop.Tests;
+
+/// <summary>
+/// The built program starting its window while a preload shim refuses some of its X connections: the first is
+/// the display probe's, the second the window library's. A refused connection is tried again; a display that
+/// stays out of reach ends the program with exit code 1 and the probe's message, never with a crash.
+/// </summary>
+[Collection("Window")]
+public sealed class WindowStartTests(X11ConnectFailShim shim) : IClassFixture<X11ConnectFailShim>
+{
+    public static TheoryData<string, int> Refusals => new()
+    {
+        { "1", 0 },   // the probe's first try
+        { "2", 0 },   // the window library's first try
+        { "2-3", 0 }, // the window library's first two tries
+        { "2-", 1 },  // every try of the window library
+        { "1-", 1 },  // every try of the probe
+    };
+
+    [XvfbAndGccTheory]
+    [MemberData(nameof(Refusals))]
+    public void Refused_display_connections_are_tried_again_and_never_crash(string refused, int expectedExit)
+    {
+        using var folder = new TempFolder();
+        using var display = new VirtualDisplay(540, 960);
+        var environment = shim.Environment(refused);
+        environment["DISPLAY"] = display.Name;
+        environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+
+        var result = ProgramRun.Run(["--frames", "30", "--data-dir", folder.Path], environment);
+
+        Assert.True(result.ExitCode == expectedExit, $"exit code {result.ExitCode}, expected {expectedExit}; stderr:\n{result.StandardError}");
+        Assert.Contains("x11 connect shim: refusing X connection", result.StandardError);
+        Assert.Contains("trying again", result.StandardError);
+        if (expectedExit == 1)
+            Assert.Contains($"error: cannot open a window: cannot open the X display '{display.Name}' (--headless runs without one)", result.StandardError);
+        else
+            Assert.Contains("stopped after 30 frames", result.StandardError);
+    }
+}
