@@ -9,7 +9,7 @@ internal static class GlyphSet
     {
         var set = new SortedSet<int>();
         for (var c = 32; c < 127; c++) set.Add(c);
-        foreach (var des in GameDefineMgr.DesConfigDic.Values.Concat(SponsorCardTexts.All))
+        foreach (var des in GameDefineMgr.DesConfigDic.Values.Concat(SponsorCardTexts.All).Concat(ScreenCaptions.All).Concat(ScreenTexts.All))
         {
             Add(set, des.cnDes);
             Add(set, des.enDes);
@@ -20,15 +20,11 @@ internal static class GlyphSet
             Add(set, achievement.OpenDes);
             Add(set, achievement.OpenAchiveMentName);
             Add(set, achievement.Des);
+            Add(set, achievement.English.OpenDes);
+            Add(set, achievement.English.OpenAchiveMentName);
+            Add(set, achievement.English.Des);
         }
-        foreach (var caption in ScreenCaptions.All)
-        {
-            Add(set, caption.cnDes);
-            Add(set, caption.enDes);
-        }
-        Add(set, GameCenterManager.LeaderboardUnavailable);
         foreach (var text in extraTexts) Add(set, text);
-        foreach (var text in ScreenTexts.All) Add(set, text);
         return set;
     }
 

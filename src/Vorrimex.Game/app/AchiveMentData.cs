@@ -39,4 +39,16 @@ public sealed class AchiveMentData
     public int Length { get; }
 
     public int DataType { get; }
+
+    /// <summary>The English forms of the three shown texts.</summary>
+    public required AchiveMentEnglish English { get; init; }
+
+    /// <summary><see cref="Des"/> in the current language.</summary>
+    public string GetDes() => DesConfigData.Choose(Des, English.Des);
+
+    /// <summary><see cref="OpenAchiveMentName"/> in the current language.</summary>
+    public string GetOpenAchiveMentName() => DesConfigData.Choose(OpenAchiveMentName, English.OpenAchiveMentName);
+
+    /// <summary><see cref="OpenDes"/> in the current language.</summary>
+    public string GetOpenDes() => DesConfigData.Choose(OpenDes, English.OpenDes);
 }

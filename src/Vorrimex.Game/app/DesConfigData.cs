@@ -4,5 +4,8 @@ namespace Vorrimex.Game;
 public sealed record DesConfigData(int ID, bool IsFormat, string cnDes, string enDes)
 {
     /// <summary>The text in the current <see cref="GameDefineMgr.LanguageType"/>.</summary>
-    public string GetDes() => GameDefineMgr.LanguageType == LanguageType.EN ? enDes : cnDes;
+    public string GetDes() => Choose(cnDes, enDes);
+
+    /// <summary>Of a text's two forms, the one for the current <see cref="GameDefineMgr.LanguageType"/>.</summary>
+    public static string Choose(string cnDes, string enDes) => GameDefineMgr.LanguageType == LanguageType.EN ? enDes : cnDes;
 }

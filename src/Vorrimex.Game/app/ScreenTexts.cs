@@ -1,8 +1,9 @@
 namespace Vorrimex.Game;
 
 /// <summary>
-/// The fixed texts the screens show that are not in the description table. The host loads their glyphs
-/// along with the table's, so every text listed here must be in <see cref="All"/>.
+/// The fixed texts the screens show that are not in the description table: the Chinese ones by the names
+/// the code has always used, and beside them each text in both languages, which is what the screens show.
+/// The host loads the glyphs of every text listed in <see cref="All"/>.
 /// </summary>
 public static class ScreenTexts
 {
@@ -13,5 +14,12 @@ public static class ScreenTexts
     public const string SettingsTitle = "设置";
     public const string GameName = "VORRIMEX";
 
-    public static readonly string[] All = [Collect, NotDone, AchievementNotReached, GameCenterManager.LeaderboardUnavailable, AchievementTitle, SettingsTitle, GameName];
+    public static readonly DesConfigData CollectButton = new(0, false, Collect, "Collect");
+    public static readonly DesConfigData NotDoneButton = new(0, false, NotDone, "Not yet");
+    public static readonly DesConfigData NotReachedNotice = new(0, false, AchievementNotReached, "Not reached yet");
+    public static readonly DesConfigData AchievementsCaption = new(0, false, AchievementTitle, "Achievements");
+    public static readonly DesConfigData SettingsCaption = new(0, false, SettingsTitle, "Settings");
+
+    public static IReadOnlyList<DesConfigData> All { get; } =
+        [CollectButton, NotDoneButton, NotReachedNotice, GameCenterManager.LeaderboardNotice, AchievementsCaption, SettingsCaption];
 }

@@ -12,6 +12,9 @@ public sealed partial class GameCenterManager : CSingletonBase<GameCenterManager
 
     public const string LeaderboardUnavailable = "功能暂未开启，敬请期待";
 
+    /// <summary>The notice shown instead of the leaderboards, in both languages.</summary>
+    public static readonly DesConfigData LeaderboardNotice = new(0, false, LeaderboardUnavailable, "Rankings are coming soon");
+
     /// <summary>No work of its own: the game starts no sign-in.</summary>
     public void Init() { }
 
@@ -34,7 +37,7 @@ public sealed partial class GameCenterManager : CSingletonBase<GameCenterManager
     public void ShowLeaderboard()
     {
         if (Service.IsSignedIn) Service.ShowLeaderboardUI();
-        else UIShowTipsInfoPanel.CreatePanel(LeaderboardUnavailable, ColorType.White, 1);
+        else UIShowTipsInfoPanel.CreatePanel(LeaderboardNotice.GetDes(), ColorType.White, 1);
     }
 
     /// <summary>Marks an achievement as reached: reported once, then recorded through the save event.</summary>

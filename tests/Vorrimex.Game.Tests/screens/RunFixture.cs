@@ -26,9 +26,9 @@ internal sealed class RunFixture : IDisposable
     public readonly List<string> Heard = [];
     public readonly List<(string Key, int Value)> Saves = [];
 
-    public RunFixture(AdMode ads = AdMode.Instant, IShareTool? shareTool = null)
+    public RunFixture(AdMode ads = AdMode.Instant, IShareTool? shareTool = null, LanguageType language = LanguageType.CN)
     {
-        Host.Boot(new GameOptions { Ads = ads, ShareTool = shareTool });
+        Host.Boot(new GameOptions { Ads = ads, ShareTool = shareTool, Language = language });
         // The loading screen hands over to the menu; a run starting closes the menu.
         Host.Frames((int)(UILoadingPanel.TOTALWAITTIME * 60) + 10);
         UIMenuPanel.ClosePanel();

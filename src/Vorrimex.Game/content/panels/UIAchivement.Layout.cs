@@ -17,7 +17,7 @@ public partial class UIAchivement
         var card = PanelKit.Dialog(root.Transform, "Card", new Vector2(0, -10), new Vector2(980, 1640));
         var c = card.Transform;
         var title = PanelKit.Label(c, "Title", new Vector2(0, 730), new Vector2(600, 110), 64, PanelKit.Warm);
-        title.Value = ScreenTexts.AchievementTitle;
+        title.Value = ScreenTexts.AchievementsCaption.GetDes();
         var close = PanelKit.CloseButton(c, "CloseButton", new Vector2(410, 740));
 
         var list = PanelKit.ScrollList(c, "ScrollView", new Vector2(0, -70), ListSize, horizontal: false);

@@ -15,7 +15,7 @@ public partial class UISettingPanel
         var card = PanelKit.Dialog(root.Transform, "Card", Vector2.Zero, new Vector2(920, 860));
         var c = card.Transform;
         var title = PanelKit.Label(c, "Title", new Vector2(0, 320), new Vector2(600, 100), 64, PanelKit.Warm);
-        title.Value = ScreenTexts.SettingsTitle;
+        title.Value = ScreenTexts.SettingsCaption.GetDes();
         var close = PanelKit.CloseButton(c, "CloseButton", new Vector2(370, 340));
 
         var mainLabel = RowLabel(c, "MainLabel", 140);

@@ -37,7 +37,7 @@ public partial class UIAchiveMentItem : Behaviour
     {
         _achiveMentData = achiveMentData;
         var center = GameCenterManager.Instance;
-        CSceneObjectExtern.SetText(CloseName, achiveMentData.Des);
+        CSceneObjectExtern.SetText(CloseName, achiveMentData.GetDes());
         var value = Math.Clamp(center?.GetProcess(achiveMentData) ?? 0f, 0, achiveMentData.Length);
         if (Process.Exists())
         {
@@ -49,7 +49,7 @@ public partial class UIAchiveMentItem : Behaviour
         var reached = value >= achiveMentData.Length;
         CSceneObjectExtern.SetText(ProcessText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", value, achiveMentData.Length));
         CSceneObjectExtern.SetText(CointText, achiveMentData.CoinCount);
-        CSceneObjectExtern.SetText(GetLabel, reached ? ScreenTexts.Collect : ScreenTexts.NotDone);
+        CSceneObjectExtern.SetText(GetLabel, (reached ? ScreenTexts.CollectButton : ScreenTexts.NotDoneButton).GetDes());
         if (GetLabel.Exists()) GetLabel.Color = reached ? ClaimableLabelColor : PanelKit.SoftWhite;
         if (GetButtonImage.Exists()) GetButtonImage.Color = reached ? ClaimableColor : WaitingColor;
         if (GetButton.Exists())
@@ -57,8 +57,8 @@ public partial class UIAchiveMentItem : Behaviour
             GetButton.onClick.RemoveAllListeners();
             GetButton.onClick.AddListener((_, _) => OnCollect());
         }
-        CSceneObjectExtern.SetText(OpenName, achiveMentData.OpenAchiveMentName);
-        CSceneObjectExtern.SetText(Des, achiveMentData.OpenDes);
+        CSceneObjectExtern.SetText(OpenName, achiveMentData.GetOpenAchiveMentName());
+        CSceneObjectExtern.SetText(Des, achiveMentData.GetOpenDes());
         CSceneObjectExtern.SetActiveBetter(OpenRoot, center?.CheckIsFinished(achiveMentData.Id) == true);
         CSceneObjectExtern.SetActiveBetter(CloseRoot, !(OpenRoot.Exists() && OpenRoot.ActiveSelf));
     }
@@ -70,7 +70,7 @@ public partial class UIAchiveMentItem : Behaviour
         var value = Process.Exists() ? Process.Value : 0f;
         if (value < data.Length)
         {
-            UIShowTipsInfoPanel.CreatePanel(ScreenTexts.AchievementNotReached, ColorType.White, 1);
+            UIShowTipsInfoPanel.CreatePanel(ScreenTexts.NotReachedNotice.GetDes(), ColorType.White, 1);
             return;
         }
         ClientEvent?.ProcessEvent(EMClientEventID.UpdateSaveData, "AchiveMentStateGet", data.Id);
