@@ -2,7 +2,7 @@ using System.Numerics;
 using Vorrimex.Engine;
 using Vorrimex.Game;
 
-namespace Vorrimex.Desktop.UI;
+namespace Vorrimex.Desktop.Host;
 
 /// <summary>
 /// A scene for looking at the UI toolkit in the window instead of the game: a UI root with a demo canvas of
