@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Vorrimex.Engine;
 using Vorrimex.Game;
@@ -8,7 +7,7 @@ namespace Vorrimex.Bench;
 /// <summary>
 /// The game's own busy field, through the real managers: a level-5 run, a completed link task's five bursts of
 /// 50 planets and a circle of 30, and 50 rocks. Each measured frame runs one fixed step (game logic, physics,
-/// contacts), paced to 60 frames a second of wall-clock time as in the game (<see cref="FramePacer"/>);
+/// contacts), paced to 60 frames a second of wall-clock time as in the game (<see cref="WaitOutFrame"/>);
 /// <see cref="StepWindow"/> reports the step and the whole frame. The windows, in order: the bursts
 /// flying; the first escort and wing-gun cycle (first use of that code, reported apart); then, after 20 seconds
 /// in which the level-5 spawn fills the field again, with spawning paused: the field alone, and nine escorts
@@ -23,6 +22,11 @@ internal static class GameFieldProbe
     private const int RefillFrames = 1000;
 
     private const int SettleFrames = 60;
+
+    /// <summary>The game's frame on the wall clock.</summary>
+    private const double FrameSeconds = 1.0 / 60;
+
+    private static readonly FramePacer Pacer = new();
 
     public static void Run()
     {
@@ -163,14 +167,20 @@ internal static class GameFieldProbe
         Console.WriteLine("  " + window.Report());
     }
 
+    /// <summary>
+    /// Holds the probe to the game's 60 frames a second. Frames run back to back would finish the whole probe within
+    /// seconds, before the runtime's tiered compiler has promoted the game's code from its first quick compilation;
+    /// the game at its real pace has its hot code fully compiled within a few seconds.
+    /// </summary>
+    public static void WaitOutFrame() => Pacer.Wait(FrameSeconds, CancellationToken.None);
+
     private static void Frames(Runtime runtime, int count)
     {
         for (var i = 0; i < count; i++)
         {
-            var start = Stopwatch.GetTimestamp();
             runtime.Tick(GameTime.FixedDeltaTime);
             runtime.EndFrame();
-            FramePacer.WaitOut(start);
+            WaitOutFrame();
         }
     }
 }

@@ -33,7 +33,7 @@ internal sealed class StepWindow
         bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         collections += GC.CollectionCount(0) - gen0;
         pauses += GC.GetTotalPauseDuration() - paused;
-        FramePacer.WaitOut(start);
+        GameFieldProbe.WaitOutFrame();
         frameMs.Add(frame);
         stepMs.Add(runtime.LastStep.TotalMs);
         phases.Add(runtime.LastStep);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Vorrimex.Desktop.Audio;
+using Vorrimex.Desktop.Host;
 using Vorrimex.Desktop.Rendering;
 using Vorrimex.Desktop.UI;
 using Vorrimex.Engine;

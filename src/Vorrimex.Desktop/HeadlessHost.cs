@@ -1,3 +1,5 @@
+using Vorrimex.Engine;
+
 namespace Vorrimex.Desktop;
 
 /// <summary>

@@ -19,7 +19,7 @@ public sealed record HostOptions
     /// <summary>Seed of the shared random generator; a seeded run is deterministic.</summary>
     public int? Seed { get; init; }
 
-    /// <summary>Headless only: how many times faster than real time (<see cref="CommandLine.MinSpeed"/> to <see cref="CommandLine.MaxSpeed"/>); null runs as fast as possible.</summary>
+    /// <summary>Headless only: how many times faster than real time (<see cref="CommandLineOptions.MinSpeed"/> to <see cref="CommandLineOptions.MaxSpeed"/>); null runs as fast as possible.</summary>
     public double? Speed { get; init; }
 
     /// <summary>Window only: where the last frame is saved as PNG.</summary>

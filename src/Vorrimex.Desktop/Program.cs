@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Vorrimex.Desktop.UI;
+using Vorrimex.Desktop.Host;
 using Vorrimex.Engine;
 using Vorrimex.Game;
 

@@ -17,19 +17,7 @@ public sealed class LoopScrollViewTests : IDisposable
     /// <summary>A view of the given size with its content and a list of 100 × 100 cells; horizontal or vertical.</summary>
     private LoopScrollView List(Vector2 viewSize, bool horizontal, int rowCount = 0, RectOffset? padding = null)
     {
-        var view = RectTransform.Create("list", UIRoot.Find()!);
-        view.SizeDelta = viewSize;
-        view.AnchoredPosition = Vector2.Zero;
-        view.GameObject.AddComponent<Image>();
-        view.GameObject.AddComponent<RectMask>();
-        var content = RectTransform.Create("content", view.Transform);
-        content.Pivot = new Vector2(0, 1);
-        content.SizeDelta = Vector2.Zero;
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = horizontal;
-        scroll.Vertical = !horizontal;
-        var list = view.GameObject.AddComponent<LoopScrollView>();
+        var list = PanelKit.ScrollList(UIRoot.Find()!, "list", Vector2.Zero, viewSize, horizontal);
         list.cellSize = new Vector2(100, 100);
         list.rowCount = rowCount;
         list.mPadding = padding ?? new RectOffset();

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vorrimex.Engine;
 using Vorrimex.Game;
 
-namespace Vorrimex.Desktop;
+namespace Vorrimex.Desktop.Host;
 
 /// <summary>
 /// A stand-in of the busy play field for measuring frames (<c>--bench-field N,R</c>): N trailed planets of the

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Vorrimex.Engine;
 
-namespace Vorrimex.Desktop;
+namespace Vorrimex.Desktop.Host;
 
 /// <summary>The one-line JSON report of a finished run. Keys are only ever added, never renamed.</summary>
 internal static class RunSummary

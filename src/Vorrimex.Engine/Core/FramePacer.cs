@@ -1,13 +1,13 @@
 using System.Diagnostics;
 
-namespace Vorrimex.Desktop;
+namespace Vorrimex.Engine;
 
 /// <summary>
 /// Holds a loop to a steady frame period by sleeping out the rest of each frame. A loop that falls behind
 /// by more than a frame starts counting afresh instead of rushing to catch up. The sleep ends early when the
 /// stop token is cancelled, so that a stop never waits out a long frame.
 /// </summary>
-internal sealed class FramePacer
+public sealed class FramePacer
 {
     private long nextFrame = Stopwatch.GetTimestamp();
 

@@ -1,4 +1,4 @@
-namespace Vorrimex.Desktop.Tests;
+namespace Vorrimex.Engine.Tests.Core;
 
 public sealed class FramePacerTests
 {

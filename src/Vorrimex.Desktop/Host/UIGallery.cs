@@ -2,7 +2,7 @@ using System.Numerics;
 using Vorrimex.Engine;
 using Vorrimex.Game;
 
-namespace Vorrimex.Desktop.UI;
+namespace Vorrimex.Desktop.Host;
 
 /// <summary>
 /// A scene for looking at the UI toolkit in the window instead of the game: a UI root with a demo canvas of
@@ -142,18 +142,9 @@ internal static class UIGallery
 
     private static void List(RectTransform parent, Vector2 position)
     {
-        var view = Rect("List", parent.Transform, position, new Vector2(900, 760));
-        var back = view.GameObject.AddComponent<Image>();
-        back.Sprite = new UISprite("ListBack", 900, 760, UISpriteShape.RoundedRectangle) { CornerRadius = 24 };
-        back.Color = new Color(0, 0, 0, 0.35f);
-        view.GameObject.AddComponent<RectMask>();
-        var content = RectTransform.Create("Content", view.Transform);
-        content.Pivot = new Vector2(0, 1);
-        content.SizeDelta = Vector2.Zero;
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        var list = view.GameObject.AddComponent<LoopScrollView>();
+        var list = PanelKit.ScrollList(parent.Transform, "List", position, new Vector2(900, 760), horizontal: false, back: new Color(0, 0, 0, 0.35f));
+        list.GameObject.GetComponent<Image>()!.Sprite = new UISprite("ListBack", 900, 760, UISpriteShape.RoundedRectangle) { CornerRadius = 24 };
+        var content = list.GameObject.GetComponent<ScrollRect>()!.Content!;
         list.cellSize = new Vector2(860, 110);
         list.cellPadding = new Vector2(0, 16);
         list.mPadding = new RectOffset(20, 20, 20, 20);
