@@ -7,7 +7,7 @@ namespace Vorrimex.Desktop.Tests;
 public sealed class SoundTests
 {
     [PulseAudioFact]
-    public void The_window_plays_the_music_from_its_first_seconds_without_clipping()
+    public void The_window_plays_the_music_from_its_first_seconds_without_clipping_or_a_false_report_of_a_lost_device()
     {
         Assert.True(PulseAudioFactAttribute.Missing == null, $"{PulseAudioFactAttribute.Missing} is needed for the sound test");
         using var folder = new TempFolder();
@@ -28,7 +28,7 @@ public sealed class SoundTests
         }
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
-        Assert.DoesNotContain("plays silently", result.StandardError + result.StandardOutput);
+        Assert.DoesNotContain("silently", result.StandardError + result.StandardOutput);
         Assert.True(samples.Length > 44100 * 2 * 3, $"only {samples.Length / 2 / 44100.0:F1} s recorded");
         var peak = samples.Max(MathF.Abs);
         var rms = Math.Sqrt(samples.Average(s => (double)s * s));
@@ -59,6 +59,7 @@ public sealed class SoundTests
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
         var said = result.StandardError + result.StandardOutput;
         Assert.True(said.Contains("silently", StringComparison.Ordinal), $"no line about the lost sound; output:\n{said}");
+        Assert.Single(said.Split('\n'), line => line.Contains("the sound device stopped playing", StringComparison.Ordinal));
         Assert.Contains("stopped after", said);
     }
 }

@@ -9,23 +9,25 @@ namespace Vorrimex.Desktop.Audio;
 /// <summary>
 /// Sound through the window library: one float stereo stream whose buffers the device's own thread asks for,
 /// filled by the <see cref="VoiceMixer"/> with every voice at the gain and pan the engine gave it. A device that
-/// stops asking for samples stops nothing in the game: the voices' clocks run on the frame time.
+/// stops asking for samples stops nothing in the game: the voices' clocks run on the frame time, and the
+/// <see cref="OutputStallWatch"/> says when the device stops and when it comes back.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
     private const int OutputRate = 44100;
-    private const int BufferFrames = 1024;
     private static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(2);
+    /// <summary>Long enough for the device to ask for the buffers that fade the last voices out.</summary>
+    private static readonly TimeSpan ShutdownFade = TimeSpan.FromMilliseconds(30);
 
     private static VoiceMixer? activeMixer;
-    private static long lastFillTimestamp;
+    private static long framesTaken;
 
     private readonly VoiceMixer mixer = new(OutputRate);
-    private static readonly TimeSpan SilenceBeforeReport = TimeSpan.FromSeconds(1);
+    private readonly OutputStallWatch stallWatch = new();
+    private readonly long openedTimestamp = Stopwatch.GetTimestamp();
 
     private AudioStream stream;
     private bool disposed;
-    private bool reportedLost;
 
     private RaylibAudioBackend() { }
 
@@ -34,6 +36,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         try
         {
+            SoundServerBuffer.Request();
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -43,7 +46,6 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
                 return new NullAudioBackend();
             }
             var backend = new RaylibAudioBackend();
-            Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
             backend.stream = Raylib.LoadAudioStream(OutputRate, 32, 2);
             if (!Raylib.IsAudioStreamValid(backend.stream))
             {
@@ -52,7 +54,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
                 return new NullAudioBackend();
             }
             activeMixer = backend.mixer;
-            Volatile.Write(ref lastFillTimestamp, Stopwatch.GetTimestamp());
+            Interlocked.Exchange(ref framesTaken, 0);
             Raylib.SetAudioStreamCallback(backend.stream, &Fill);
             Raylib.PlayAudioStream(backend.stream);
             return backend;
@@ -67,20 +69,18 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     public void Start(AudioVoice voice) => mixer.Start(voice);
     public void Refresh(AudioVoice voice) => mixer.Refresh(voice);
     public void Stop(AudioVoice voice) => mixer.Stop(voice);
-    /// <summary>Moves the clocks on, and says once when the device has stopped asking for samples.</summary>
+    /// <summary>Moves the clocks on, and says when the device stops taking samples and when it takes them again.</summary>
     public void Advance(IReadOnlyList<AudioVoice> voices, float seconds)
     {
         mixer.Advance(voices, seconds);
-        if (reportedLost || Stopwatch.GetElapsedTime(Volatile.Read(ref lastFillTimestamp)) < SilenceBeforeReport) return;
-        reportedLost = true;
-        Log.Warning("the sound device stopped playing; the game goes on silently");
+        stallWatch.Observe(Interlocked.Read(ref framesTaken), Stopwatch.GetElapsedTime(openedTimestamp));
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Fill(void* buffer, uint frames)
     {
         var output = new Span<float>(buffer, (int)frames * 2);
-        Volatile.Write(ref lastFillTimestamp, Stopwatch.GetTimestamp());
+        Interlocked.Add(ref framesTaken, frames);
         try
         {
             if (Volatile.Read(ref activeMixer) is { } mixer) mixer.Render(output);
@@ -101,8 +101,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (disposed) return;
         disposed = true;
-        // Voices stopped at shutdown fade out over the next buffer; let it play before the stream goes.
-        if (mixer.Count > 0) Thread.Sleep(3 * BufferFrames * 1000 / OutputRate);
+        // Voices stopped at shutdown fade out over the next buffer; let it and what the server holds play before the stream goes.
+        if (mixer.Count > 0 && stallWatch.IsPlaying) Thread.Sleep(SoundServerBuffer.Latency + ShutdownFade);
         Volatile.Write(ref activeMixer, null);
         var audioStream = stream;
         var closing = new Thread(() =>
