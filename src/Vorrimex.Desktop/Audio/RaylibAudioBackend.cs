@@ -76,6 +76,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         stallWatch.Observe(Interlocked.Read(ref framesTaken), Stopwatch.GetElapsedTime(openedTimestamp));
     }
 
+    /// <summary>Set while the mixer keeps throwing, so that its fault is logged once and not on every fill.</summary>
+    private static bool mixingFailing;
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Fill(void* buffer, uint frames)
     {
@@ -85,11 +88,14 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             if (Volatile.Read(ref activeMixer) is { } mixer) mixer.Render(output);
             else output.Clear();
+            Volatile.Write(ref mixingFailing, false);
         }
         catch (Exception e)
         {
             output.Clear();
-            Log.Exception(e, "sound mixing");
+            // The device asks dozens of times a second: a fault that repeats is logged once, until mixing works again.
+            if (!Volatile.Read(ref mixingFailing)) Log.Exception(e, "sound mixing (silent until it works again)");
+            Volatile.Write(ref mixingFailing, true);
         }
     }
 
