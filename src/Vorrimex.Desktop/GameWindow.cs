@@ -65,7 +65,6 @@ internal sealed class GameWindow : IDisposable
     public LanguageType LoadFonts(HostOptions options)
     {
         fonts = UIFonts.Load(options.FontPath, GlyphSet.ForGame(options.UiGallery ? UIGallery.Texts : []));
-        Text.Measurer = fonts;
         uiPass?.Dispose();
         uiPass = new UIPass(fonts);
         renderer.Overlay = uiPass.Draw;
@@ -85,6 +84,7 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     public bool Run(GameSession session, HostOptions options, StopSignals signals)
     {
+        if (fonts != null) session.Runtime.TextMeasurer = fonts;
         var draw = () => renderer.Draw(session.Runtime);
         var limit = RunLimit.From(options);
         var pacer = new FramePacer();
@@ -133,7 +133,6 @@ internal sealed class GameWindow : IDisposable
         Audio.Dispose();
         renderer.Dispose();
         uiPass?.Dispose();
-        Text.Measurer = FixedAdvanceTextMeasurer.Instance;
         fonts?.Dispose();
         Raylib.CloseWindow();
     }

@@ -71,6 +71,15 @@ public sealed class Runtime : IDisposable
     public AudioSystem Audio { get; }
     public PlayerPrefs Prefs { get; }
     public RenderList Rendering { get; } = new();
+
+    /// <summary>This world's enabled canvases, by sorting order, then in the order they were enabled.</summary>
+    internal List<Canvas> Canvases { get; } = [];
+
+    /// <summary>This world's newest enabled event system.</summary>
+    internal EventSystem? CurrentEventSystem { get; set; }
+
+    /// <summary>Measures every text of this world; the host replaces it with its font's measurer.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = FixedAdvanceTextMeasurer.Instance;
     public IPhysicsStepper? Physics { get; set; }
 
     /// <summary>Reads the drawn frame; null when the host draws nothing (headless).</summary>
