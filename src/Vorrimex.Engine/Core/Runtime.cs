@@ -29,6 +29,7 @@ public sealed record RuntimeOptions
 /// posted continuations, next-frame and delay waits, timed invokes), 5 tweens, then the sound mix; then the host renders
 /// and <see cref="EndFrame"/> resumes end-of-frame waits and writes changed preferences. With time scale 0 no fixed step runs.
 /// The runtime that was made last is <see cref="Current"/>; objects made while it is current belong to it.
+/// Its UI state (enabled canvases, event system, text measurer) is its own and ends with it.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
