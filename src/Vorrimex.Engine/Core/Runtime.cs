@@ -81,6 +81,7 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Measures every text of this world; the host replaces it with its font's measurer.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = FixedAdvanceTextMeasurer.Instance;
+
     public IPhysicsStepper? Physics { get; set; }
 
     /// <summary>Reads the drawn frame; null when the host draws nothing (headless).</summary>
