@@ -66,7 +66,6 @@ internal sealed class GameWindow : IDisposable
     public LanguageType LoadFonts(HostOptions options)
     {
         fonts = UIFonts.Load(options.FontPath, GlyphSet.ForGame(options.UiGallery ? UIGallery.Texts : []));
-        Text.Measurer = fonts;
         uiPass?.Dispose();
         uiPass = new UIPass(fonts);
         renderer.Overlay = uiPass.Draw;
@@ -86,6 +85,7 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     public bool Run(GameSession session, HostOptions options, StopSignals signals)
     {
+        if (fonts != null) session.Runtime.TextMeasurer = fonts;
         var draw = () => renderer.Draw(session.Runtime);
         var limit = RunLimit.From(options);
         var pacer = new FramePacer();
@@ -134,7 +134,6 @@ internal sealed class GameWindow : IDisposable
         Audio.Dispose();
         renderer.Dispose();
         uiPass?.Dispose();
-        Text.Measurer = FixedAdvanceTextMeasurer.Instance;
         fonts?.Dispose();
         Raylib.CloseWindow();
     }

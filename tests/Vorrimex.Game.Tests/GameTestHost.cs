@@ -3,9 +3,10 @@ using Vorrimex.Engine;
 namespace Vorrimex.Game.Tests;
 
 /// <summary>
-/// Runs the game headless for one test: a fresh world over a temporary data folder, fresh singletons and
-/// an empty event bus, and log lines captured. <see cref="Boot"/> starts the game as the program does.
-/// Dispose tears everything down so the next test starts clean.
+/// Runs the game headless for one test: a fresh world over a temporary data folder, the game's process-wide
+/// state as a fresh process has it (options, language, open HUD, singletons, event bus), the shared random
+/// generator on a fixed seed, and log lines captured. <see cref="Boot"/> starts the game as the program does.
+/// Dispose tears everything down and resets that state again, so that no test leaks into the next.
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
@@ -13,8 +14,7 @@ public sealed class GameTestHost : IDisposable
 
     public GameTestHost(string? dataDirectory = null, bool keepFolder = false)
     {
-        Singletons.ResetAll();
-        CEventHandlerMgr.ResetDispatchers();
+        GameApp.ResetProcessState();
         Utility.random.Reseed(1234);
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "vorrimex-test-" + Guid.NewGuid().ToString("N"));
         ownsFolder = dataDirectory == null && !keepFolder;
@@ -64,8 +64,7 @@ public sealed class GameTestHost : IDisposable
     {
         Runtime.Dispose();
         logCapture.Dispose();
-        Singletons.ResetAll();
-        CEventHandlerMgr.ResetDispatchers();
+        GameApp.ResetProcessState();
         if (ownsFolder)
         {
             try { Directory.Delete(DataDirectory, true); }

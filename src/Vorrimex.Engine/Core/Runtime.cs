@@ -29,6 +29,7 @@ public sealed record RuntimeOptions
 /// posted continuations, next-frame and delay waits, timed invokes), 5 tweens, then the sound mix; then the host renders
 /// and <see cref="EndFrame"/> resumes end-of-frame waits and writes changed preferences. With time scale 0 no fixed step runs.
 /// The runtime that was made last is <see cref="Current"/>; objects made while it is current belong to it.
+/// Its UI state (enabled canvases, event system, text measurer) is its own and ends with it.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -71,6 +72,16 @@ public sealed class Runtime : IDisposable
     public AudioSystem Audio { get; }
     public PlayerPrefs Prefs { get; }
     public RenderList Rendering { get; } = new();
+
+    /// <summary>This world's enabled canvases, by sorting order, then in the order they were enabled.</summary>
+    internal List<Canvas> Canvases { get; } = [];
+
+    /// <summary>This world's newest enabled event system.</summary>
+    internal EventSystem? CurrentEventSystem { get; set; }
+
+    /// <summary>Measures every text of this world; the host replaces it with its font's measurer.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = FixedAdvanceTextMeasurer.Instance;
+
     public IPhysicsStepper? Physics { get; set; }
 
     /// <summary>Reads the drawn frame; null when the host draws nothing (headless).</summary>

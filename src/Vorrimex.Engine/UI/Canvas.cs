@@ -11,13 +11,13 @@ public readonly record struct UIDrawItem(Graphic Graphic, UIRect Rect, float Rot
 /// <see cref="ReferenceResolution"/> tall and as wide as the screen's shape allows. World space under a
 /// canvas is screen pixels with y up, origin at the lower-left corner. <see cref="UpdateLayout"/> runs in
 /// the input phase and before drawing; sibling order is draw order; canvases draw by
-/// <see cref="SortingOrder"/>, then in the order they were enabled.
+/// <see cref="SortingOrder"/>, then in the order they were enabled. Each world keeps its own list of
+/// enabled canvases, so that one world's UI never reaches the next.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    private static readonly List<Canvas> Live = [];
-
-    public static IReadOnlyList<Canvas> All => Live;
+    /// <summary>The enabled canvases of the current world in draw order; empty without one.</summary>
+    public static IReadOnlyList<Canvas> All => Runtime.Current?.Canvases ?? [];
 
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
     public float MatchWidthOrHeight { get; set; } = 1f;
@@ -44,12 +44,14 @@ public sealed class Canvas : Behaviour
 
     protected override void OnEnabled()
     {
-        var at = Live.Count;
-        while (at > 0 && Live[at - 1].SortingOrder > SortingOrder) at--;
-        Live.Insert(at, this);
+        if (Runtime is not { } runtime) return;
+        var live = runtime.Canvases;
+        var at = live.Count;
+        while (at > 0 && live[at - 1].SortingOrder > SortingOrder) at--;
+        live.Insert(at, this);
     }
 
-    protected override void OnDisabled() => Live.Remove(this);
+    protected override void OnDisabled() => Runtime?.Canvases.Remove(this);
 
     /// <summary>Fits the canvas to the screen and lets every rectangle below follow its parent's size.</summary>
     public void UpdateLayout()
@@ -108,7 +110,7 @@ public sealed class Canvas : Behaviour
     public static Graphic? Raycast(Vector2 screenPoint)
     {
         Graphic? hit = null;
-        foreach (var canvas in Live)
+        foreach (var canvas in All)
         {
             if (!canvas.IsActiveAndEnabled) continue;
             var found = RaycastBelow(canvas.Transform, screenPoint, true);

@@ -11,7 +11,7 @@ namespace Vorrimex.Engine;
 /// took the down), click (when released over that same object and no drag began on another), drag begin
 /// after <see cref="DragThreshold"/> pixels, drag, drag end. A press selects the nearest selectable
 /// receiver (deselecting the previous one); <see cref="Submit"/> goes to the selected object.
-/// The newest enabled event system is <see cref="Current"/>.
+/// The newest enabled event system of the current world is <see cref="Current"/>.
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
@@ -24,7 +24,7 @@ public sealed class EventSystem : Behaviour
     private readonly List<GameObject> chain = [];
     private Runtime? subscribed;
 
-    public static EventSystem? Current { get; private set; }
+    public static EventSystem? Current => Runtime.Current?.CurrentEventSystem;
 
     /// <summary>Screen pixels a pressed pointer moves before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -37,11 +37,14 @@ public sealed class EventSystem : Behaviour
         if (subscribed != null) subscribed.InputPhase += Process;
     }
 
-    protected override void OnEnabled() => Current = this;
+    protected override void OnEnabled()
+    {
+        if (Runtime is { } runtime) runtime.CurrentEventSystem = this;
+    }
 
     protected override void OnDisabled()
     {
-        if (Current == this) Current = null;
+        if (Runtime is { } runtime && runtime.CurrentEventSystem == this) runtime.CurrentEventSystem = null;
     }
 
     public override void OnDestruction()

@@ -4,7 +4,8 @@ namespace Vorrimex.Engine;
 /// A graphic that shows text in its rectangle: a font size in canvas units, colour, alignment, wrapping or
 /// overflow, line spacing, explicit line breaks and, when <see cref="SupportRichText"/> is on, size and
 /// colour tags. The layout is rebuilt when the text, a setting, the rectangle's size or the measurer
-/// changes, at the next read of <see cref="Layout"/>. The host sets <see cref="Measurer"/> to its font.
+/// changes, at the next read of <see cref="Layout"/>. Texts measure with their world's
+/// <see cref="Runtime.TextMeasurer"/>, which the host sets to its font.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -17,9 +18,6 @@ public sealed class Text : Graphic
     private TextLayout? layout;
     private System.Numerics.Vector2 layoutSize;
     private ITextMeasurer? layoutMeasurer;
-
-    /// <summary>Measures every text; the host replaces it with its font's measurer.</summary>
-    public static ITextMeasurer Measurer { get; set; } = FixedAdvanceTextMeasurer.Instance;
 
     public string Value { get => text; set => Set(ref text, value ?? ""); }
     public int FontSize { get => fontSize; set => Set(ref fontSize, Math.Max(1, value)); }
@@ -43,17 +41,18 @@ public sealed class Text : Graphic
         get
         {
             var size = RectTransform.Size;
-            if (layout == null || size != layoutSize || layoutMeasurer != Measurer) Rebuild(size);
+            var measurer = Runtime?.TextMeasurer ?? FixedAdvanceTextMeasurer.Instance;
+            if (layout == null || size != layoutSize || layoutMeasurer != measurer) Rebuild(size, measurer);
             return layout!;
         }
     }
 
-    private void Rebuild(System.Numerics.Vector2 size)
+    private void Rebuild(System.Numerics.Vector2 size, ITextMeasurer measurer)
     {
         IReadOnlyList<RichTextSpan> spans = richText ? RichText.Parse(text) : [new RichTextSpan(text, null, null)];
-        layout = TextLayout.Build(spans, fontSize, Color.White, size.X, size.Y, wrap, alignment, lineSpacing, Measurer);
+        layout = TextLayout.Build(spans, fontSize, Color.White, size.X, size.Y, wrap, alignment, lineSpacing, measurer);
         layoutSize = size;
-        layoutMeasurer = Measurer;
+        layoutMeasurer = measurer;
     }
 
     private void Set<T>(ref T field, T value)

@@ -27,6 +27,20 @@ public static class GameApp
         return root;
     }
 
+    /// <summary>
+    /// Puts back what the game keeps for the whole process as a fresh process has it: the launch options, the
+    /// text language, the open HUD, the plain-object singletons and the event bus. A host that runs one world
+    /// after another in the same process (the tests) calls it around each, so that none leaks into the next.
+    /// </summary>
+    public static void ResetProcessState()
+    {
+        Options = new GameOptions();
+        GameDefineMgr.LanguageType = Options.Language;
+        GameDefineMgr.OpenHud = null;
+        Singletons.ResetAll();
+        CEventHandlerMgr.ResetDispatchers();
+    }
+
     /// <summary>Game figures for the host's run summary (name to number): the play of this process.</summary>
     public static IReadOnlyDictionary<string, double> SummaryFields()
     {

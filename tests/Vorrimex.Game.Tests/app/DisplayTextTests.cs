@@ -2,11 +2,13 @@ using Vorrimex.Engine;
 
 namespace Vorrimex.Game.Tests.app;
 
-/// <summary>The text language is process-wide, so these run apart from other game tests and restore it.</summary>
+/// <summary>The text language is process-wide, so these run apart from other game tests, in a host that resets it.</summary>
 [Collection("Runtime")]
 public sealed class DisplayTextTests : IDisposable
 {
-    public void Dispose() => GameDefineMgr.LanguageType = LanguageType.CN;
+    private readonly GameTestHost host = new();
+
+    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData(1029, LanguageType.CN, "连击x7")]

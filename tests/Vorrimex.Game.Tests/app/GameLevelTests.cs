@@ -1,6 +1,6 @@
 namespace Vorrimex.Game.Tests.app;
 
-/// <summary>The open HUD is process-wide, so these run apart from other game tests and close it afterwards.</summary>
+/// <summary>The open HUD is process-wide, so these run apart from other game tests, in a host that closes it afterwards.</summary>
 [Collection("Runtime")]
 public sealed class GameLevelTests : IDisposable
 {
@@ -11,7 +11,9 @@ public sealed class GameLevelTests : IDisposable
         public int rotateSpeedPowNum { get; set; }
     }
 
-    public void Dispose() => GameDefineMgr.OpenHud = null;
+    private readonly GameTestHost host = new();
+
+    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData(0, 0, 0, false)]

@@ -5,18 +5,9 @@ namespace Vorrimex.Game.Tests.app;
 [Collection("Runtime")]
 public sealed class TuningAssetTests : IDisposable
 {
-    private readonly Runtime runtime = new(new RuntimeOptions { Deterministic = true });
-    private readonly List<(LogLevel Level, string Line)> lines = [];
-    private readonly IDisposable logCapture;
+    private readonly GameTestHost host = new();
 
-    public TuningAssetTests() => logCapture = Log.Attach((level, line) => { lock (lines) lines.Add((level, line)); });
-
-    public void Dispose()
-    {
-        runtime.Dispose();
-        logCapture.Dispose();
-        GameDefineMgr.OpenHud = null;
-    }
+    public void Dispose() => host.Dispose();
 
     private static GameDefineMgr Manager => GameDefineMgr.Instance ?? throw new InvalidOperationException("no running world");
 
@@ -34,7 +25,7 @@ public sealed class TuningAssetTests : IDisposable
         manager.InitGameDefineMgr();
 
         Assert.Equal(expected, manager.GetValueFloat(tag));
-        Assert.Empty(lines);
+        Assert.Empty(host.Lines);
     }
 
     [Fact]
@@ -88,7 +79,7 @@ public sealed class TuningAssetTests : IDisposable
     {
         Assert.Null(BuiltInResources.Load<GameDefine>("GameDefine/Missing"));
 
-        var line = Assert.Single(lines);
+        var line = Assert.Single(host.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains("GameDefine/Missing", line.Line, StringComparison.Ordinal);
     }
@@ -98,7 +89,7 @@ public sealed class TuningAssetTests : IDisposable
     {
         Assert.Null(BuiltInResources.Load<PlanetConfig>("GameDefine/GameDefine"));
 
-        var line = Assert.Single(lines);
+        var line = Assert.Single(host.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains(nameof(PlanetConfig), line.Line, StringComparison.Ordinal);
     }

@@ -132,7 +132,6 @@ internal sealed class FieldHost : IDisposable
 
     public void Dispose()
     {
-        GameDefineMgr.OpenHud = null;
         Hud.Close();
         Bus.UnregisterAllEvent();
         Host.Dispose();

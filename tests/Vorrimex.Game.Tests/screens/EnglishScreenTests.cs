@@ -6,13 +6,11 @@ namespace Vorrimex.Game.Tests.screens;
 /// <summary>
 /// In English mode every text a player can see is English: each screen, dialog and notice is opened in a run
 /// the way the game opens it, and no visible text may hold a Chinese character. The language is process-wide,
-/// so it goes back to Chinese afterwards.
+/// so every case runs in a test host, which puts it back to Chinese afterwards.
 /// </summary>
 [Collection("Runtime")]
-public sealed class EnglishScreenTests : IDisposable
+public sealed class EnglishScreenTests
 {
-    public void Dispose() => GameDefineMgr.LanguageType = LanguageType.CN;
-
     /// <summary>How to reach a screen from a run in progress, and how to tell that it came.</summary>
     private sealed record Screen(Action<RunFixture> Open, Func<bool> Came, AdMode Ads = AdMode.Instant);
 
@@ -96,6 +94,7 @@ public sealed class EnglishScreenTests : IDisposable
     [Fact]
     public void Every_achievement_shows_its_English_texts_in_English_and_its_own_texts_in_Chinese()
     {
+        using var host = new GameTestHost();
         foreach (var row in GameDefineMgr.AchiveMentDic.Values)
         {
             GameDefineMgr.LanguageType = LanguageType.CN;
@@ -109,6 +108,7 @@ public sealed class EnglishScreenTests : IDisposable
     [Fact]
     public void The_screens_own_texts_keep_their_Chinese_and_have_English_forms()
     {
+        using var host = new GameTestHost();
         Assert.Equal(
             [ScreenTexts.Collect, ScreenTexts.NotDone, ScreenTexts.AchievementNotReached, GameCenterManager.LeaderboardUnavailable, ScreenTexts.AchievementTitle, ScreenTexts.SettingsTitle],
             ScreenTexts.All.Select(t => t.cnDes));
