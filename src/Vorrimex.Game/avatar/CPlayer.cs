@@ -126,7 +126,7 @@ public sealed partial class CPlayer : CAvatar
 
     public override void Dead()
     {
-        CAudioManager.Instance?.PlayEffect("20004");
+        CAudioManager.Instance?.PlayEffect(SoundAddress.PlaneDeath);
         if (!RebornState)
         {
             RebornState = true;

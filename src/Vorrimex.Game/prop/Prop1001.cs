@@ -9,7 +9,7 @@ public sealed class Prop1001 : PropBase
 
     protected override void OnExcuteSkill()
     {
-        PlaySound("20013");
+        PlaySound(SoundAddress.Repaint);
         var colour = CSceneManager.Instance?.Player?.AvatarColorType ?? EMAvatarColorType.None;
         if (colour == EMAvatarColorType.None) colour = Colours[(int)(Utility.random.NextDouble() * Colours.Length) % Colours.Length];
         foreach (var avatar in AvatarsInView(1 << CSLayerManager.Planet))

@@ -7,7 +7,7 @@ public sealed class Prop1002 : PropBase
 
     protected override void OnExcuteSkill()
     {
-        PlaySound("20018");
+        PlaySound(SoundAddress.Dash);
         ClientEvent.ProcessEvent(EMClientEventID.LightMoving);
         DestroySelf();
     }

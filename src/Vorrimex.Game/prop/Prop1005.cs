@@ -7,7 +7,7 @@ public sealed class Prop1005 : PropBase
 
     protected override void OnExcuteSkill()
     {
-        PlaySound("20016");
+        PlaySound(SoundAddress.Clear);
         var colour = CSceneManager.Instance?.Player?.AvatarColorType ?? EMAvatarColorType.None;
         foreach (var avatar in AvatarsInView(Engine.Layers.Mask(CSLayerManager.Planet, CSLayerManager.Block)))
         {

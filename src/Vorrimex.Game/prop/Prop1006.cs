@@ -12,7 +12,7 @@ public sealed class Prop1006 : PropBase
 
     protected override void OnExcuteSkill()
     {
-        PlaySound("20017");
+        PlaySound(SoundAddress.Vacuum);
         var at = new Vector3(Position, 0);
         var caught = 0;
         foreach (var avatar in AvatarsInView(1 << CSLayerManager.Block))

@@ -23,7 +23,7 @@ public sealed class Prop1007 : PropBase
 
     protected override void OnExcuteSkill()
     {
-        PlaySound("20012");
+        PlaySound(SoundAddress.Magnet);
         ctrlAvatar = [];
         isExcute = true;
         RootGo?.SetActive(false);

@@ -7,7 +7,7 @@ public sealed class Prop1008 : PropBase
 
     protected override void OnExcuteSkill()
     {
-        PlaySound("20014");
+        PlaySound(SoundAddress.AnyColourMask);
         GameCenterManager.Instance?.GetAchiveMent(1026);
         ClientEvent.ProcessEvent(EMClientEventID.AnyColorMask, 100);
         DestroySelf();

@@ -120,8 +120,8 @@ public partial class UIDeadPanel : UIBase
         {
             if (!watched || !this.Exists()) return;
             CSceneObjectExtern.SetActiveBetter(_AdButton, false);
-            CAudioManager.Instance?.PlayEffect("20002");
-            CAudioManager.Instance?.PlayEffect("20003");
+            CAudioManager.Instance?.PlayEffect(SoundAddress.CoinBonus);
+            CAudioManager.Instance?.PlayEffect(SoundAddress.Reward);
             Utility.IncreaseTextTween(_GoldNumber, GoldNumber, GoldRatio * GoldNumber, BonusCountSeconds, 0);
             var bonus = GoldNumber * (GoldRatio - 1);
             ClientEvent?.ProcessEvent(EMClientEventID.UpdateSaveData, "Coin", bonus);

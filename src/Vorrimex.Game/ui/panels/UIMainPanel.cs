@@ -241,7 +241,7 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
             if (Crossed(start, end, 3) || Crossed(start, end, 4))
                 rotateSpeedPowNum = (int)(GameDefineMgr.UpPowRotateRatioConfig[level - 1] * rotateSpeedPowNum / GameDefineMgr.UpPowRotateRatioConfig[level]);
         }
-        CAudioManager.Instance?.PlayEffect(link ? "20008" : "20009", false, 1f);
+        CAudioManager.Instance?.PlayEffect(link ? SoundAddress.Link : SoundAddress.LinkBroken, false, 1f);
         if (FirstTask && end >= GameDefineMgr.TaskOpenScore)
         {
             FirstTask = false;

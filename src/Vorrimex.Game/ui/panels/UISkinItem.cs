@@ -11,9 +11,6 @@ namespace Vorrimex.Game;
 /// </summary>
 public partial class UISkinItem : UIBase, IPointerClickHandler
 {
-    public const string TapSound = "20001";
-    public const string NewSkinSound = "20003";
-
     /// <summary>A skin not owned yet shows as a faint silhouette of itself.</summary>
     private static readonly Color LockedTint = new(0.62f, 0.66f, 0.9f, 0.5f);
 
@@ -75,7 +72,7 @@ public partial class UISkinItem : UIBase, IPointerClickHandler
     public void OnItemClick()
     {
         if (_SkinData is not { } skin) return;
-        CAudioManager.Instance?.PlayEffect(TapSound, false, 1f, isRestart: true);
+        CAudioManager.Instance?.PlayEffect(SoundAddress.Click, false, 1f, isRestart: true);
         var save = CGameSaveManager.Instance;
         if (!save.HasSkin(skin.SkinID))
         {
@@ -125,7 +122,7 @@ public partial class UISkinItem : UIBase, IPointerClickHandler
         if (skin.SkinGetType == 3) bus.ProcessEvent(EMClientEventID.UpdateSaveData, "Coin", -skin.CoinNumber);
         bus.ProcessEvent(EMClientEventID.UpdateSaveData, "Skin", skin.SkinID);
         bus.ProcessEvent(EMClientEventID.UpdateSaveData, "SkinCount", 1);
-        CAudioManager.Instance?.PlayEffect(NewSkinSound, false, 1f, isRestart: true);
+        CAudioManager.Instance?.PlayEffect(SoundAddress.Reward, false, 1f, isRestart: true);
         Refresh();
         Utility.ShowNotice(1033);
         UIManager.Instance?.GetPanel<UIMenuPanel>()?.Show();
