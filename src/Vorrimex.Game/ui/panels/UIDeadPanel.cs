@@ -68,8 +68,8 @@ public partial class UIDeadPanel : UIBase
 
     public override void Show()
     {
-        CSceneObjectExtern.SetTextByID(_MaxScoreLabel, 1001);
-        CSceneObjectExtern.SetTextByID(_CurMaxScoreLabel, 1002);
+        CSceneObjectExtern.SetTextByID(_MaxScoreLabel, TextId.BestScore);
+        CSceneObjectExtern.SetTextByID(_CurMaxScoreLabel, TextId.RunScore);
         CSceneObjectExtern.SetActiveBetter(_ShareButton, true);
         CSceneObjectExtern.SetActiveBetter(_RankButton, true);
         CSceneObjectExtern.SetActiveBetter(_AdButton, true);
@@ -96,7 +96,7 @@ public partial class UIDeadPanel : UIBase
         GoldNumber = CoinsFor(curMaxScore);
         CSceneObjectExtern.SetText(_GoldNumber, GoldNumber);
         GoldRatio = GoldRatioFor(Utility.random.NextDouble() * 1000);
-        CSceneObjectExtern.SetTextByID(_AdLabel, 1003, GoldRatio);
+        CSceneObjectExtern.SetTextByID(_AdLabel, TextId.CoinMultiplier, GoldRatio);
         ClientEvent?.ProcessEvent(EMClientEventID.UpdateSaveData, "Coin", GoldNumber);
         ClientEvent?.ProcessEvent(EMClientEventID.UpdateSaveData, "CumulativeCoin", GoldNumber);
 

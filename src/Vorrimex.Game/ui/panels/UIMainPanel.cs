@@ -117,9 +117,9 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
     public override void Show()
     {
         GameDefineMgr.OpenHud = this;
-        CSceneObjectExtern.SetTextByID(_TaskTitle, 1011);
-        CSceneObjectExtern.SetTextByID(_CurrentMaxScoreLabel, 1010);
-        CSceneObjectExtern.SetTextByID(_GForceTipText, 1012);
+        CSceneObjectExtern.SetTextByID(_TaskTitle, TextId.LinkTaskTitle);
+        CSceneObjectExtern.SetTextByID(_CurrentMaxScoreLabel, TextId.RunBestScore);
+        CSceneObjectExtern.SetTextByID(_GForceTipText, TextId.GravityHint);
         mCurrentMaxScore = 0;
         CSceneObjectExtern.SetText(_CurrentMaxScoreText, "0");
         CSceneObjectExtern.SetActiveBetter(_CurrentMaxScoreLabel, false);
@@ -183,7 +183,7 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
             RefreshTask();
             if (TaskLink >= mTaskCount) EndTask();
         }
-        UIShowLinkTipsSecond.CreatePanel(GameDefineMgr.GetDes(1029, powNum));
+        UIShowLinkTipsSecond.CreatePanel(GameDefineMgr.GetDes(TextId.LinkCount, powNum));
 
         mCurrentScore += powNum;
         Utility.ShowScoreChangeEffect(new Vector3(position, 0), Plus(powNum), ScoreLabelColor);

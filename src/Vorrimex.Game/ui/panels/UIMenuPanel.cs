@@ -75,12 +75,12 @@ public partial class UIMenuPanel : UIBase
 
     public override void Show()
     {
-        CSceneObjectExtern.SetTextByID(_StartGameText, 1013);
-        CSceneObjectExtern.SetTextByID(_GameCountLabelText, 1014);
-        CSceneObjectExtern.SetTextByID(_AverageScoreLabelText, 1015);
-        CSceneObjectExtern.SetTextByID(_MaxScoreLabelText, 1001);
-        CSceneObjectExtern.SetTextByID(_MaxLinkCountLabelText, 1016);
-        CSceneObjectExtern.SetTextByID(_SkinLabelText, 1017);
+        CSceneObjectExtern.SetTextByID(_StartGameText, TextId.HoldToStart);
+        CSceneObjectExtern.SetTextByID(_GameCountLabelText, TextId.GameCount);
+        CSceneObjectExtern.SetTextByID(_AverageScoreLabelText, TextId.AverageScore);
+        CSceneObjectExtern.SetTextByID(_MaxScoreLabelText, TextId.BestScore);
+        CSceneObjectExtern.SetTextByID(_MaxLinkCountLabelText, TextId.BestLinkCount);
+        CSceneObjectExtern.SetTextByID(_SkinLabelText, TextId.Skins);
 
         var save = CGameSaveManager.Instance;
         if (_PlayerUIImage != null) _PlayerUIImage.SpriteName = save.CurrentSkin.ToString(CultureInfo.InvariantCulture);

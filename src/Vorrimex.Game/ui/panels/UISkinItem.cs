@@ -36,7 +36,7 @@ public partial class UISkinItem : UIBase, IPointerClickHandler
 
     public override void Init()
     {
-        CSceneObjectExtern.SetTextByID(_CommitButtonLabel, 1018);
+        CSceneObjectExtern.SetTextByID(_CommitButtonLabel, TextId.RateToGet);
         _CoinButton?.onClick.AddListener((_, _) => OnCoinButton());
         _AdButton?.onClick.AddListener((_, _) => OnAdButton());
         _CommitButton?.onClick.AddListener((_, _) => OnCommitButton());
@@ -76,7 +76,7 @@ public partial class UISkinItem : UIBase, IPointerClickHandler
         var save = CGameSaveManager.Instance;
         if (!save.HasSkin(skin.SkinID))
         {
-            Utility.ShowNotice(1032);
+            Utility.ShowNotice(TextId.SkinNotOwned);
             return;
         }
         if (save.CurrentSkin == skin.SkinID) return;
@@ -90,7 +90,7 @@ public partial class UISkinItem : UIBase, IPointerClickHandler
         var save = CGameSaveManager.Instance;
         if (save.Coin < skin.CoinNumber)
         {
-            Utility.ShowNotice(1031);
+            Utility.ShowNotice(TextId.NotEnoughCoins);
             return;
         }
         if (!save.HasSkin(skin.SkinID)) GetSkin(skin);
@@ -124,7 +124,7 @@ public partial class UISkinItem : UIBase, IPointerClickHandler
         bus.ProcessEvent(EMClientEventID.UpdateSaveData, "SkinCount", 1);
         CAudioManager.Instance?.PlayEffect(SoundAddress.Reward, false, 1f, isRestart: true);
         Refresh();
-        Utility.ShowNotice(1033);
+        Utility.ShowNotice(TextId.NewSkin);
         UIManager.Instance?.GetPanel<UIMenuPanel>()?.Show();
     }
 
