@@ -36,7 +36,7 @@ public sealed partial class CPlayer
         root.MoveTo(Vector3.Zero, 0.6f).SetEase(Ease.Linear);
         root.ScaleTo(Vector3.Zero, 0.6f).SetEase(Ease.Linear).OnComplete(() =>
         {
-            GameCenterManager.Instance?.GetAchiveMent(1016);
+            GameCenterManager.Instance?.GetAchiveMent(AchievementId.PulledIntoCentre);
             Dead();
         });
     }

@@ -8,7 +8,7 @@ public sealed class Prop1008 : PropBase
     protected override void OnExcuteSkill()
     {
         PlaySound(SoundAddress.AnyColourMask);
-        GameCenterManager.Instance?.GetAchiveMent(1026);
+        GameCenterManager.Instance?.GetAchiveMent(AchievementId.TurnedWhite);
         ClientEvent.ProcessEvent(EMClientEventID.AnyColorMask, 100);
         DestroySelf();
     }

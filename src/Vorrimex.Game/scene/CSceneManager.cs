@@ -140,7 +140,7 @@ public sealed partial class CSceneManager : CSingletonBase<CSceneManager>
     {
         if (data.Length != 1) return;
         ChangeGameState(GameState.NotGaming);
-        if (GameTime <= 20f && data[0] is true) GameCenterManager.Instance?.GetAchiveMent(1015);
+        if (GameTime <= 20f && data[0] is true) GameCenterManager.Instance?.GetAchiveMent(AchievementId.EarlyDeath);
         ClearScene();
     }
 

@@ -167,8 +167,8 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
         powNum++;
         rotateSpeedPowNum = Math.Min(rotateSpeedPowNum + 1, MaxPowNum);
         speedPowNum = Math.Min(speedPowNum + 1, MaxPowNum);
-        if (chainStarts) GameCenterManager.Instance?.GetAchiveMent(1032);
-        if (powNum == 3) GameCenterManager.Instance?.GetAchiveMent(1033);
+        if (chainStarts) GameCenterManager.Instance?.GetAchiveMent(AchievementId.ChainStarted);
+        if (powNum == 3) GameCenterManager.Instance?.GetAchiveMent(AchievementId.ThirdLink);
 
         var save = CGameSaveManager.Instance;
         if (save.MaxLinkCount < powNum)
@@ -285,7 +285,7 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
         if (!HasTask) return;
         if (TaskLink >= mTaskCount)
         {
-            GameCenterManager.Instance?.GetAchiveMent(1030);
+            GameCenterManager.Instance?.GetAchiveMent(AchievementId.LinkTaskDone);
             RewardField();
         }
         TaskLink = 0;

@@ -92,7 +92,7 @@ public partial class UIRebornPanel : UIBase
     {
         CancelInvoke(CountDown);
         if (CGameManager.Instance?.m2DListener is { } listener) listener.Enabled = true;
-        GameCenterManager.Instance?.GetAchiveMent(1027);
+        GameCenterManager.Instance?.GetAchiveMent(AchievementId.FirstRunEnded);
         ClientEvent?.ProcessEvent(EMClientEventID.GameOver, true);
         ClosePanel();
     }
