@@ -36,7 +36,7 @@ public sealed class SoundContentTests
     public void The_twenty_effects_all_sound_different()
     {
         var prints = SoundContent.EffectRecipes.Select(r => r.Make()).Select(s => (s.Length, Math.Round(Rms(s), 5))).ToList();
-        Assert.Equal(20, prints.Distinct().Count());
+        Assert.Equal(prints.Count, prints.Distinct().Count());
         Assert.Equal(Enumerable.Range(20001, 20).Select(n => n.ToString()), SoundContent.EffectRecipes.Select(r => r.Address));
     }
 
