@@ -5,7 +5,7 @@ public sealed class Prop1001 : PropBase
 {
     private static readonly EMAvatarColorType[] Colours = [EMAvatarColorType.Green, EMAvatarColorType.Yellow, EMAvatarColorType.Purple];
 
-    public override string PropName => "Prop_1";
+    public override string PropName => PropId.ArtAddressOf(PropId.Repaint);
 
     protected override void OnExcuteSkill()
     {

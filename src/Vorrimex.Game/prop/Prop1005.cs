@@ -3,7 +3,7 @@ namespace Vorrimex.Game;
 /// <summary>Clear: kills every rock in view and every planet of another colour than the plane's (all of them for a white plane).</summary>
 public sealed class Prop1005 : PropBase
 {
-    public override string PropName => "Prop_5";
+    public override string PropName => PropId.ArtAddressOf(PropId.Clear);
 
     protected override void OnExcuteSkill()
     {

@@ -8,7 +8,7 @@ public sealed class Prop1006 : PropBase
 {
     public const float SuckTime = 0.3f;
 
-    public override string PropName => "Prop_6";
+    public override string PropName => PropId.ArtAddressOf(PropId.Vacuum);
 
     protected override void OnExcuteSkill()
     {

@@ -3,7 +3,7 @@ namespace Vorrimex.Game;
 /// <summary>Any colour: the plane turns white and scores on planets of every colour.</summary>
 public sealed class Prop1008 : PropBase
 {
-    public override string PropName => "Prop_8";
+    public override string PropName => PropId.ArtAddressOf(PropId.AnyColour);
 
     protected override void OnExcuteSkill()
     {

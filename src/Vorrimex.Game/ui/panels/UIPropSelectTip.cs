@@ -13,8 +13,8 @@ namespace Vorrimex.Game;
 public partial class UIPropSelectTip : UIBase
 {
     public const int PropPrice = 5;
-    public const int FirstProp = 1003;
-    public const int SecondProp = 1004;
+    public const int FirstProp = PropId.Escorts;
+    public const int SecondProp = PropId.SafetyMask;
 
     private Text? _CoinButtonText;
     private Text? _AdButtonText;
