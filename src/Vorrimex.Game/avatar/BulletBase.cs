@@ -72,7 +72,7 @@ public abstract class BulletBase : Behaviour
         mTarget = target;
         Transform.SetParent(scene?.SceneRoot, true);
         var at = Transform.Position;
-        CAudioManager.Instance?.PlayEffect("20011", false, 1, 1, at.X, at.Y);
+        CAudioManager.Instance?.PlayEffect(SoundAddress.BulletHit, false, 1, 1, at.X, at.Y);
         if (player != null) LeavePlane(player);
     }
 

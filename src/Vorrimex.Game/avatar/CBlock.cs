@@ -54,7 +54,7 @@ public sealed class CBlock : CAvatar
     {
         var at = Position;
         await EffectBase.Spawn("Effect1004", at, 0.6f);
-        CAudioManager.Instance?.PlayEffect("20007", false, 1, 1, at.X, at.Y);
+        CAudioManager.Instance?.PlayEffect(SoundAddress.BlockBreak, false, 1, 1, at.X, at.Y);
         base.OnDead();
     }
 }

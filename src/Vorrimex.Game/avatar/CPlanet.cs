@@ -99,7 +99,7 @@ public sealed class CPlanet : CAvatar
     {
         var at = Position;
         await EffectBase.Spawn(BurstEffectAddress(AvatarColorType), at, 0.6f);
-        if (boom) CAudioManager.Instance?.PlayEffect("20006", false, 1, 1, at.X, at.Y);
+        if (boom) CAudioManager.Instance?.PlayEffect(SoundAddress.PlanetBurst, false, 1, 1, at.X, at.Y);
         SetTrailState(false);
         IsBulletLock = false;
         OnDead();

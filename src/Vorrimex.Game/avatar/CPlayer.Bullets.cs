@@ -37,7 +37,7 @@ public sealed partial class CPlayer
     {
         if (!bulletList.Contains(bullet)) bulletList.Add(bullet);
         RefreshBullet();
-        if (bulletList.Count > 4) GameCenterManager.Instance?.GetAchiveMent(1031);
+        if (bulletList.Count > 4) GameCenterManager.Instance?.GetAchiveMent(AchievementId.BulletSwarm);
     }
 
     public void RemoveBullet(Bullet1001 bullet)

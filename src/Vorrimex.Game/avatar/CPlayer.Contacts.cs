@@ -36,7 +36,7 @@ public sealed partial class CPlayer
         root.MoveTo(Vector3.Zero, 0.6f).SetEase(Ease.Linear);
         root.ScaleTo(Vector3.Zero, 0.6f).SetEase(Ease.Linear).OnComplete(() =>
         {
-            GameCenterManager.Instance?.GetAchiveMent(1016);
+            GameCenterManager.Instance?.GetAchiveMent(AchievementId.PulledIntoCentre);
             Dead();
         });
     }
@@ -51,7 +51,7 @@ public sealed partial class CPlayer
         else if (HasAnyColorMask)
         {
             SetAvatarColor(planet.AvatarColorType);
-            CAudioManager.Instance?.PlayEffect("20015");
+            CAudioManager.Instance?.PlayEffect(SoundAddress.AnyColourSpent);
             ClientEvent.ProcessEvent(EMClientEventID.AnyColorMask, -100);
             ClientEvent.ProcessEvent(EMClientEventID.UpdateScore, true, at);
         }
@@ -66,7 +66,7 @@ public sealed partial class CPlayer
             var links = hud.PowNum;
             if (links > 0 && links % 4 == 0)
             {
-                CAudioManager.Instance?.PlayEffect("20014");
+                CAudioManager.Instance?.PlayEffect(SoundAddress.AnyColourMask);
                 ClientEvent.ProcessEvent(EMClientEventID.AnyColorMask, 100);
             }
             hud.RefreshPoint(links % 4);

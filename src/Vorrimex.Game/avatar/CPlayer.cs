@@ -105,7 +105,7 @@ public sealed partial class CPlayer : CAvatar
 
     public override void SetAvatarColor(EMAvatarColorType type)
     {
-        if (AvatarColorType != EMAvatarColorType.None) GameCenterManager.Instance?.GetAchiveMent(1025);
+        if (AvatarColorType != EMAvatarColorType.None) GameCenterManager.Instance?.GetAchiveMent(AchievementId.ColourChanged);
         ClientEvent.ProcessEvent(EMClientEventID.PlayerChangeColor, type);
         base.SetAvatarColor(type);
     }
@@ -126,7 +126,7 @@ public sealed partial class CPlayer : CAvatar
 
     public override void Dead()
     {
-        CAudioManager.Instance?.PlayEffect("20004");
+        CAudioManager.Instance?.PlayEffect(SoundAddress.PlaneDeath);
         if (!RebornState)
         {
             RebornState = true;
@@ -138,7 +138,7 @@ public sealed partial class CPlayer : CAvatar
         if (IsDead) return;
         IsDead = true;
         ClearBullets();
-        GameCenterManager.Instance?.GetAchiveMent(1027);
+        GameCenterManager.Instance?.GetAchiveMent(AchievementId.FirstRunEnded);
         ClientEvent.ProcessEvent(EMClientEventID.GameOver, true);
         OnDead();
     }

@@ -62,7 +62,7 @@ public sealed class CSidereal : CAvatar
     public void RotateGForceSidereal()
     {
         var at = Position;
-        CAudioManager.Instance?.PlayEffect("20020", false, 1, 1, at.X, at.Y, 100, 500);
+        CAudioManager.Instance?.PlayEffect(SoundAddress.GravitySurge, false, 1, 1, at.X, at.Y, 100, 500);
         Rotate(3f);
     }
 
@@ -81,7 +81,7 @@ public sealed class CSidereal : CAvatar
     /// <summary>Plays the rock-birth animation into the centre, then calls <paramref name="action"/> with this sidereal.</summary>
     public void ShowCreateBlockEffect(Action<CSidereal> action)
     {
-        CAudioManager.Instance?.PlayEffect("20019");
+        CAudioManager.Instance?.PlayEffect(SoundAddress.BlockWave);
         if (!createblockEffect.Exists())
         {
             action(this);

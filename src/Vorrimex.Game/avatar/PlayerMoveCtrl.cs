@@ -10,8 +10,6 @@ namespace Vorrimex.Game;
 /// </summary>
 public sealed class PlayerMoveCtrl : MoveCircleCtrl
 {
-    private const string ThrustSound = "20005";
-
     public bool IsGForceBegin;
     public bool IsTouch;
     public float CurrentRotationSpeed;
@@ -73,8 +71,8 @@ public sealed class PlayerMoveCtrl : MoveCircleCtrl
     public void StopMove(int type)
     {
         if (mOwner?.BodySprite != null && mTrail.Exists()) mTrail.SetActive(type == 1);
-        if (type == 1) CAudioManager.Instance?.PlayEffect(ThrustSound, true);
-        else CAudioManager.Instance?.StopFade(ThrustSound, 1.5f);
+        if (type == 1) CAudioManager.Instance?.PlayEffect(SoundAddress.Thrust, true);
+        else CAudioManager.Instance?.StopFade(SoundAddress.Thrust, 1.5f);
     }
 
     protected override void SelfRotation()
@@ -196,7 +194,7 @@ public sealed class PlayerMoveCtrl : MoveCircleCtrl
     public override void DestroySelf()
     {
         StopMove(0);
-        CAudioManager.Instance?.Stop(ThrustSound);
+        CAudioManager.Instance?.Stop(SoundAddress.Thrust);
         base.DestroySelf();
     }
 }

@@ -23,14 +23,14 @@ public sealed class CPropManager : CSingletonBase<CPropManager>
 
     private static readonly Dictionary<int, Func<PropBase>> Registry = new()
     {
-        [1001] = () => new Prop1001(),
-        [1002] = () => new Prop1002(),
-        [1003] = () => new Prop1003(),
-        [1004] = () => new Prop1004(),
-        [1005] = () => new Prop1005(),
-        [1006] = () => new Prop1006(),
-        [1007] = () => new Prop1007(),
-        [1008] = () => new Prop1008(),
+        [PropId.Repaint] = () => new Prop1001(),
+        [PropId.Dash] = () => new Prop1002(),
+        [PropId.Escorts] = () => new Prop1003(),
+        [PropId.SafetyMask] = () => new Prop1004(),
+        [PropId.Clear] = () => new Prop1005(),
+        [PropId.Vacuum] = () => new Prop1006(),
+        [PropId.Magnet] = () => new Prop1007(),
+        [PropId.AnyColour] = () => new Prop1008(),
     };
 
     public int[][] normalPropId = [];

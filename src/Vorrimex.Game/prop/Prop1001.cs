@@ -5,11 +5,11 @@ public sealed class Prop1001 : PropBase
 {
     private static readonly EMAvatarColorType[] Colours = [EMAvatarColorType.Green, EMAvatarColorType.Yellow, EMAvatarColorType.Purple];
 
-    public override string PropName => "Prop_1";
+    public override string PropName => PropId.ArtAddressOf(PropId.Repaint);
 
     protected override void OnExcuteSkill()
     {
-        PlaySound("20013");
+        PlaySound(SoundAddress.Repaint);
         var colour = CSceneManager.Instance?.Player?.AvatarColorType ?? EMAvatarColorType.None;
         if (colour == EMAvatarColorType.None) colour = Colours[(int)(Utility.random.NextDouble() * Colours.Length) % Colours.Length];
         foreach (var avatar in AvatarsInView(1 << CSLayerManager.Planet))

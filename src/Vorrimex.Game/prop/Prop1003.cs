@@ -8,7 +8,7 @@ public sealed class Prop1003 : PropBase
 {
     public int bulletCount;
 
-    public override string PropName => "Prop_3";
+    public override string PropName => PropId.ArtAddressOf(PropId.Escorts);
 
     protected override void OnExcuteSkill() => _ = GrantEscorts();
 

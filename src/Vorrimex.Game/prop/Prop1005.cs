@@ -3,11 +3,11 @@ namespace Vorrimex.Game;
 /// <summary>Clear: kills every rock in view and every planet of another colour than the plane's (all of them for a white plane).</summary>
 public sealed class Prop1005 : PropBase
 {
-    public override string PropName => "Prop_5";
+    public override string PropName => PropId.ArtAddressOf(PropId.Clear);
 
     protected override void OnExcuteSkill()
     {
-        PlaySound("20016");
+        PlaySound(SoundAddress.Clear);
         var colour = CSceneManager.Instance?.Player?.AvatarColorType ?? EMAvatarColorType.None;
         foreach (var avatar in AvatarsInView(Engine.Layers.Mask(CSLayerManager.Planet, CSLayerManager.Block)))
         {

@@ -8,11 +8,11 @@ public sealed class Prop1006 : PropBase
 {
     public const float SuckTime = 0.3f;
 
-    public override string PropName => "Prop_6";
+    public override string PropName => PropId.ArtAddressOf(PropId.Vacuum);
 
     protected override void OnExcuteSkill()
     {
-        PlaySound("20017");
+        PlaySound(SoundAddress.Vacuum);
         var at = new Vector3(Position, 0);
         var caught = 0;
         foreach (var avatar in AvatarsInView(1 << CSLayerManager.Block))

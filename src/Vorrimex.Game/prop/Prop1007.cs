@@ -19,11 +19,11 @@ public sealed class Prop1007 : PropBase
     public CPlayer? player;
     public List<CAvatarGoBase> ctrlAvatar = [];
 
-    public override string PropName => "Prop_7";
+    public override string PropName => PropId.ArtAddressOf(PropId.Magnet);
 
     protected override void OnExcuteSkill()
     {
-        PlaySound("20012");
+        PlaySound(SoundAddress.Magnet);
         ctrlAvatar = [];
         isExcute = true;
         RootGo?.SetActive(false);

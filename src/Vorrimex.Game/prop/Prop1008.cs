@@ -3,12 +3,12 @@ namespace Vorrimex.Game;
 /// <summary>Any colour: the plane turns white and scores on planets of every colour.</summary>
 public sealed class Prop1008 : PropBase
 {
-    public override string PropName => "Prop_8";
+    public override string PropName => PropId.ArtAddressOf(PropId.AnyColour);
 
     protected override void OnExcuteSkill()
     {
-        PlaySound("20014");
-        GameCenterManager.Instance?.GetAchiveMent(1026);
+        PlaySound(SoundAddress.AnyColourMask);
+        GameCenterManager.Instance?.GetAchiveMent(AchievementId.TurnedWhite);
         ClientEvent.ProcessEvent(EMClientEventID.AnyColorMask, 100);
         DestroySelf();
     }

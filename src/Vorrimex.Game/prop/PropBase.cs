@@ -32,7 +32,7 @@ public abstract class PropBase
 
     public virtual void ExcuteSkill()
     {
-        PlaySound("20010");
+        PlaySound(SoundAddress.PropPickUp);
         OnExcuteSkill();
     }
 

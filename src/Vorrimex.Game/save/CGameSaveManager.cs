@@ -209,8 +209,8 @@ public sealed partial class CGameSaveManager : Singleton<CGameSaveManager>
         if (name == "Skin")
         {
             var owned = Skin?.Count ?? 0;
-            if (owned >= 3) center.GetAchiveMent(1014);
-            if (owned >= GameDefineMgr.SkinDataDic.Count) center.GetAchiveMent(1013);
+            if (owned >= 3) center.GetAchiveMent(AchievementId.TwoNewSkins);
+            if (owned >= GameDefineMgr.SkinDataDic.Count) center.GetAchiveMent(AchievementId.AllSkins);
             return;
         }
         if (!SaveKeys.CounterAchievements.TryGetValue(name, out var ladder) || stored is not int value) return;

@@ -65,7 +65,7 @@ public sealed partial class CSceneManager
                 else sidereal.RotateSidereal();
             }
         }
-        GameCenterManager.Instance?.GetAchiveMent(1029);
+        GameCenterManager.Instance?.GetAchiveMent(AchievementId.GravitySurge);
     }
 
     /// <summary>The surge cycle, once a physics step.</summary>

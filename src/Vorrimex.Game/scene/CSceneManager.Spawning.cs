@@ -179,8 +179,8 @@ public sealed partial class CSceneManager
     {
         var save = CGameSaveManager.Instance;
         var text = 0;
-        if ((colortype == player.AvatarColorType || player.AvatarColorType == EMAvatarColorType.None) && save.GuideStep < 2) text = 1028;
-        else if (colortype != player.AvatarColorType && player.AvatarColorType != EMAvatarColorType.None && save.GuideStep < 3) text = 1027;
+        if ((colortype == player.AvatarColorType || player.AvatarColorType == EMAvatarColorType.None) && save.GuideStep < 2) text = TextId.GuideSameColour;
+        else if (colortype != player.AvatarColorType && player.AvatarColorType != EMAvatarColorType.None && save.GuideStep < 3) text = TextId.GuideOtherColour;
         if (text == 0) return;
         planet.SetPosition(player.Position + Utility.GetCirclePosition(10, 20));
         UIShowGuideTipsInfoPanel.CreatePanel(GameDefineMgr.GetDes(text), ColorType.White, GuideNoticeSlide, GuideNoticeTime);

@@ -37,9 +37,6 @@ public sealed partial class CSceneManager : CSingletonBase<CSceneManager>
     private static readonly float PlayStepsPerSecond = MathF.Round(1f / Vorrimex.Engine.GameTime.FixedDeltaTime);
     private long mPlaySteps;
 
-    /// <summary>The music that plays from the moment the field is set up.</summary>
-    public const string MusicAddress = "10001";
-
     /// <summary>Props, bullets, effects.</summary>
     public Transform? SceneRoot => mSceneRoot ??= OwnChild("SceneRoot");
 
@@ -76,7 +73,7 @@ public sealed partial class CSceneManager : CSingletonBase<CSceneManager>
         CreateSceneRoot();
         ChangeGameState(GameState.NotGaming);
         AdManager.Instance?.Init();
-        CAudioManager.Instance?.PlayBg(MusicAddress, 1);
+        CAudioManager.Instance?.PlayBg(SoundAddress.Music, 1);
     }
 
     /// <summary>Changes the state; any state but gaming stops every planet, sidereal and block where it is.</summary>
@@ -143,7 +140,7 @@ public sealed partial class CSceneManager : CSingletonBase<CSceneManager>
     {
         if (data.Length != 1) return;
         ChangeGameState(GameState.NotGaming);
-        if (GameTime <= 20f && data[0] is true) GameCenterManager.Instance?.GetAchiveMent(1015);
+        if (GameTime <= 20f && data[0] is true) GameCenterManager.Instance?.GetAchiveMent(AchievementId.EarlyDeath);
         ClearScene();
     }
 

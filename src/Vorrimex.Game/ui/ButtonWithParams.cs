@@ -22,12 +22,10 @@ public class ButtonWithParams : Selectable, IPointerClickHandler, ISubmitHandler
     public UIEvent<GameObject, object?> onPointDown { get => m_OnPointDown; set => m_OnPointDown = value; }
     public UIEvent<GameObject, object?> onPointUp { get => m_OnPointUp; set => m_OnPointUp = value; }
 
-    public const string ClickSound = "20001";
-
     public void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.Button != PointerButton.Left) return;
-        if (IsPlayerAudio) CAudioManager.Instance?.PlayEffect(ClickSound, false, 1f, isRestart: true);
+        if (IsPlayerAudio) CAudioManager.Instance?.PlayEffect(SoundAddress.Click, false, 1f, isRestart: true);
         Press();
     }
 

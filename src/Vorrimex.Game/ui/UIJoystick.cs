@@ -69,7 +69,7 @@ public partial class UIJoystick : UIBase, IPointerDownHandler, IDragHandler, IPo
         if (_StartText == null) return;
         if (CGameSaveManager.Instance.IsNeedGuide(0))
         {
-            _StartText.Value = GameDefineMgr.GetDes(1009);
+            _StartText.Value = GameDefineMgr.GetDes(TextId.JoystickHint);
             _StartText.GameObject.SetActive(true);
         }
         else _StartText.GameObject.SetActive(false);

@@ -28,6 +28,22 @@ public sealed class CatalogueTests
         Assert.Equal([1003, 1029], GameDefineMgr.DesConfigDic.Values.Where(d => d.IsFormat).Select(d => d.ID));
     }
 
+    [Fact]
+    public void Every_text_has_exactly_one_name()
+    {
+        var named = NamedConstants.Of<int>(typeof(TextId));
+        Assert.Distinct(named);
+        Assert.Equal(GameDefineMgr.DesConfigDic.Keys.Order(), named.Order());
+    }
+
+    [Fact]
+    public void Every_named_achievement_is_a_row_of_the_table_under_one_name()
+    {
+        var named = NamedConstants.Of<int>(typeof(AchievementId));
+        Assert.Distinct(named);
+        Assert.All(named, id => Assert.True(GameDefineMgr.AchiveMentDic.ContainsKey(id), $"no achievement {id}"));
+    }
+
     [Theory]
     [InlineData(1001, 2, "得分累积获得", 200, 5, "有点名堂", "小有所成")]
     [InlineData(1008, 3, "金币累积获得", 400, 50, "有钱人到此一游", "小富翁")]

@@ -20,7 +20,7 @@ public sealed class DisplayTextTests : IDisposable
     [InlineData(1012, LanguageType.CN, "清除障碍物\n可以延缓时间")]
     [InlineData(999, LanguageType.CN, "")]
     [InlineData(999, LanguageType.EN, "")]
-    [InlineData(1034, LanguageType.EN, "")]
+    [InlineData(-1, LanguageType.EN, "")]
     public void Texts_come_in_the_current_language_and_only_formats_take_arguments(int id, LanguageType language, string expected)
     {
         GameDefineMgr.LanguageType = language;

@@ -24,7 +24,7 @@ public sealed class GameSoundTests : IDisposable
         Assert.Same(root.m2DListener, host.Runtime.Audio.ActiveListener);
 
         var music = Assert.Single(CAudioManager.Instance!.LoadedUnlimitedAudioList);
-        Assert.Equal(CSceneManager.MusicAddress, music.audioName);
+        Assert.Equal(SoundAddress.Music, music.audioName);
         var source = music.audioSource!;
         Assert.True(source.IsPlaying);
         Assert.True(source.Loop);
@@ -42,7 +42,7 @@ public sealed class GameSoundTests : IDisposable
     [InlineData(100f, 0f)]
     public void A_positional_effect_falls_off_by_the_games_curve_and_pans_to_its_side(float x, float y)
     {
-        CAudioManager.Instance!.PlayEffect("20006", false, 1f, 1f, x, y, 10f, 45f, true);
+        CAudioManager.Instance!.PlayEffect(SoundAddress.PlanetBurst, false, 1f, 1f, x, y, 10f, 45f, true);
         host.Frames(2);
         var source = Assert.Single(CAudioManager.Instance.LoadedAudioList).audioSource!;
         var voice = host.Runtime.Audio.Voices.Single(v => v.Clip == source.Clip);

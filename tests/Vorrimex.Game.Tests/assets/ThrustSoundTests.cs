@@ -17,7 +17,7 @@ public sealed class ThrustSoundTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private static CAduio Thrust => Assert.Single(CAudioManager.Instance!.LoadedAudioList, a => a.audioName == "20005");
+    private static CAduio Thrust => Assert.Single(CAudioManager.Instance!.LoadedAudioList, a => a.audioName == SoundAddress.Thrust);
 
     private void Press()
     {

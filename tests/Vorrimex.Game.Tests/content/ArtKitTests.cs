@@ -8,7 +8,7 @@ public sealed class ArtKitTests
 {
     private static readonly string[] Names =
     [
-        .. Enumerable.Range(1001, 13).Select(s => $"Player{s}"),
+        .. GameDefineMgr.SkinDataDic.Keys.Select(s => $"Player{s}"),
         "Effect1000", "line", "Planet", "Block_1", "Block_2", "Block_3", "Sidereal",
         .. Enumerable.Range(1, 9).Select(i => $"v{i}"),
         "GForce", "StarField", "Burst", "Effect1004",
@@ -44,7 +44,7 @@ public sealed class ArtKitTests
 
     [Theory]
     [InlineData("plane", 1000, "no plane outline for skin 1000")]
-    [InlineData("plane", 1014, "no plane outline for skin 1014")]
+    [InlineData("plane", -1, "no plane outline for skin -1")]
     [InlineData("rock", 0, "no rock outline for shape 0")]
     [InlineData("rock", 4, "no rock outline for shape 4")]
     [InlineData("ring", 9, "the sidereal has rings 0 to 8, not 9")]

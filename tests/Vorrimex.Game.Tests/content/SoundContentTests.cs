@@ -1,4 +1,5 @@
 using Vorrimex.Engine;
+using Vorrimex.Game.Tests.app;
 
 namespace Vorrimex.Game.Tests.content;
 
@@ -27,7 +28,7 @@ public sealed class SoundContentTests
         Assert.InRange(samples.Length / (double)Synth.Rate, 0.03, 3.0);
         Assert.InRange(Decibels(Peak(samples)), -14, -3);
         Assert.InRange(Decibels(Rms(samples)), -30, -15);
-        if (address == "20005") return;
+        if (address == SoundAddress.Thrust) return;
         Assert.True(MathF.Abs(samples[0]) < 1e-3f && MathF.Abs(samples[^1]) < 1e-3f, $"{address} begins or ends away from zero: {samples[0]}, {samples[^1]}");
     }
 
@@ -35,8 +36,16 @@ public sealed class SoundContentTests
     public void The_twenty_effects_all_sound_different()
     {
         var prints = SoundContent.EffectRecipes.Select(r => r.Make()).Select(s => (s.Length, Math.Round(Rms(s), 5))).ToList();
-        Assert.Equal(20, prints.Distinct().Count());
+        Assert.Equal(prints.Count, prints.Distinct().Count());
         Assert.Equal(Enumerable.Range(20001, 20).Select(n => n.ToString()), SoundContent.EffectRecipes.Select(r => r.Address));
+    }
+
+    [Fact]
+    public void Every_registered_sound_has_exactly_one_name()
+    {
+        var named = NamedConstants.Of<string>(typeof(SoundAddress));
+        Assert.Distinct(named);
+        Assert.Equal(SoundContent.EffectRecipes.Select(r => r.Address).Prepend(SoundAddress.Music).Order(), named.Order());
     }
 
     /// <summary>The jump from the last sample back to the first is no bigger than the biggest step inside the sound.</summary>
@@ -55,7 +64,7 @@ public sealed class SoundContentTests
     [Fact]
     public void The_thrust_loop_and_the_music_loop_without_a_seam()
     {
-        AssertSeamless(Effect("20005"), 1, "thrust");
+        AssertSeamless(Effect(SoundAddress.Thrust), 1, "thrust");
         AssertSeamless(Music.Value, MusicBed.Channels, "music");
     }
 
@@ -78,7 +87,7 @@ public sealed class SoundContentTests
     {
         using var runtime = new Runtime(new RuntimeOptions { Deterministic = true });
         SoundContent.Register(runtime.Assets.Registry);
-        var addresses = SoundContent.EffectRecipes.Select(r => r.Address).Prepend(SoundContent.Music).ToList();
+        var addresses = SoundContent.EffectRecipes.Select(r => r.Address).Prepend(SoundAddress.Music).ToList();
         var handles = addresses.Select(runtime.Assets.LoadAssetAsync<AudioClip>).ToList();
         runtime.Tick(1f / 60);
         Assert.All(handles, h => Assert.Equal(AsyncOperationStatus.Succeeded, h.Status));

@@ -25,7 +25,7 @@ public sealed class PropContentTests : IDisposable
     public static TheoryData<string, int, string, Type?> Templates()
     {
         var data = new TheoryData<string, int, string, Type?>();
-        for (var i = 1; i <= 8; i++) data.Add($"Prop_{i}", CSLayerManager.Prop, $"Prop_{i}", null);
+        for (var i = 1; i <= PropArt.Count; i++) data.Add($"Prop_{i}", CSLayerManager.Prop, $"Prop_{i}", null);
         foreach (var skin in PlaneOutlines.Skins) data.Add($"PlayerBullet{skin}", Layers.Bullet, $"Player{skin}", typeof(Bullet1001));
         data.Add("Bullet1002", Layers.Bullet, "Bullet1002", typeof(Bullet1002));
         return data;

@@ -107,7 +107,7 @@ public sealed class PropManagerTests
     public void An_unknown_prop_id_is_logged_and_makes_nothing()
     {
         using var run = new PropScenario();
-        run.Props.CreateOneProp(1009);
+        run.Props.CreateOneProp(-1);
         run.Props.CreateStartProp(7);
         Assert.Empty(run.Props.PropList);
         Assert.Equal(2, run.Run.Host.Lines.Count(l => l.Line.Contains("there is no prop")));

@@ -80,7 +80,7 @@ internal sealed class MenuFixture : IDisposable
     public bool Noticed(int desId) => Host.Logged("notice: " + GameDefineMgr.GetDes(desId));
 
     public static bool FlightSoundPlaying =>
-        CAudioManager.Instance!.LoadedAudioList.Any(a => a.audioName == UIMenuPanel.FlightSound && a.audioSource is { IsPlaying: true });
+        CAudioManager.Instance!.LoadedAudioList.Any(a => a.audioName == SoundAddress.Thrust && a.audioSource is { IsPlaying: true });
 
     public void Dispose()
     {

@@ -178,7 +178,7 @@ public sealed class ButtonWithParamsTests : IDisposable
         button.Interactable = interactable;
         Tap(pointer);
         Assert.Equal(expected, string.Join(",", heard));
-        Assert.Equal(sound, CAudioManager.Instance!.LoadingAudioList.Concat(CAudioManager.Instance.LoadedAudioList).Any(a => a.audioName == "20001"));
+        Assert.Equal(sound, CAudioManager.Instance!.LoadingAudioList.Concat(CAudioManager.Instance.LoadedAudioList).Any(a => a.audioName == SoundAddress.Click));
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public static class PropArt
             new RingArcShape(Vector2.Zero, BadgeRadius - 0.03f, 0.07f, 0f, 360f, rim),
         };
         shapes.AddRange(symbol);
-        return new Sprite($"Prop_{number}", shapes);
+        return new Sprite(PropId.IconAddress(number), shapes);
     }
 
     /// <summary>Three paint drops, one of each colour.</summary>

@@ -34,8 +34,8 @@ public partial class UIPropSelectTip
             PanelKit.Image(bar, null, PanelKit.SoftWhite);
         }
 
-        var prop1 = PanelKit.IconToggle(c, "Prop_1", new Vector2(-180, 200), new Vector2(320, 320), PropIcon(3));
-        var prop2 = PanelKit.IconToggle(c, "Prop_2", new Vector2(180, 200), new Vector2(320, 320), PropIcon(4));
+        var prop1 = PanelKit.IconToggle(c, "Prop_1", new Vector2(-180, 200), new Vector2(320, 320), PropIcon(PropId.IconNumber(UIPropSelectTip.FirstProp)));
+        var prop2 = PanelKit.IconToggle(c, "Prop_2", new Vector2(180, 200), new Vector2(320, 320), PropIcon(PropId.IconNumber(UIPropSelectTip.SecondProp)));
 
         var price = PanelKit.Rect("Price", c, new Vector2(0, -10), new Vector2(240, 80));
         PanelKit.Icon(price.Transform, "Coin", new Vector2(-50, 0), new Vector2(64, 64), UIAtlasContent.Coin);
@@ -68,5 +68,5 @@ public partial class UIPropSelectTip
 
     /// <summary>A prop's own badge, as the field shows it.</summary>
     private static UISprite PropIcon(int number) =>
-        new($"Prop_{number}", 200, 200, UISpriteShape.Picture) { Picture = PropArt.Icon(number) };
+        new(PropId.IconAddress(number), 200, 200, UISpriteShape.Picture) { Picture = PropArt.Icon(number) };
 }

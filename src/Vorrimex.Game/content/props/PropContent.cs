@@ -13,13 +13,13 @@ public static class PropContent
         for (var number = 1; number <= PropArt.Count; number++)
         {
             var icon = number;
-            registry.RegisterPrefab($"Prop_{icon}", () => Build(icon));
+            registry.RegisterPrefab(PropId.IconAddress(icon), () => Build(icon));
         }
     }
 
     private static GameObject Build(int number)
     {
-        var go = new GameObject($"Prop_{number}") { Layer = CSLayerManager.Prop };
+        var go = new GameObject(PropId.IconAddress(number)) { Layer = CSLayerManager.Prop };
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = PropArt.Icon(number);
         renderer.SortingOrder = 1;

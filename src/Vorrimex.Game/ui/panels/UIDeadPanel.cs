@@ -68,8 +68,8 @@ public partial class UIDeadPanel : UIBase
 
     public override void Show()
     {
-        CSceneObjectExtern.SetTextByID(_MaxScoreLabel, 1001);
-        CSceneObjectExtern.SetTextByID(_CurMaxScoreLabel, 1002);
+        CSceneObjectExtern.SetTextByID(_MaxScoreLabel, TextId.BestScore);
+        CSceneObjectExtern.SetTextByID(_CurMaxScoreLabel, TextId.RunScore);
         CSceneObjectExtern.SetActiveBetter(_ShareButton, true);
         CSceneObjectExtern.SetActiveBetter(_RankButton, true);
         CSceneObjectExtern.SetActiveBetter(_AdButton, true);
@@ -96,7 +96,7 @@ public partial class UIDeadPanel : UIBase
         GoldNumber = CoinsFor(curMaxScore);
         CSceneObjectExtern.SetText(_GoldNumber, GoldNumber);
         GoldRatio = GoldRatioFor(Utility.random.NextDouble() * 1000);
-        CSceneObjectExtern.SetTextByID(_AdLabel, 1003, GoldRatio);
+        CSceneObjectExtern.SetTextByID(_AdLabel, TextId.CoinMultiplier, GoldRatio);
         ClientEvent?.ProcessEvent(EMClientEventID.UpdateSaveData, "Coin", GoldNumber);
         ClientEvent?.ProcessEvent(EMClientEventID.UpdateSaveData, "CumulativeCoin", GoldNumber);
 
@@ -120,8 +120,8 @@ public partial class UIDeadPanel : UIBase
         {
             if (!watched || !this.Exists()) return;
             CSceneObjectExtern.SetActiveBetter(_AdButton, false);
-            CAudioManager.Instance?.PlayEffect("20002");
-            CAudioManager.Instance?.PlayEffect("20003");
+            CAudioManager.Instance?.PlayEffect(SoundAddress.CoinBonus);
+            CAudioManager.Instance?.PlayEffect(SoundAddress.Reward);
             Utility.IncreaseTextTween(_GoldNumber, GoldNumber, GoldRatio * GoldNumber, BonusCountSeconds, 0);
             var bonus = GoldNumber * (GoldRatio - 1);
             ClientEvent?.ProcessEvent(EMClientEventID.UpdateSaveData, "Coin", bonus);

@@ -50,11 +50,11 @@ public partial class UIGuidePanel : UIBase
 
     public override void Show()
     {
-        CSceneObjectExtern.SetTextByID(_Title, 1004);
-        CSceneObjectExtern.SetTextByID(_TextTip1, 1005);
-        CSceneObjectExtern.SetTextByID(_TextTip2, 1006);
-        CSceneObjectExtern.SetTextByID(_StepButtonText, 1007);
-        CSceneObjectExtern.SetTextByID(_EnterGameButtonText, 1008);
+        CSceneObjectExtern.SetTextByID(_Title, TextId.GuideTitle);
+        CSceneObjectExtern.SetTextByID(_TextTip1, TextId.GuideSpin);
+        CSceneObjectExtern.SetTextByID(_TextTip2, TextId.GuideThrust);
+        CSceneObjectExtern.SetTextByID(_StepButtonText, TextId.GuideNextPage);
+        CSceneObjectExtern.SetTextByID(_EnterGameButtonText, TextId.GuideEnterGame);
         if (_Page_1 != null) _Page_1.IsOn = true;
         if (_Page_2 != null) _Page_2.IsOn = false;
     }

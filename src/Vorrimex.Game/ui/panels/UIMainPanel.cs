@@ -117,9 +117,9 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
     public override void Show()
     {
         GameDefineMgr.OpenHud = this;
-        CSceneObjectExtern.SetTextByID(_TaskTitle, 1011);
-        CSceneObjectExtern.SetTextByID(_CurrentMaxScoreLabel, 1010);
-        CSceneObjectExtern.SetTextByID(_GForceTipText, 1012);
+        CSceneObjectExtern.SetTextByID(_TaskTitle, TextId.LinkTaskTitle);
+        CSceneObjectExtern.SetTextByID(_CurrentMaxScoreLabel, TextId.RunBestScore);
+        CSceneObjectExtern.SetTextByID(_GForceTipText, TextId.GravityHint);
         mCurrentMaxScore = 0;
         CSceneObjectExtern.SetText(_CurrentMaxScoreText, "0");
         CSceneObjectExtern.SetActiveBetter(_CurrentMaxScoreLabel, false);
@@ -167,8 +167,8 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
         powNum++;
         rotateSpeedPowNum = Math.Min(rotateSpeedPowNum + 1, MaxPowNum);
         speedPowNum = Math.Min(speedPowNum + 1, MaxPowNum);
-        if (chainStarts) GameCenterManager.Instance?.GetAchiveMent(1032);
-        if (powNum == 3) GameCenterManager.Instance?.GetAchiveMent(1033);
+        if (chainStarts) GameCenterManager.Instance?.GetAchiveMent(AchievementId.ChainStarted);
+        if (powNum == 3) GameCenterManager.Instance?.GetAchiveMent(AchievementId.ThirdLink);
 
         var save = CGameSaveManager.Instance;
         if (save.MaxLinkCount < powNum)
@@ -183,7 +183,7 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
             RefreshTask();
             if (TaskLink >= mTaskCount) EndTask();
         }
-        UIShowLinkTipsSecond.CreatePanel(GameDefineMgr.GetDes(1029, powNum));
+        UIShowLinkTipsSecond.CreatePanel(GameDefineMgr.GetDes(TextId.LinkCount, powNum));
 
         mCurrentScore += powNum;
         Utility.ShowScoreChangeEffect(new Vector3(position, 0), Plus(powNum), ScoreLabelColor);
@@ -241,7 +241,7 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
             if (Crossed(start, end, 3) || Crossed(start, end, 4))
                 rotateSpeedPowNum = (int)(GameDefineMgr.UpPowRotateRatioConfig[level - 1] * rotateSpeedPowNum / GameDefineMgr.UpPowRotateRatioConfig[level]);
         }
-        CAudioManager.Instance?.PlayEffect(link ? "20008" : "20009", false, 1f);
+        CAudioManager.Instance?.PlayEffect(link ? SoundAddress.Link : SoundAddress.LinkBroken, false, 1f);
         if (FirstTask && end >= GameDefineMgr.TaskOpenScore)
         {
             FirstTask = false;
@@ -285,7 +285,7 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
         if (!HasTask) return;
         if (TaskLink >= mTaskCount)
         {
-            GameCenterManager.Instance?.GetAchiveMent(1030);
+            GameCenterManager.Instance?.GetAchiveMent(AchievementId.LinkTaskDone);
             RewardField();
         }
         TaskLink = 0;

@@ -15,7 +15,6 @@ public partial class UIMenuPanel : UIBase
     public const float FlightSeconds = 0.6f;
     public const float RestScale = 0.3f;
     public const float ReturnSeconds = 0.3f;
-    public const string FlightSound = "20005";
 
     private Text? _GameCountLabelText;
     private Text? _AverageScoreLabelText;
@@ -76,12 +75,12 @@ public partial class UIMenuPanel : UIBase
 
     public override void Show()
     {
-        CSceneObjectExtern.SetTextByID(_StartGameText, 1013);
-        CSceneObjectExtern.SetTextByID(_GameCountLabelText, 1014);
-        CSceneObjectExtern.SetTextByID(_AverageScoreLabelText, 1015);
-        CSceneObjectExtern.SetTextByID(_MaxScoreLabelText, 1001);
-        CSceneObjectExtern.SetTextByID(_MaxLinkCountLabelText, 1016);
-        CSceneObjectExtern.SetTextByID(_SkinLabelText, 1017);
+        CSceneObjectExtern.SetTextByID(_StartGameText, TextId.HoldToStart);
+        CSceneObjectExtern.SetTextByID(_GameCountLabelText, TextId.GameCount);
+        CSceneObjectExtern.SetTextByID(_AverageScoreLabelText, TextId.AverageScore);
+        CSceneObjectExtern.SetTextByID(_MaxScoreLabelText, TextId.BestScore);
+        CSceneObjectExtern.SetTextByID(_MaxLinkCountLabelText, TextId.BestLinkCount);
+        CSceneObjectExtern.SetTextByID(_SkinLabelText, TextId.Skins);
 
         var save = CGameSaveManager.Instance;
         if (_PlayerUIImage != null) _PlayerUIImage.SpriteName = save.CurrentSkin.ToString(CultureInfo.InvariantCulture);
@@ -141,7 +140,7 @@ public partial class UIMenuPanel : UIBase
         if (_PlayerTrans == null) return;
         CSceneObjectExtern.SetActiveBetter(_StartGameText, false);
         _PlayerTrans.KillTweens();
-        CAudioManager.Instance?.PlayEffect(FlightSound, true, 1f, isRestart: true);
+        CAudioManager.Instance?.PlayEffect(SoundAddress.Thrust, true, 1f, isRestart: true);
         mFlightSoundOn = true;
         _PlayerTrans.LocalScale = new Vector3(RestScale);
         _PlayerTrans.MoveTo(Vector3.Zero, FlightSeconds, local: true).SetEase(Ease.Linear).OnComplete(OnArrived);
@@ -175,7 +174,7 @@ public partial class UIMenuPanel : UIBase
     {
         if (!mFlightSoundOn) return;
         mFlightSoundOn = false;
-        CAudioManager.Instance?.Stop(FlightSound);
+        CAudioManager.Instance?.Stop(SoundAddress.Thrust);
     }
 
     public override void OnDestruction()

@@ -13,8 +13,8 @@ namespace Vorrimex.Game;
 public partial class UIPropSelectTip : UIBase
 {
     public const int PropPrice = 5;
-    public const int FirstProp = 1003;
-    public const int SecondProp = 1004;
+    public const int FirstProp = PropId.Escorts;
+    public const int SecondProp = PropId.SafetyMask;
 
     private Text? _CoinButtonText;
     private Text? _AdButtonText;
@@ -78,9 +78,9 @@ public partial class UIPropSelectTip : UIBase
 
     public override void Show()
     {
-        CSceneObjectExtern.SetTextByID(_CoinButtonText, 1019);
-        CSceneObjectExtern.SetTextByID(_AdButtonText, 1020);
-        CSceneObjectExtern.SetTextByID(_StartButtonText, 1021);
+        CSceneObjectExtern.SetTextByID(_CoinButtonText, TextId.BuyAndStart);
+        CSceneObjectExtern.SetTextByID(_AdButtonText, TextId.AllFreeByVideo);
+        CSceneObjectExtern.SetTextByID(_StartButtonText, TextId.StartWithout);
         if (CGameSaveManager.Instance.IsNeedGuide(0))
         {
             // The first run explains itself through the guide; the dialog must not flash up before it.
@@ -113,12 +113,12 @@ public partial class UIPropSelectTip : UIBase
         var price = PropPrice * chosen.Count;
         if (chosen.Count == 0)
         {
-            Utility.ShowNotice(1030);
+            Utility.ShowNotice(TextId.ChooseAProp);
             return;
         }
         if (CGameSaveManager.Instance.Coin < price)
         {
-            Utility.ShowNotice(1031);
+            Utility.ShowNotice(TextId.NotEnoughCoins);
             return;
         }
         ClientEvent?.ProcessEvent(EMClientEventID.UpdateSaveData, "Coin", -price);

@@ -48,8 +48,8 @@ public partial class UIRebornPanel : UIBase
 
     public override void Show()
     {
-        CSceneObjectExtern.SetTextByID(_DesText, 1022);
-        CSceneObjectExtern.SetTextByID(_CloseText, 1023);
+        CSceneObjectExtern.SetTextByID(_DesText, TextId.RebirthOffer);
+        CSceneObjectExtern.SetTextByID(_CloseText, TextId.NoThanks);
         CancelInvoke(CountDown);
         mCountTime = CountDownSeconds;
         ShowCountTime();
@@ -92,7 +92,7 @@ public partial class UIRebornPanel : UIBase
     {
         CancelInvoke(CountDown);
         if (CGameManager.Instance?.m2DListener is { } listener) listener.Enabled = true;
-        GameCenterManager.Instance?.GetAchiveMent(1027);
+        GameCenterManager.Instance?.GetAchiveMent(AchievementId.FirstRunEnded);
         ClientEvent?.ProcessEvent(EMClientEventID.GameOver, true);
         ClosePanel();
     }

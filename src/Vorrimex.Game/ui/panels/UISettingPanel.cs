@@ -56,9 +56,9 @@ public partial class UISettingPanel : UIBase
 
     public override void Show()
     {
-        CSceneObjectExtern.SetTextByID(_MainLabel, 1026);
-        CSceneObjectExtern.SetTextByID(_EffectLabel, 1024);
-        CSceneObjectExtern.SetTextByID(_MusicLabel, 1025);
+        CSceneObjectExtern.SetTextByID(_MainLabel, TextId.MasterVolume);
+        CSceneObjectExtern.SetTextByID(_EffectLabel, TextId.SoundEffects);
+        CSceneObjectExtern.SetTextByID(_MusicLabel, TextId.Music);
     }
 
     /// <summary>Stores each level truncated toward zero (−35.7 is kept as −35), then closes.</summary>

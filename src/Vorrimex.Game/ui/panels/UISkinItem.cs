@@ -11,9 +11,6 @@ namespace Vorrimex.Game;
 /// </summary>
 public partial class UISkinItem : UIBase, IPointerClickHandler
 {
-    public const string TapSound = "20001";
-    public const string NewSkinSound = "20003";
-
     /// <summary>A skin not owned yet shows as a faint silhouette of itself.</summary>
     private static readonly Color LockedTint = new(0.62f, 0.66f, 0.9f, 0.5f);
 
@@ -39,7 +36,7 @@ public partial class UISkinItem : UIBase, IPointerClickHandler
 
     public override void Init()
     {
-        CSceneObjectExtern.SetTextByID(_CommitButtonLabel, 1018);
+        CSceneObjectExtern.SetTextByID(_CommitButtonLabel, TextId.RateToGet);
         _CoinButton?.onClick.AddListener((_, _) => OnCoinButton());
         _AdButton?.onClick.AddListener((_, _) => OnAdButton());
         _CommitButton?.onClick.AddListener((_, _) => OnCommitButton());
@@ -75,11 +72,11 @@ public partial class UISkinItem : UIBase, IPointerClickHandler
     public void OnItemClick()
     {
         if (_SkinData is not { } skin) return;
-        CAudioManager.Instance?.PlayEffect(TapSound, false, 1f, isRestart: true);
+        CAudioManager.Instance?.PlayEffect(SoundAddress.Click, false, 1f, isRestart: true);
         var save = CGameSaveManager.Instance;
         if (!save.HasSkin(skin.SkinID))
         {
-            Utility.ShowNotice(1032);
+            Utility.ShowNotice(TextId.SkinNotOwned);
             return;
         }
         if (save.CurrentSkin == skin.SkinID) return;
@@ -93,7 +90,7 @@ public partial class UISkinItem : UIBase, IPointerClickHandler
         var save = CGameSaveManager.Instance;
         if (save.Coin < skin.CoinNumber)
         {
-            Utility.ShowNotice(1031);
+            Utility.ShowNotice(TextId.NotEnoughCoins);
             return;
         }
         if (!save.HasSkin(skin.SkinID)) GetSkin(skin);
@@ -125,9 +122,9 @@ public partial class UISkinItem : UIBase, IPointerClickHandler
         if (skin.SkinGetType == 3) bus.ProcessEvent(EMClientEventID.UpdateSaveData, "Coin", -skin.CoinNumber);
         bus.ProcessEvent(EMClientEventID.UpdateSaveData, "Skin", skin.SkinID);
         bus.ProcessEvent(EMClientEventID.UpdateSaveData, "SkinCount", 1);
-        CAudioManager.Instance?.PlayEffect(NewSkinSound, false, 1f, isRestart: true);
+        CAudioManager.Instance?.PlayEffect(SoundAddress.Reward, false, 1f, isRestart: true);
         Refresh();
-        Utility.ShowNotice(1033);
+        Utility.ShowNotice(TextId.NewSkin);
         UIManager.Instance?.GetPanel<UIMenuPanel>()?.Show();
     }
 
