@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vorrimex.Desktop.Tests.Support;
 
 namespace Vorrimex.Desktop.Tests;
@@ -21,7 +20,8 @@ public sealed class ShortClickWindowTests
         // later clicks on the same point find it, and on the open list that point takes no click.
         while (!run.HasExited)
         {
-            ClickTrophyButton(display.Name);
+            // Moves to the trophy button, then presses and releases in one request.
+            Xdotool.Run(display.Name, "mousemove 85 580 mousedown 1 mouseup 1");
             Thread.Sleep(700);
         }
         var result = run.WaitForExit(ProgramRun.DefaultTimeout);
@@ -34,15 +34,5 @@ public sealed class ShortClickWindowTests
             for (var x = 215; x < 325; x++)
                 if (picture[x, y] is { R: > 200, G: > 200, B: > 200 }) white++;
         Assert.True(white < 100, $"{white} white pixels of the menu's plane show: the trophy list did not open");
-    }
-
-    /// <summary>Moves to the trophy button, then presses and releases in one request.</summary>
-    private static void ClickTrophyButton(string displayName)
-    {
-        var start = new ProcessStartInfo(XdotoolFactAttribute.XdotoolPath!) { UseShellExecute = false };
-        foreach (var arg in "mousemove 85 580 mousedown 1 mouseup 1".Split(' ')) start.ArgumentList.Add(arg);
-        start.Environment["DISPLAY"] = displayName;
-        using var xdotool = Process.Start(start);
-        xdotool?.WaitForExit();
     }
 }
