@@ -18,9 +18,10 @@ namespace Vorrimex.Desktop.UI;
 internal static unsafe class MouseButtonHook
 {
     // GLFW's per-window callbacks, in the order the window keeps them.
-    private const int Close = 2, Refresh = 3, Focus = 4, Iconify = 5, Maximize = 6, MouseButton = 9, CharMods = 15, Drop = 16;
+    private const int Size = 1, Close = 2, Refresh = 3, Focus = 4, Iconify = 5, Maximize = 6, MouseButton = 9, CursorPos = 10,
+        CursorEnter = 11, Scroll = 12, Key = 13, Character = 14, CharMods = 15, Drop = 16;
     private const int SlotCount = 17;
-    private static readonly int[] SetByLibrary = [1, Focus, Iconify, Maximize, MouseButton, 10, 11, 12, 13, 14, Drop];
+    private static readonly int[] SetByLibrary = [Size, Focus, Iconify, Maximize, MouseButton, CursorPos, CursorEnter, Scroll, Key, Character, Drop];
     private static readonly int[] LeftUnset = [Close, Refresh, CharMods];
 
     /// <summary>How far into the window's record the table is looked for; it sits well inside.</summary>
@@ -38,7 +39,7 @@ internal static unsafe class MouseButtonHook
     {
         var window = (nint)Raylib.GetWindowHandle();
         if (window == 0) return false;
-        if (window == hookedWindow) return true;
+        if (window == hookedWindow) return library != null;
         hookedWindow = window;
         Pending.Clear();
         nint* table = null;
