@@ -6,10 +6,12 @@ using Vorrimex.Engine;
 namespace Vorrimex.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame straight into the window: the portrait game area as large as fits, centred, black bars
-/// around it. Passes draw in game-area pixels (<see cref="Width"/> × <see cref="Height"/>); a 2D camera
-/// scales them to the window and a scissor keeps them inside the area. The passes run back to front, each
-/// its own class; the field's background, then the world through the camera. Needs an open window.
+/// Draws one frame straight into the window: the portrait game area as large as fits, centred. Passes draw in
+/// game-area pixels (<see cref="Width"/> × <see cref="Height"/>); a 2D camera scales them to the window. The
+/// field's background and the world go on into the margins of a window of another shape, so the sky fills
+/// it and nothing is cut at the game area's edge; the game's own view (what it plays with) stays the game
+/// area. The passes run back to front, each its own class; the field's background, then the world through
+/// the camera, then the UI over the game area. Needs an open window.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -30,14 +32,14 @@ internal sealed class Renderer : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Width, Height);
-        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        var (windowWidth, windowHeight) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var area = Letterbox.Fit(windowWidth, windowHeight, Width, Height);
+        var window = Letterbox.Window(windowWidth, windowHeight, area, Width);
         Raylib.BeginMode2D(new Camera2D(new Vector2(area.X, area.Y), Vector2.Zero, 0, area.Width / Width));
-        background.Draw(runtime.Time.UnscaledTime);
+        background.Draw(runtime.Time.UnscaledTime, window);
         OpenGl.Submit();
-        world.Draw(runtime.Rendering, Width, Height);
+        world.Draw(runtime.Rendering, Width, Height, window);
         Raylib.EndMode2D();
-        Raylib.EndScissorMode();
         Overlay?.Invoke(area);
         Raylib.EndDrawing();
     }

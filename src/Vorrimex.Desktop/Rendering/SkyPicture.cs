@@ -5,7 +5,9 @@ namespace Vorrimex.Desktop.Rendering;
 /// <summary>
 /// The still part of the field's background, painted once on the CPU: a deep indigo gradient, darker at the
 /// top, with a few faint nebula glows. A little noise before rounding to 8 bits keeps the dark gradient
-/// free of visible bands. Fixed seed: the same picture every launch.
+/// free of visible bands. Fixed seed: the same picture every launch. A picture wider or taller than the game
+/// area (a window of another shape) keeps the glows where they sit in the game area and lets them run on
+/// into the margins; the gradient spans the whole picture.
 /// </summary>
 internal static class SkyPicture
 {
@@ -23,7 +25,10 @@ internal static class SkyPicture
     ];
 
     /// <summary>Opaque RGBA pixels, rows top to bottom.</summary>
-    public static byte[] Paint(int width, int height)
+    public static byte[] Paint(int width, int height) => Paint(width, height, Vector2.Zero, width, height);
+
+    /// <summary>Opaque RGBA pixels, rows top to bottom, of a picture holding the game area at <paramref name="area"/> (its top left) with that size.</summary>
+    public static byte[] Paint(int width, int height, Vector2 area, float areaWidth, float areaHeight)
     {
         var pixels = new byte[width * height * 4];
         var random = new Random(Seed);
@@ -35,7 +40,7 @@ internal static class SkyPicture
                 var color = row;
                 foreach (var glow in Glows)
                 {
-                    var offset = new Vector2((float)x / width - glow.Centre.X, ((float)y / width) - glow.Centre.Y * height / width);
+                    var offset = new Vector2((x - area.X) / areaWidth - glow.Centre.X, ((y - area.Y) / areaWidth) - glow.Centre.Y * areaHeight / areaWidth);
                     color += glow.Color * MathF.Exp(-offset.LengthSquared() / (glow.Radius * glow.Radius * 0.25f));
                 }
                 var i = (y * width + x) * 4;

@@ -39,13 +39,14 @@ internal sealed class StarField
         new(1.00f, 0.93f, 0.78f),
     ];
 
-    public StarField(float width, float height)
+    /// <param name="density">How many stars each layer has against its usual count, for a field of another size.</param>
+    public StarField(float width, float height, float density = 1)
     {
         Width = width;
         Height = height;
         var random = new Random(Seed);
         Layers = LayerShapes.Select(shape => new StarLayer(
-            Enumerable.Range(0, shape.Count).Select(_ => new Star(
+            Enumerable.Range(0, (int)MathF.Round(shape.Count * density)).Select(_ => new Star(
                 new Vector2(Next(random, -Margin, width + Margin), Next(random, -Margin, height + Margin)),
                 Next(random, shape.MinSize, shape.MaxSize),
                 Next(random, shape.MinBright, shape.MaxBright),

@@ -45,7 +45,11 @@ internal sealed class WorldPass : IDisposable
         ahead = pictures.GetEnumerator();
     }
 
-    public void Draw(RenderList list, int width, int height)
+    /// <summary>
+    /// Draws the world as the main camera sees it on a game area of <paramref name="width"/> × <paramref name="height"/>
+    /// pixels, and on through <paramref name="window"/> (in the same pixels) where the window reaches past it.
+    /// </summary>
+    public void Draw(RenderList list, int width, int height, ScreenArea window)
     {
         PaintOneAhead();
         var camera = list.MainCamera;
@@ -53,7 +57,7 @@ internal sealed class WorldPass : IDisposable
         camera.PixelWidth = width;
         camera.PixelHeight = height;
         var map = ScreenMapping.Of(camera);
-        drawList.Build(list, camera.ViewBounds);
+        drawList.Build(list, map.Bounds(window, camera.ViewBounds));
 
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var items = drawList.Items;

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Vorrimex.Desktop.UI;
+
+/// <summary>The buttons and keys the game reads: the three mouse buttons, the thrust keys, the pad's A and Esc.</summary>
+internal enum GameInput
+{
+    MouseLeft,
+    MouseRight,
+    MouseMiddle,
+    Space,
+    Up,
+    Enter,
+    PadA,
+    Escape,
+}
+
+/// <summary>One press (<paramref name="Down"/>) or release of <paramref name="Input"/>; <paramref name="Position"/> is the mouse in window pixels when it came.</summary>
+internal readonly record struct InputEvent(GameInput Input, bool Down, Vector2 Position);
+
+/// <summary>What the window saw since the last frame: its focus, where the mouse is now, and every press and release in the order they came.</summary>
+internal sealed record InputFrame(bool Focused, Vector2 Mouse, IReadOnlyList<InputEvent> Events);
+
+/// <summary>Reads the window's input once a frame.</summary>
+internal interface IInputSource
+{
+    InputFrame Read();
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Vorrimex.Desktop.UI;
+
+/// <summary>
+/// The open window's input as events in the order they came. Mouse buttons come from
+/// <see cref="MouseButtonHook"/> (or, without it, from the state). Keys come from the library's queue of
+/// presses, checked against the keys' state now (<see cref="KeyTaps"/>). The pad is read as a state: its buttons
+/// are polled once a frame, so that is all anyone can see of them. Enter with Alt held belongs to the
+/// full-screen toggle.
+/// </summary>
+internal sealed class WindowInput : IInputSource
+{
+    private static readonly (KeyboardKey Key, GameInput Input)[] Keys =
+    [
+        (KeyboardKey.Space, GameInput.Space),
+        (KeyboardKey.Up, GameInput.Up),
+        (KeyboardKey.Enter, GameInput.Enter),
+        (KeyboardKey.Escape, GameInput.Escape),
+    ];
+
+    private static readonly (MouseButton Button, GameInput Input)[] MouseButtons =
+    [
+        (MouseButton.Left, GameInput.MouseLeft),
+        (MouseButton.Right, GameInput.MouseRight),
+        (MouseButton.Middle, GameInput.MouseMiddle),
+    ];
+
+    private readonly HashSet<GameInput> down = [];
+    private readonly List<KeyboardKey> pressed = [];
+
+    public InputFrame Read()
+    {
+        var mouse = Raylib.GetMousePosition();
+        var events = new List<InputEvent>();
+        ReadMouse(events, mouse);
+        ReadKeys(events, mouse);
+        var pad = Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
+        Settle(events, GameInput.PadA, 0, pad, mouse);
+        return new InputFrame(Raylib.IsWindowFocused(), mouse, events);
+    }
+
+    private static void ReadMouse(List<InputEvent> events, Vector2 mouse)
+    {
+        if (MouseButtonHook.Attach())
+        {
+            foreach (var (button, isDown, at) in MouseButtonHook.Take())
+                if (button < MouseButtons.Length) events.Add(new InputEvent(MouseButtons[button].Input, isDown, at));
+            return;
+        }
+        foreach (var (button, input) in MouseButtons)
+        {
+            if (Raylib.IsMouseButtonPressed(button)) events.Add(new InputEvent(input, true, mouse));
+            if (Raylib.IsMouseButtonReleased(button)) events.Add(new InputEvent(input, false, mouse));
+        }
+    }
+
+    private void ReadKeys(List<InputEvent> events, Vector2 mouse)
+    {
+        pressed.Clear();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            pressed.Add(key);
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        foreach (var (key, input) in Keys)
+        {
+            var withAlt = key == KeyboardKey.Enter && alt;
+            var presses = withAlt ? 0 : pressed.Count(k => k == key);
+            Settle(events, input, presses, Raylib.IsKeyDown(key) && !withAlt, mouse);
+        }
+    }
+
+    private void Settle(List<InputEvent> events, GameInput input, int presses, bool isDown, Vector2 mouse)
+    {
+        KeyTaps.Settle(events, input, down.Contains(input), presses, isDown, mouse);
+        if (isDown) down.Add(input);
+        else down.Remove(input);
+    }
+}
