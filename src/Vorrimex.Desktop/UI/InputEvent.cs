@@ -19,7 +19,7 @@ internal enum GameInput
 internal readonly record struct InputEvent(GameInput Input, bool Down, Vector2 Position);
 
 /// <summary>What the window saw since the last frame: its focus, where the mouse is now, and every press and release in the order they came.</summary>
-internal sealed record InputFrame(bool Focused, Vector2 Mouse, IReadOnlyList<InputEvent> Events);
+internal readonly record struct InputFrame(bool Focused, Vector2 Mouse, IReadOnlyList<InputEvent> Events);
 
 /// <summary>Reads the window's input once a frame.</summary>
 internal interface IInputSource

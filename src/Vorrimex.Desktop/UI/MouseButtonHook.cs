@@ -56,12 +56,15 @@ internal static unsafe class MouseButtonHook
         return true;
     }
 
-    /// <summary>The button events since the last call, oldest first; buttons as raylib numbers them.</summary>
-    public static List<(int Button, bool Down, Vector2 Position)> Take()
+    /// <summary>
+    /// Moves the button events since the last call into <paramref name="events"/>, oldest first; <paramref name="inputOf"/>
+    /// names the game's input for raylib's button number (null: not one the game reads).
+    /// </summary>
+    public static void TakeInto(List<InputEvent> events, Func<int, GameInput?> inputOf)
     {
-        var events = new List<(int, bool, Vector2)>(Pending);
+        foreach (var (button, down, position) in Pending)
+            if (inputOf(button) is { } input) events.Add(new InputEvent(input, down, position));
         Pending.Clear();
-        return events;
     }
 
     private static nint* FindTable(nint* window)

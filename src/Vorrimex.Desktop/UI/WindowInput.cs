@@ -30,10 +30,13 @@ internal sealed class WindowInput : IInputSource
     private readonly HashSet<GameInput> down = [];
     private readonly List<KeyboardKey> pressed = [];
 
+    /// <summary>One list, refilled every frame: a frame's events are used up before the next is read.</summary>
+    private readonly List<InputEvent> events = [];
+
     public InputFrame Read()
     {
         var mouse = Raylib.GetMousePosition();
-        var events = new List<InputEvent>();
+        events.Clear();
         ReadMouse(events, mouse);
         ReadKeys(events, mouse);
         var pad = Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
@@ -45,8 +48,7 @@ internal sealed class WindowInput : IInputSource
     {
         if (MouseButtonHook.Attach())
         {
-            foreach (var (button, isDown, at) in MouseButtonHook.Take())
-                if (button < MouseButtons.Length) events.Add(new InputEvent(MouseButtons[button].Input, isDown, at));
+            MouseButtonHook.TakeInto(events, button => button < MouseButtons.Length ? MouseButtons[button].Input : null);
             return;
         }
         foreach (var (button, input) in MouseButtons)
@@ -65,9 +67,17 @@ internal sealed class WindowInput : IInputSource
         foreach (var (key, input) in Keys)
         {
             var withAlt = key == KeyboardKey.Enter && alt;
-            var presses = withAlt ? 0 : pressed.Count(k => k == key);
+            var presses = withAlt ? 0 : PressesOf(key);
             Settle(events, input, presses, Raylib.IsKeyDown(key) && !withAlt, mouse);
         }
+    }
+
+    private int PressesOf(KeyboardKey key)
+    {
+        var presses = 0;
+        foreach (var k in pressed)
+            if (k == key) presses++;
+        return presses;
     }
 
     private void Settle(List<InputEvent> events, GameInput input, int presses, bool isDown, Vector2 mouse)
