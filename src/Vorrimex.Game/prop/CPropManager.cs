@@ -33,6 +33,9 @@ public sealed class CPropManager : CSingletonBase<CPropManager>
         [PropId.AnyColour] = () => new Prop1008(),
     };
 
+    /// <summary>Every prop the table makes, by id; the icons and their templates are made for these.</summary>
+    public static IReadOnlyList<int> PropIds { get; } = [.. Registry.Keys.Order()];
+
     public int[][] normalPropId = [];
     public CSliderValue propTimeConfig = new(SpawnInterval, 0, SpawnInterval);
     public int[] propLevelConfig = [];
