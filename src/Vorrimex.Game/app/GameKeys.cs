@@ -7,8 +7,9 @@ namespace Vorrimex.Game;
 /// What the keyboard means to the game. The host hands pressed keys over on the main thread between frames
 /// and asks where a held thrust key (Space, Up, Enter, a pad's A) presses. Esc pauses a running game (the HUD
 /// open, the scene in <see cref="GameState.Gaming"/>), continues a paused one, and otherwise closes the dialog
-/// on top (prop selection, settings, achievements). A held key presses the open joystick in a run and the
-/// start button on the menu, so a run can be started and flown without the mouse.
+/// on top among those that declare <see cref="UIBase.ClosesOnBack"/>. A held key presses the open joystick in a
+/// run and the start button on the menu unless a dialog that <see cref="UIBase.CoversMenu"/> is open, so a run
+/// can be started and flown without the mouse.
 /// </summary>
 public static class GameKeys
 {
@@ -32,8 +33,11 @@ public static class GameKeys
         return null;
     }
 
-    private static bool DialogOverMenu(UIManager panels) =>
-        panels.GetPanel<UIPropSelectTip>() != null || panels.GetPanel<UISettingPanel>() != null || panels.GetPanel<UIAchivement>() != null;
+    private static bool DialogOverMenu(UIManager panels) => OpenPanels(panels).Any(p => p.CoversMenu);
+
+    /// <summary>The panels that are open, in the order they were opened.</summary>
+    private static IEnumerable<UIBase> OpenPanels(UIManager panels) =>
+        panels.LoadedUIList.Select(r => r.Instance).Where(go => go.Exists()).Select(go => go!.GetComponent<UIBase>()).OfType<UIBase>();
 
     private static void OnEscape()
     {
@@ -50,8 +54,6 @@ public static class GameKeys
             UIPausePanel.CreatePanel();
             return;
         }
-        if (panels.GetPanel<UIAchivement>() != null) UIAchivement.ClosePanel();
-        else if (panels.GetPanel<UISettingPanel>() is { } settings) settings.OnClose();
-        else if (panels.GetPanel<UIPropSelectTip>() != null) UIPropSelectTip.ClosePanel();
+        OpenPanels(panels).LastOrDefault(p => p.ClosesOnBack)?.OnBack();
     }
 }

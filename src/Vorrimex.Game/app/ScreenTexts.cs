@@ -3,7 +3,7 @@ namespace Vorrimex.Game;
 /// <summary>
 /// The fixed texts the screens show that are not in the description table: the Chinese ones by the names
 /// the code has always used, and beside them each text in both languages, which is what the screens show.
-/// The host loads the glyphs of every text listed in <see cref="All"/>.
+/// Every text listed in <see cref="All"/> is gathered with the others in <see cref="PlayerTexts"/>.
 /// </summary>
 public static class ScreenTexts
 {

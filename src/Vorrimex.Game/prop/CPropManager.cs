@@ -33,6 +33,9 @@ public sealed class CPropManager : CSingletonBase<CPropManager>
         [PropId.AnyColour] = () => new Prop1008(),
     };
 
+    /// <summary>Every prop the table makes, by id; the icons and their templates are made for these.</summary>
+    public static IReadOnlyList<int> PropIds { get; } = [.. Registry.Keys.Order()];
+
     public int[][] normalPropId = [];
     public CSliderValue propTimeConfig = new(SpawnInterval, 0, SpawnInterval);
     public int[] propLevelConfig = [];
@@ -58,14 +61,14 @@ public sealed class CPropManager : CSingletonBase<CPropManager>
         ClientEvent.RegisterEvent(EMClientEventID.StartPropCreate, OnStartPropCreate);
     }
 
-    /// <summary>The spawn table, an empty field list and a full spawn timer.</summary>
+    /// <summary>The spawn table derived from <see cref="PropSpawnTable"/>, an empty field list and a full spawn timer.</summary>
     public void RestConfig()
     {
         mPropList = [];
-        normalPropId = [[1003], [1001, 1008, 1007], [1005, 1004, 1006, 1002]];
-        propLevelConfig = [1, 1, 3];
-        propRandomBoxConfig = [40, 70, 100];
-        propRandomConfig = [[100], [20, 70, 100], [20, 50, 85, 100]];
+        normalPropId = PropSpawnTable.PropIds();
+        propLevelConfig = PropSpawnTable.FromLevels();
+        propRandomBoxConfig = PropSpawnTable.BoxShares();
+        propRandomConfig = PropSpawnTable.PropShares();
         propTimeConfig = new CSliderValue(SpawnInterval, 0, SpawnInterval);
     }
 

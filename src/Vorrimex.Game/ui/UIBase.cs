@@ -25,6 +25,15 @@ public abstract class UIBase : Behaviour
 
     public virtual UILayerEnum PanelLayer => UILayerEnum.Base;
 
+    /// <summary>Whether Esc closes this dialog when it is the last opened of those that say so (<see cref="OnBack"/>).</summary>
+    public virtual bool ClosesOnBack => false;
+
+    /// <summary>Whether this dialog, while open, covers the menu, so that a held key no longer presses its start button.</summary>
+    public virtual bool CoversMenu => false;
+
+    /// <summary>Closes the dialog the way its own close button does; Esc calls it on a dialog that <see cref="ClosesOnBack"/>.</summary>
+    public virtual void OnBack() { }
+
     /// <summary>Runs once, when the instance is created, before the manager places it.</summary>
     public abstract void Init();
 

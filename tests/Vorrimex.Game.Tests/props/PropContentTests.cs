@@ -43,11 +43,12 @@ public sealed class PropContentTests : IDisposable
     }
 
     [Fact]
-    public void The_eight_prop_icons_differ_and_an_icon_outside_them_is_logged()
+    public void The_prop_icons_differ_and_an_icon_outside_them_is_logged()
     {
+        var outside = PropArt.Count + 1;
         var icons = Enumerable.Range(1, PropArt.Count).Select(i => PropArt.Icon(i)!).ToList();
         Assert.Equal(PropArt.Count, icons.Select(s => string.Join("|", s.Shapes.Skip(3))).Distinct().Count());
-        Assert.Null(PropArt.Icon(9));
-        Assert.True(host.Logged("there is no prop icon 9"));
+        Assert.Null(PropArt.Icon(outside));
+        Assert.True(host.Logged($"there is no prop icon {outside}"));
     }
 }

@@ -24,4 +24,11 @@ public sealed class PropIdTests
         var icons = NamedConstants.Of<int>(typeof(PropId)).Select(PropId.IconNumber);
         Assert.Equal(Enumerable.Range(1, PropArt.Count), icons.Order());
     }
+
+    [Fact]
+    public void The_prop_table_makes_exactly_the_named_props_and_each_icon_maps_back_to_its_prop()
+    {
+        Assert.Equal(NamedConstants.Of<int>(typeof(PropId)).Order(), CPropManager.PropIds);
+        Assert.All(CPropManager.PropIds, id => Assert.Equal(id, PropId.OfIconNumber(PropId.IconNumber(id))));
+    }
 }

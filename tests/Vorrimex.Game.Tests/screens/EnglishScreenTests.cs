@@ -91,6 +91,32 @@ public sealed class EnglishScreenTests
         Assert.True(chinese.Count == 0, $"{name} shows: {string.Join(" | ", chinese)}");
     }
 
+    public static TheoryData<string, LanguageType> ScreensInBothLanguages()
+    {
+        var data = new TheoryData<string, LanguageType>();
+        foreach (var name in Screens.Keys)
+            foreach (var language in new[] { LanguageType.CN, LanguageType.EN }) data.Add(name, language);
+        return data;
+    }
+
+    /// <summary>A character missing from the loaded glyphs is drawn as nothing, so every visible one must come from the gathered texts.</summary>
+    [Theory]
+    [MemberData(nameof(ScreensInBothLanguages))]
+    public void Every_visible_character_is_among_the_loaded_glyphs(string name, LanguageType language)
+    {
+        var screen = Screens[name];
+        using var run = new RunFixture(screen.Ads, language: language);
+        run.Host.Frames((int)(SimulatedAdNetwork.LoadDelaySeconds * 60) + 2);
+
+        screen.Open(run);
+        run.Host.Frames(10);
+
+        Assert.True(screen.Came(), $"{name} did not open");
+        var glyphs = PlayerTexts.Glyphs([]);
+        var missing = VisibleTexts(run.Host).Where(t => t.Any(c => c >= 32 && !glyphs.Contains(c))).ToList();
+        Assert.True(missing.Count == 0, $"{name} shows characters that are not loaded: {string.Join(" | ", missing)}");
+    }
+
     [Fact]
     public void Every_achievement_shows_its_English_texts_in_English_and_its_own_texts_in_Chinese()
     {

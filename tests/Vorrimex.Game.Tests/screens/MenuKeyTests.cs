@@ -1,4 +1,5 @@
 using Vorrimex.Engine;
+using Vorrimex.Game.Tests.ui;
 
 namespace Vorrimex.Game.Tests.screens;
 
@@ -58,5 +59,35 @@ public sealed class MenuKeyTests : IDisposable
         game.Host.Frames(1);
         Assert.Null(UIManager.Instance!.GetPanel<UIAchivement>());
         Assert.NotNull(MenuFixture.Menu);
+    }
+
+    [Fact]
+    public void A_dialog_that_declares_it_covers_the_menu_and_is_closed_by_Esc()
+    {
+        JournalPanel.Register<UITestDialog>(game.Host.Runtime);
+        UIManager.Instance!.CreatePanel<UITestDialog>();
+        game.Host.Frames(2);
+        Assert.NotNull(UIManager.Instance.GetPanel<UITestDialog>());
+        Assert.Null(GameKeys.HoldPoint());
+
+        GameKeys.KeyPressed(KeyCode.Escape);
+        game.Host.Frames(1);
+        Assert.Null(UIManager.Instance.GetPanel<UITestDialog>());
+        Assert.NotNull(GameKeys.HoldPoint());
+    }
+
+    [Fact]
+    public void Esc_closes_only_the_dialog_opened_last()
+    {
+        UISettingPanel.CreatePanel();
+        game.Host.Frames(2);
+        JournalPanel.Register<UITestDialog>(game.Host.Runtime);
+        UIManager.Instance!.CreatePanel<UITestDialog>();
+        game.Host.Frames(2);
+
+        GameKeys.KeyPressed(KeyCode.Escape);
+        game.Host.Frames(1);
+        Assert.Null(UIManager.Instance.GetPanel<UITestDialog>());
+        Assert.NotNull(UIManager.Instance.GetPanel<UISettingPanel>());
     }
 }

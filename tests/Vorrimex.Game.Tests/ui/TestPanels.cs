@@ -43,3 +43,12 @@ public sealed class UITestGuideTip : JournalPanel
 
 /// <summary>Never registered: its requests fail.</summary>
 public sealed class UITestMissing : JournalPanel;
+
+/// <summary>A dialog the keyboard code has never heard of: it only declares that Esc closes it and that it covers the menu.</summary>
+public sealed class UITestDialog : JournalPanel
+{
+    public override UILayerEnum PanelLayer => UILayerEnum.Panel;
+    public override bool ClosesOnBack => true;
+    public override bool CoversMenu => true;
+    public override void OnBack() => UIManager.Instance?.ClosePanel<UITestDialog>();
+}

@@ -4,12 +4,14 @@ using Vorrimex.Engine;
 namespace Vorrimex.Game;
 
 /// <summary>
-/// The eight power-up icons: a glowing dark badge with a bright rim, and on it one symbol per skill, drawn in
+/// The power-up icons, one for each prop the prop table makes: a glowing dark badge with a bright rim, and on it one symbol per skill, drawn in
 /// the planets' colours so that each reads at a glance. About 1.2 units across in their own units.
 /// </summary>
 public static class PropArt
 {
-    public const int Count = 8;
+    /// <summary>How many icons there are: one per prop of <see cref="CPropManager.PropIds"/>.</summary>
+    public static int Count => CPropManager.PropIds.Count;
+
     public const float BadgeRadius = 0.6f;
 
     private static readonly Color Green = Color.FromHex("#56e5c9");
@@ -20,25 +22,25 @@ public static class PropArt
 
     private static readonly Lazy<Sprite[]> Icons = new(() => Enumerable.Range(1, Count).Select(Build).ToArray());
 
-    /// <summary>The icon of prop <paramref name="number"/> (1 to 8), shared by every copy; null (logged) outside that range.</summary>
+    /// <summary>The icon of prop <paramref name="number"/> (1 to <see cref="Count"/>), shared by every copy; null (logged) outside that range.</summary>
     public static Sprite? Icon(int number)
     {
-        if (number is >= 1 and <= Count) return Icons.Value[number - 1];
+        if (number >= 1 && number <= Count) return Icons.Value[number - 1];
         Log.Error($"there is no prop icon {number}");
         return null;
     }
 
     private static Sprite Build(int number)
     {
-        var (rim, symbol) = number switch
+        var (rim, symbol) = PropId.OfIconNumber(number) switch
         {
-            1 => (Green, Repaint()),
-            2 => (Yellow, Dash()),
-            3 => (Paper, Escorts()),
-            4 => (Green, Shield()),
-            5 => (Purple, Clear()),
-            6 => (Purple, Vacuum()),
-            7 => (Yellow, Magnet()),
+            PropId.Repaint => (Green, Repaint()),
+            PropId.Dash => (Yellow, Dash()),
+            PropId.Escorts => (Paper, Escorts()),
+            PropId.SafetyMask => (Green, Shield()),
+            PropId.Clear => (Purple, Clear()),
+            PropId.Vacuum => (Purple, Vacuum()),
+            PropId.Magnet => (Yellow, Magnet()),
             _ => (Paper, AnyColour()),
         };
         var shapes = new List<SpriteShape>

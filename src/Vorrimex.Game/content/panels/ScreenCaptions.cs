@@ -3,8 +3,8 @@ using Vorrimex.Engine;
 namespace Vorrimex.Game;
 
 /// <summary>
-/// Captions of screen buttons that have no display text of their own, in both languages. The host loads
-/// the glyphs of every caption listed in <see cref="All"/>.
+/// Captions of screen buttons that have no display text of their own, in both languages. Every caption
+/// listed in <see cref="All"/> is gathered with the other texts in <see cref="PlayerTexts"/>.
 /// </summary>
 public static class ScreenCaptions
 {

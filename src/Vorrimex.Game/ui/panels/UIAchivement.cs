@@ -12,6 +12,9 @@ public partial class UIAchivement : UIBase
     private LoopScrollView? _ScrollView;
 
     public override UILayerEnum PanelLayer => UILayerEnum.Panel;
+    public override bool ClosesOnBack => true;
+    public override bool CoversMenu => true;
+    public override void OnBack() => ClosePanel();
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIAchivement>();
 

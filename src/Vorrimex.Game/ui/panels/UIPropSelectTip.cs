@@ -28,6 +28,9 @@ public partial class UIPropSelectTip : UIBase
     private ToggleWithParams? _Prop_2;
 
     public override UILayerEnum PanelLayer => UILayerEnum.Tips;
+    public override bool ClosesOnBack => true;
+    public override bool CoversMenu => true;
+    public override void OnBack() => ClosePanel();
 
     internal ButtonWithParams? CoinButton => _CoinButton;
     internal ButtonWithParams? AdButton => _AdButton;

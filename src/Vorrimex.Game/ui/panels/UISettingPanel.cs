@@ -20,6 +20,9 @@ public partial class UISettingPanel : UIBase
     private ButtonWithParams? _CloseButton;
 
     public override UILayerEnum PanelLayer => UILayerEnum.Panel;
+    public override bool ClosesOnBack => true;
+    public override bool CoversMenu => true;
+    public override void OnBack() => OnClose();
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UISettingPanel>();
 
