@@ -4,6 +4,7 @@ using Vorrimex.Desktop.Tests.Support;
 namespace Vorrimex.Desktop.Tests;
 
 /// <summary>The built program run headless as a child process, the way benchmarks and soak runs use it.</summary>
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class HeadlessRunTests
 {
     private static readonly string[] SummaryKeys =
