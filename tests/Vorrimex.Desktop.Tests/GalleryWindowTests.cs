@@ -3,7 +3,6 @@ using Vorrimex.Desktop.Tests.Support;
 namespace Vorrimex.Desktop.Tests;
 
 /// <summary>The art gallery in a real window on a virtual X server, judged by its last frame.</summary>
-[Trait(TestCategory.Name, TestCategory.Window)]
 [Collection("Window")]
 public sealed class GalleryWindowTests
 {

@@ -3,7 +3,6 @@ using Vorrimex.Desktop.Tests.Support;
 namespace Vorrimex.Desktop.Tests;
 
 /// <summary>The built program in a window on a virtual X server, asked for a screenshot it cannot write.</summary>
-[Trait(TestCategory.Name, TestCategory.Window)]
 [Collection("Window")]
 public sealed class ScreenshotFailureTests
 {

@@ -3,7 +3,6 @@ using Vorrimex.Desktop.Tests.Support;
 namespace Vorrimex.Desktop.Tests;
 
 /// <summary>The built program in a window, its sound recorded from a private PulseAudio server's null sink.</summary>
-[Trait(TestCategory.Name, TestCategory.Sound)]
 [Collection("Window")]
 public sealed class SoundTests
 {

@@ -7,7 +7,6 @@ namespace Vorrimex.Desktop.Tests;
 /// the display probe's, the second the window library's. A refused connection is tried again; a display that
 /// stays out of reach ends the program with exit code 1 and the probe's message, never with a crash.
 /// </summary>
-[Trait(TestCategory.Name, TestCategory.Window)]
 [Collection("Window")]
 public sealed class WindowStartTests(X11ConnectFailShim shim) : IClassFixture<X11ConnectFailShim>
 {

@@ -3,7 +3,6 @@ using Vorrimex.Desktop.Tests.Support;
 namespace Vorrimex.Desktop.Tests;
 
 /// <summary>The built program in a real window on a virtual X server, judged by its last frame.</summary>
-[Trait(TestCategory.Name, TestCategory.Window)]
 [Collection("Window")]
 public sealed class WindowTests
 {

@@ -3,7 +3,6 @@ using Vorrimex.Desktop.Tests.Support;
 namespace Vorrimex.Desktop.Tests.Fonts;
 
 /// <summary>The built program in a window, started with --font naming a broken font: it says so and draws with the system's CJK font.</summary>
-[Trait(TestCategory.Name, TestCategory.Window)]
 [Collection("Window")]
 public sealed class MalformedFontWindowTests
 {

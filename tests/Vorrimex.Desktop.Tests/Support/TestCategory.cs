@@ -3,7 +3,8 @@ namespace Vorrimex.Desktop.Tests.Support;
 /// <summary>
 /// The trait that sets the slow tests apart, so that a quick loop can leave them out:
 /// <c>dotnet test -c Release --filter "Category!=Window&amp;Category!=Sound&amp;Category!=Process"</c>.
-/// Each class that starts the built program carries one of these values.
+/// Every test that starts the built program is in one of them: the window and sound Fact and Theory attributes
+/// put their tests in theirs, and the classes that run the program otherwise carry a Trait with <see cref="Process"/>.
 /// </summary>
 public static class TestCategory
 {
