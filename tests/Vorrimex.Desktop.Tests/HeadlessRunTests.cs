@@ -4,6 +4,7 @@ using Vorrimex.Desktop.Tests.Support;
 namespace Vorrimex.Desktop.Tests;
 
 /// <summary>The built program run headless as a child process, the way benchmarks and soak runs use it.</summary>
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class HeadlessRunTests
 {
     private static readonly string[] SummaryKeys =
@@ -48,7 +49,7 @@ public sealed class HeadlessRunTests
         using var folder = new TempFolder();
         var logFile = Path.Combine(folder.Path, "vorrimex.log");
         using var run = ProgramRun.Start(["--headless", "--summary", "--data-dir", folder.Path, .. pace]);
-        WaitUntil(() => File.Exists(logFile) && ReadShared(logFile).Contains("starting"), "the program never logged its start");
+        Eventually.WaitUntil(() => LiveLog.Read(logFile).Contains("starting"), "the program never logged its start");
         Assert.False(run.HasExited, "a run without limits should not end by itself");
 
         run.Terminate();
@@ -57,22 +58,6 @@ public sealed class HeadlessRunTests
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
         using var summary = JsonDocument.Parse(Assert.Single(result.OutputLines));
         Assert.Equal(0, summary.RootElement.GetProperty("exceptions").GetInt64());
-        Assert.Contains("stopped after", ReadShared(logFile));
-    }
-
-    private static void WaitUntil(Func<bool> condition, string failure)
-    {
-        var deadline = DateTime.UtcNow + ProgramRun.DefaultTimeout;
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, failure);
-            Thread.Sleep(50);
-        }
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return new StreamReader(stream).ReadToEnd();
+        Assert.Contains("stopped after", LiveLog.Read(logFile));
     }
 }

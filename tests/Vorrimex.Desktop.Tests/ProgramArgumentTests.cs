@@ -3,6 +3,7 @@ using Vorrimex.Desktop.Tests.Support;
 namespace Vorrimex.Desktop.Tests;
 
 /// <summary>How the built program answers its command line before anything starts.</summary>
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class ProgramArgumentTests
 {
     [Theory]

@@ -45,15 +45,27 @@ public sealed class SoundTests
         Assert.True(PulseAudioFactAttribute.Missing == null, $"{PulseAudioFactAttribute.Missing} is needed for the sound test");
         using var folder = new TempFolder();
         using var display = new VirtualDisplay(540, 960);
-        var pulse = new PulseAudioServer();
+        using var pulse = new PulseAudioServer();
         var environment = new Dictionary<string, string?>(pulse.Environment)
         {
             ["DISPLAY"] = display.Name,
             ["LIBGL_ALWAYS_SOFTWARE"] = "1",
         };
-        using var run = ProgramRun.Start(["--seconds", "6", "--data-dir", folder.Path], environment);
-        Thread.Sleep(TimeSpan.FromSeconds(3));
-        pulse.Dispose();
+        var logFile = folder.File("vorrimex.log");
+        using var run = ProgramRun.Start(["--data-dir", folder.Path], environment);
+
+        // The server goes only once the game is heard through it, so the stop below is a loss mid-run.
+        using (var recording = pulse.Record())
+            Eventually.WaitUntil(() => recording.HasSound || run.HasExited, "the game was never heard through the sound server");
+        Assert.False(run.HasExited, "the program ended before it lost the sound server");
+        var beforeLoss = LiveLog.Read(logFile);
+        Assert.Contains("the sound device started playing", beforeLoss);
+        Assert.DoesNotContain("the sound device stopped playing", beforeLoss);
+        pulse.Stop();
+        Eventually.WaitUntil(() => LiveLog.Read(logFile).Contains("the sound device stopped playing") || run.HasExited,
+            "losing the sound server was never noticed");
+        Assert.False(run.HasExited, "the program ended when it lost the sound server");
+        run.Terminate();
 
         var result = run.WaitForExit(ProgramRun.DefaultTimeout);
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
@@ -61,5 +73,7 @@ public sealed class SoundTests
         Assert.True(said.Contains("silently", StringComparison.Ordinal), $"no line about the lost sound; output:\n{said}");
         Assert.Single(said.Split('\n'), line => line.Contains("the sound device stopped playing", StringComparison.Ordinal));
         Assert.Contains("stopped after", said);
+        Assert.True(said.IndexOf("the sound device started playing", StringComparison.Ordinal) < said.IndexOf("the sound device stopped playing", StringComparison.Ordinal),
+            $"the stop was reported before the device had played; output:\n{said}");
     }
 }

@@ -1,11 +1,17 @@
+using Xunit.Sdk;
+
 namespace Vorrimex.Desktop.Tests.Support;
 
 /// <summary>
 /// A test that needs Xvfb and a private PulseAudio server with its recorder. Where one of them is not installed
 /// the test is skipped, except in CI (CI=true), where it runs and fails saying what is missing.
+/// Its tests are in the <see cref="TestCategory.Sound"/> category.
 /// </summary>
-public sealed class PulseAudioFactAttribute : FactAttribute
+[TraitDiscoverer(CategoryTraitDiscoverer.TypeName, CategoryTraitDiscoverer.AssemblyName)]
+public sealed class PulseAudioFactAttribute : FactAttribute, ICategoryAttribute
 {
+    public string Category => TestCategory.Sound;
+
     public static readonly string? PulseAudioPath = ProgramPath.Find("pulseaudio");
     public static readonly string? PactlPath = ProgramPath.Find("pactl");
     public static readonly string? ParecPath = ProgramPath.Find("parec");

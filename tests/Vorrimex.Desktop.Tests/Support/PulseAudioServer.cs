@@ -65,21 +65,31 @@ public sealed class PulseAudioServer : IDisposable
         return Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
     }
 
+    /// <summary>Stops the server, as a crash or a logout would take it away from its clients; disposing then only cleans up.</summary>
+    public void Stop()
+    {
+        if (server.HasExited) return;
+        PosixSignals.Terminate(server.Id);
+        if (!server.WaitForExit(TimeSpan.FromSeconds(10))) server.Kill();
+        server.WaitForExit();
+    }
+
     public void Dispose()
     {
-        if (!server.HasExited)
-        {
-            PosixSignals.Terminate(server.Id);
-            if (!server.WaitForExit(TimeSpan.FromSeconds(10))) server.Kill();
-            server.WaitForExit();
-        }
+        Stop();
         server.Dispose();
         folder.Dispose();
     }
 
-    /// <summary>A running recorder; <see cref="Stop"/> ends it and gives the samples, left and right interleaved, in -1..1.</summary>
+    /// <summary>
+    /// A running recorder, read as it records so that a test can look at what has come so far;
+    /// <see cref="Stop"/> ends it and gives the samples, left and right interleaved, in -1..1.
+    /// </summary>
     public sealed class Recording : IDisposable
     {
+        /// <summary>A sample at least this loud (about -50 dBFS) is the game's sound, not the null sink's silence.</summary>
+        private const float Audible = 0.003f;
+
         private readonly Process recorder;
         private readonly MemoryStream captured = new();
         private readonly Task copying;
@@ -87,18 +97,39 @@ public sealed class PulseAudioServer : IDisposable
         internal Recording(Process recorder)
         {
             this.recorder = recorder;
-            copying = recorder.StandardOutput.BaseStream.CopyToAsync(captured);
+            copying = Task.Run(() => Copy(recorder.StandardOutput.BaseStream));
         }
+
+        /// <summary>The samples recorded so far.</summary>
+        public float[] Samples
+        {
+            get
+            {
+                byte[] bytes;
+                lock (captured) bytes = captured.ToArray();
+                var samples = new float[bytes.Length / 2];
+                for (var i = 0; i < samples.Length; i++) samples[i] = BitConverter.ToInt16(bytes, 2 * i) / 32768f;
+                return samples;
+            }
+        }
+
+        /// <summary>Whether a tenth of a second's worth of audible samples has come so far.</summary>
+        public bool HasSound => Samples.Count(s => MathF.Abs(s) >= Audible) >= 44100 * 2 / 10;
 
         public float[] Stop()
         {
             if (!recorder.HasExited) PosixSignals.Terminate(recorder.Id);
             Assert.True(recorder.WaitForExit(TimeSpan.FromSeconds(10)), "the recorder did not stop");
             Assert.True(copying.Wait(TimeSpan.FromSeconds(10)), "the recording did not arrive");
-            var bytes = captured.ToArray();
-            var samples = new float[bytes.Length / 2];
-            for (var i = 0; i < samples.Length; i++) samples[i] = BitConverter.ToInt16(bytes, 2 * i) / 32768f;
-            return samples;
+            return Samples;
+        }
+
+        private void Copy(Stream source)
+        {
+            var buffer = new byte[16384];
+            int read;
+            while ((read = source.Read(buffer)) > 0)
+                lock (captured) captured.Write(buffer, 0, read);
         }
 
         public void Dispose()

@@ -1,11 +1,17 @@
+using Xunit.Sdk;
+
 namespace Vorrimex.Desktop.Tests.Support;
 
 /// <summary>
 /// A table of cases that needs the Xvfb virtual X server and gcc (to build a preload shim). Where either is
 /// missing the cases are skipped, except in CI (CI=true), where they run and fail saying what is missing.
+/// Its tests are in the <see cref="TestCategory.Window"/> category.
 /// </summary>
-public sealed class XvfbAndGccTheoryAttribute : TheoryAttribute
+[TraitDiscoverer(CategoryTraitDiscoverer.TypeName, CategoryTraitDiscoverer.AssemblyName)]
+public sealed class XvfbAndGccTheoryAttribute : TheoryAttribute, ICategoryAttribute
 {
+    public string Category => TestCategory.Window;
+
     public XvfbAndGccTheoryAttribute()
     {
         if (XvfbFactAttribute.InCi) return;

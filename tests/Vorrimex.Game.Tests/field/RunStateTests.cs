@@ -106,12 +106,16 @@ public sealed class RunStateTests
     {
         using var run = new FieldHost(score: 100);
         run.Seconds(1);
-        foreach (var p in run.Scene.PlanetList!) p.AvatarRig!.Velocity = new Vector2(3, 0);
+        run.BlockAt(new Vector2(20, 30));
+        Assert.NotEmpty(run.Scene.PlanetList!);
+        Assert.NotEmpty(run.Scene.BlockList!);
+        Assert.NotEmpty(run.Scene.SiderealList!);
+        foreach (var avatar in Moving(run)) avatar.AvatarRig!.Velocity = new Vector2(3, 0);
         run.Scene.ChangeGameState(state);
-        Assert.All(run.Scene.PlanetList!, p => Assert.Equal(Vector2.Zero, p.AvatarRig!.Velocity));
-        var at = run.Scene.PlanetList!.Select(p => p.Position).ToArray();
+        Assert.All(Moving(run), a => Assert.Equal(Vector2.Zero, a.AvatarRig!.Velocity));
+        var at = Moving(run).Select(a => a.Position).ToArray();
         run.Seconds(1);
-        Assert.Equal(at, run.Scene.PlanetList!.Select(p => p.Position).ToArray());
+        Assert.Equal(at, Moving(run).Select(a => a.Position).ToArray());
     }
 
     [Fact]
@@ -146,6 +150,10 @@ public sealed class RunStateTests
         run.Seconds(3);
         Assert.Equal(run.Player.Position.X, camera.Position.X, 0.5);
     }
+
+    /// <summary>Everything in the field that moves: planets, rocks and sidereals.</summary>
+    private static IEnumerable<CAvatar> Moving(FieldHost run) =>
+        run.Scene.PlanetList!.Cast<CAvatar>().Concat(run.Scene.BlockList!).Concat(run.Scene.SiderealList!);
 }
 
 [Collection("Runtime")]
