@@ -16,12 +16,13 @@ public sealed class ScreenshotFailureTests
         File.WriteAllText(blocker, "a file where the screenshot's folder should be");
         var shot = Path.Combine(blocker, "shots", "shot.png");
 
-        var result = ProgramRun.Run(["--frames", "10", "--screenshot", shot, "--data-dir", folder.Path],
+        var result = ProgramRun.Run(["--frames", "10", "--screenshot", shot, "--data-dir", folder.Path, "--summary"],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
 
         Assert.True(result.ExitCode == 1, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
         Assert.Contains("cannot make the folder for the screenshot", result.StandardError);
-        Assert.Contains("stopped after 10 frames", File.ReadAllText(folder.File("vorrimex.log")));
+        // The summary is printed only after the world has been disposed and its preferences saved.
+        Assert.Contains("\"frames\":10,", result.StandardOutput);
         Assert.True(File.Exists(folder.File("prefs.json")), "the world should still be disposed and its preferences saved");
     }
 }
