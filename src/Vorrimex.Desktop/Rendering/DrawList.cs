@@ -46,7 +46,8 @@ internal sealed class DrawList
         CollectionsMarshal.AsSpan(items).Sort(static (a, b) =>
         {
             var c = a.Order.CompareTo(b.Order);
-            if (c == 0) c = a.Kind.CompareTo(b.Kind);
+            // Compared as numbers: an enum's own CompareTo takes an object and boxes both sides on every call.
+            if (c == 0) c = ((int)a.Kind).CompareTo((int)b.Kind);
             if (c == 0) c = a.SpriteKey.CompareTo(b.SpriteKey);
             return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
         });

@@ -66,4 +66,26 @@ public sealed class DrawListTests
         list.Build(runtime.Rendering, View);
         Assert.Empty(list.Items);
     }
+
+    /// <summary>Sorting compares every pair of a crowded field each frame: a comparison that boxes would allocate per pair.</summary>
+    [Fact]
+    public void Building_a_crowded_list_again_allocates_nothing()
+    {
+        using var runtime = new Runtime();
+        for (var i = 0; i < 200; i++)
+        {
+            AddSprite($"disc {i}", i % 3, i % 2 == 0 ? Disc : Rock, new Vector2(i % 20 - 10, i / 20 - 5));
+            Add<TrailRenderer>($"trail {i}", i % 3, new Vector2(i % 20 - 10, i / 20 - 5));
+        }
+        var list = new DrawList();
+        list.Build(runtime.Rendering, View);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) list.Build(runtime.Rendering, View);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(400, list.Items.Count);
+    }
 }
