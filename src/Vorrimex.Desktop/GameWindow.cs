@@ -94,6 +94,7 @@ internal sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose() && !signals.StopRequested && !limit.Reached(session.Frames, clock.Elapsed.TotalSeconds))
         {
             var now = clock.Elapsed;
+            session.Runtime.IsMinimized = Raylib.IsWindowMinimized();
             input.Poll(session.Runtime, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Renderer.Width, Renderer.Height));
             session.RunFrame((float)(now - lastFrame).TotalSeconds, draw);
             lastFrame = now;

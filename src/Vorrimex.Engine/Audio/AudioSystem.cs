@@ -4,7 +4,7 @@ namespace Vorrimex.Engine;
 
 /// <summary>
 /// The runtime's sound: it keeps a voice for every playing source and, once a frame after the tweens, works
-/// out each voice's gain (source volume, distance roll-off, mixer groups) and pan (the source's side of the
+/// out each voice's gain (source volume, distance roll-off, mixer groups, the host gain) and pan (the source's side of the
 /// active listener), hands them to the <see cref="Backend"/> and lets it move the clocks on by the real frame
 /// time. A backend that fails is replaced by the silent one, with one log line, and the game goes on.
 /// </summary>
@@ -15,7 +15,19 @@ public sealed class AudioSystem
     private readonly List<AudioListener> listeners = [];
     private IAudioBackend backend = new NullAudioBackend();
 
+    /// <summary>How long the sound takes to fade out when the world holds, and back in when it goes on.</summary>
+    public const float HoldFadeSeconds = 0.3f;
+
     internal AudioSystem() { }
+
+    /// <summary>Set by the runtime while the world holds (the player is away); the host gain then fades to 0.</summary>
+    internal bool Held { get; set; }
+
+    /// <summary>
+    /// The host's gain over the whole mix, 0 to 1: it follows <see cref="Held"/> over <see cref="HoldFadeSeconds"/> of real
+    /// time, apart from the game's own volume settings, which it never touches.
+    /// </summary>
+    public float HostGain { get; private set; } = 1f;
 
     /// <summary>The output; the silent <see cref="NullAudioBackend"/> unless the host sets another. Playing voices move over.</summary>
     public IAudioBackend Backend
@@ -82,6 +94,8 @@ public sealed class AudioSystem
     /// <summary>Once a frame: mixes every voice, then advances them by <paramref name="realSeconds"/>.</summary>
     internal void Update(float realSeconds)
     {
+        var fade = realSeconds / HoldFadeSeconds;
+        HostGain = Held ? MathF.Max(0f, HostGain - fade) : MathF.Min(1f, HostGain + fade);
         for (var i = voices.Count - 1; i >= 0; i--)
         {
             var source = sources[i];
@@ -106,7 +120,7 @@ public sealed class AudioSystem
     /// <summary>Sets the voice's gain and pan from its source, the listener and the mixer.</summary>
     private void Mix(AudioSource source, AudioVoice voice)
     {
-        var gain = source.Volume * (source.OutputAudioMixerGroup?.EffectiveGain ?? 1f);
+        var gain = source.Volume * (source.OutputAudioMixerGroup?.EffectiveGain ?? 1f) * HostGain;
         var pan = 0f;
         var blend = source.SpatialBlend;
         if (blend > 0f)

@@ -28,6 +28,8 @@ public sealed record RuntimeOptions
 /// world, contact hooks), 3 every behaviour's FrameUpdate, 4 main-thread work (asset completions,
 /// posted continuations, next-frame and delay waits, timed invokes), 5 tweens, then the sound mix; then the host renders
 /// and <see cref="EndFrame"/> resumes end-of-frame waits and writes changed preferences. With time scale 0 no fixed step runs.
+/// While the window is unfocused or minimised (<see cref="IsHeld"/>) a frame only takes input, asset completions and posted
+/// work and fades the sound out: the clocks, fixed steps, frame updates, waits, invokes and tweens all stand.
 /// The runtime that was made last is <see cref="Current"/>; objects made while it is current belong to it.
 /// Its UI state (enabled canvases, event system, text measurer) is its own and ends with it.
 /// </summary>
@@ -42,6 +44,7 @@ public sealed class Runtime : IDisposable
     private int tombstones;
     private int walkDepth;
     private double accumulator;
+    private bool heldLastFrame;
     private bool disposed;
 
     public Runtime(RuntimeOptions? options = null)
@@ -97,6 +100,12 @@ public sealed class Runtime : IDisposable
 
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>Set by the host every frame from its window; a minimised window holds the world as an unfocused one does.</summary>
+    public bool IsMinimized { get; set; }
+
+    /// <summary>True while the world stands because the player is away (unfocused or minimised).</summary>
+    public bool IsHeld => !HasFocus || IsMinimized;
+
     /// <summary>Fixed steps dropped because a frame asked for more than <see cref="MaxFixedStepsPerFrame"/>.</summary>
     public long LostSteps { get; private set; }
 
@@ -125,7 +134,19 @@ public sealed class Runtime : IDisposable
         if (SynchronizationContext.Current != MainThread) SynchronizationContext.SetSynchronizationContext(MainThread);
         MainThread.ThreadId = Environment.CurrentManagedThreadId;
 
-        var delta = Math.Clamp(float.IsNaN(unscaledDelta) ? 0f : unscaledDelta, 0f, GameTime.MaxFrameDelta);
+        var realDelta = Math.Clamp(float.IsNaN(unscaledDelta) ? 0f : unscaledDelta, 0f, GameTime.MaxFrameDelta);
+        var held = IsHeld;
+        if (held != heldLastFrame) Log.Info(held ? "the window is away: the game holds" : "the window is back: the game goes on");
+        // The first frame back spans the time away (or a loop stalled while minimised): it steps nothing.
+        var delta = held || heldLastFrame ? 0f : realDelta;
+        heldLastFrame = held;
+        Audio.Held = held;
+        if (held)
+        {
+            TickHeld(realDelta);
+            return;
+        }
+
         Time.FrameCount++;
         Time.UnscaledDeltaTime = delta;
         Time.UnscaledTime += delta;
@@ -147,7 +168,22 @@ public sealed class Runtime : IDisposable
 
         Tweens.Advance(Time.FrameDeltaTime, delta);
         Rendering.Advance(Time.Time);
-        Audio.Update(delta);
+        Audio.Update(realDelta);
+        Compact();
+    }
+
+    /// <summary>A frame while the player is away: input is still taken and loads still land, nothing moves, the sound fades out.</summary>
+    private void TickHeld(float realDelta)
+    {
+        Time.UnscaledDeltaTime = 0f;
+        Time.FrameDeltaTime = 0f;
+
+        try { InputPhase?.Invoke(); }
+        catch (Exception e) { Log.Exception(e, "input"); }
+
+        Assets.Update();
+        MainThread.RunPosted();
+        Audio.Update(realDelta);
         Compact();
     }
 
@@ -251,7 +287,7 @@ public sealed class Runtime : IDisposable
     internal void AddRoot(GameObject gameObject) => roots.Add(gameObject);
     internal void RemoveRoot(GameObject gameObject) => roots.Remove(gameObject);
 
-    /// <summary>Tells every behaviour that the application gained or lost focus.</summary>
+    /// <summary>Tells every behaviour that the application gained or lost focus; the world holds from the next frame while it is lost.</summary>
     public void SetFocus(bool focused)
     {
         if (HasFocus == focused) return;
