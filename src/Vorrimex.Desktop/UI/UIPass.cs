@@ -78,8 +78,10 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
         var rect = ToWindow(new UIRect(bounds.X - gap, bounds.Y - gap, bounds.Width + 2 * gap, bounds.Height + 2 * gap), area);
         var shortest = MathF.Min(rect.Width, rect.Height);
         if (shortest <= 0) return;
-        var roundness = Math.Clamp(2 * 40 * scale / shortest, 0, 1);
-        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 16, MathF.Max(2, PanelKit.FocusRingWidth * scale), ToRay(PanelKit.FocusRingColor));
+        // Round widgets get a round ring; others a rounded rectangle.
+        var round = MathF.Abs(rect.Width - rect.Height) < 0.02f * shortest;
+        var roundness = round ? 1 : Math.Clamp(2 * 40 * scale / shortest, 0, 1);
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 24, MathF.Max(2, PanelKit.FocusRingWidth * scale), ToRay(PanelKit.FocusRingColor));
     }
 
     private static Rectangle ToWindow(UIRect rect, ScreenArea area) =>
