@@ -78,8 +78,8 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
         var rect = ToWindow(new UIRect(bounds.X - gap, bounds.Y - gap, bounds.Width + 2 * gap, bounds.Height + 2 * gap), area);
         var shortest = MathF.Min(rect.Width, rect.Height);
         if (shortest <= 0) return;
-        // Round widgets get a round ring; others a rounded rectangle.
-        var round = MathF.Abs(rect.Width - rect.Height) < 0.02f * shortest;
+        // A disc gets a round ring; anything else a rounded rectangle.
+        var round = focused.GetComponent<Image>()?.Sprite?.Shape == UISpriteShape.Circle;
         var roundness = round ? 1 : Math.Clamp(2 * 40 * scale / shortest, 0, 1);
         Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 24, MathF.Max(2, PanelKit.FocusRingWidth * scale), ToRay(PanelKit.FocusRingColor));
     }
