@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorrimex.Desktop.Rendering;
+using Vorrimex.Desktop.Tests.Support;
 using Vorrimex.Desktop.UI;
 using Vorrimex.Engine;
 
@@ -84,19 +85,6 @@ public sealed class InputMapperTests : IDisposable
         mapper.Poll(runtime, area);
         runtime.Tick(1f / 60);
         runtime.EndFrame();
-    }
-
-    private sealed class ScriptedInput : IInputSource
-    {
-        public List<InputEvent> Next { get; } = [];
-        public bool Focused { get; set; } = true;
-
-        public InputFrame Read()
-        {
-            var frame = new InputFrame(Focused, Next.Count > 0 ? Next[^1].Position : Vector2.Zero, [.. Next]);
-            Next.Clear();
-            return frame;
-        }
     }
 }
 

@@ -8,9 +8,12 @@ namespace Vorrimex.Desktop.UI;
 /// <summary>
 /// Feeds the window's input to the UI event system before each frame, every press and release in the order
 /// it came, in game-area pixels with y up: the mouse as pointers −1 (left), −2 (right), −3 (middle) with hover
-/// moves; Space, Up, Enter and a pad's A button each hold a pointer of their own where the game says a held
-/// key presses (the joystick, the menu's start button), so a tap within one frame is a click there; Esc goes
-/// to the game's own key handling (<see cref="GameKeys"/>). A press in the margin around the game area counts
+/// moves and its wheel; Space, Up, Enter and a pad's A button each hold a pointer of their own where the game says a held
+/// key presses (the joystick, the menu's start button), so a tap within one frame is a click there; elsewhere on
+/// a screen with a focus Space, Enter and A activate the focused widget, and the arrows (Up among them), the
+/// pad's d-pad and left stick move the focus, repeating while held (<see cref="NavigationRepeat"/>). Esc and the
+/// pad's B go to the game's own key handling (<see cref="GameKeys"/>). Moving the mouse hides the focus again.
+/// A press in the margin around the game area counts
 /// at the nearest point of the area, so a hold anywhere in the window flies. When the window loses focus
 /// every held pointer is released, so nothing stays pressed behind the player's back, and the world is told
 /// about the focus change.
@@ -30,6 +33,7 @@ internal sealed class InputMapper(IInputSource source)
 
     private readonly HashSet<GameInput> keysDown = [];
     private readonly Dictionary<GameInput, Vector2> heldKeys = [];
+    private readonly NavigationRepeat repeat = new();
     private Vector2? lastMouse;
     private bool? focused;
 
@@ -49,6 +53,7 @@ internal sealed class InputMapper(IInputSource source)
                 events?.ReleaseAll();
                 heldKeys.Clear();
                 keysDown.Clear();
+                repeat.Clear();
             }
             runtime.SetFocus(frame.Focused);
         }
@@ -57,20 +62,53 @@ internal sealed class InputMapper(IInputSource source)
 
         foreach (var e in frame.Events)
         {
-            if (e.Input == GameInput.Escape)
+            if (e.Input is GameInput.Escape or GameInput.PadB)
             {
                 if (e.Down) GameKeys.KeyPressed(KeyCode.Escape);
             }
             else if (e.Input is GameInput.MouseLeft or GameInput.MouseRight or GameInput.MouseMiddle) Mouse(events, e, area);
+            else if (DirectionOf(e.Input) is { } direction && (e.Input != GameInput.Up || TakesUpAsDirection(e))) Direction(e, direction);
             else Key(events, e);
         }
+        if (repeat.Advance(runtime.Time.UnscaledDeltaTime) is { } again) GameKeys.Navigate(again);
         // A key held since before anything took a held press (a dialog, the loading screen) presses once something does.
         foreach (var key in keysDown)
             if (!heldKeys.ContainsKey(key)) Press(events, key);
 
         var mouse = ToUI(frame.Mouse, area);
-        if (mouse != lastMouse) events.PointerMove(PointerEventData.MouseLeft, mouse);
+        if (mouse != lastMouse)
+        {
+            events.PointerMove(PointerEventData.MouseLeft, mouse);
+            events.FocusShown = false;
+        }
         lastMouse = mouse;
+        if (frame.Wheel != 0) events.Scroll(mouse, frame.Wheel);
+    }
+
+    private static MoveDirection? DirectionOf(GameInput input) => input switch
+    {
+        GameInput.Left or GameInput.PadLeft => MoveDirection.Left,
+        GameInput.Right or GameInput.PadRight => MoveDirection.Right,
+        GameInput.Up or GameInput.PadUp => MoveDirection.Up,
+        GameInput.Down or GameInput.PadDown => MoveDirection.Down,
+        _ => null,
+    };
+
+    /// <summary>
+    /// Up is a thrust key where a held key presses something (a run, the menu's start button in focus) and
+    /// moves the focus elsewhere; its release follows its press.
+    /// </summary>
+    private bool TakesUpAsDirection(InputEvent e) =>
+        e.Down ? GameKeys.HoldPoint() == null && !keysDown.Contains(GameInput.Up) : !keysDown.Contains(GameInput.Up);
+
+    private void Direction(InputEvent e, MoveDirection direction)
+    {
+        if (!e.Down)
+        {
+            repeat.Release(direction);
+            return;
+        }
+        if (GameKeys.Navigate(direction)) repeat.Press(direction);
     }
 
     private void Mouse(EventSystem events, InputEvent e, ScreenArea area)
@@ -85,8 +123,14 @@ internal sealed class InputMapper(IInputSource source)
     {
         if (e.Down)
         {
-            keysDown.Add(e.Input);
-            if (!heldKeys.ContainsKey(e.Input)) Press(events, e.Input);
+            var wasDown = !keysDown.Add(e.Input);
+            if (heldKeys.ContainsKey(e.Input)) return;
+            // A fresh press that nothing holds activates the focused widget of the screen on top.
+            if (GameKeys.HoldPoint() == null)
+            {
+                if (!wasDown) GameKeys.Submit();
+            }
+            else Press(events, e.Input);
         }
         else
         {

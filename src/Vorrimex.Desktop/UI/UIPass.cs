@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vorrimex.Desktop.Rendering;
 using Vorrimex.Engine;
+using Vorrimex.Game;
 using EngineColor = Vorrimex.Engine.Color;
 using RayColor = Raylib_cs.Color;
 using Image = Vorrimex.Engine.Image;
@@ -13,6 +14,7 @@ namespace Vorrimex.Desktop.UI;
 /// world space is game-area pixels, y up), so shapes are drawn at their real size and text is rasterised
 /// at the size it appears. Images draw their sprite's shape (rectangle, rounded panel, disc, ring, a
 /// picture of vector art) or a plain rectangle; texts draw their laid-out runs; a mask's clip becomes a scissor.
+/// Over all canvases goes the ring round the widget with the keyboard or pad focus, while it is shown.
 /// </summary>
 internal sealed class UIPass(UIFonts fonts) : IDisposable
 {
@@ -63,6 +65,23 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
             }
             if (scissor != null) Raylib.EndScissorMode();
         }
+        DrawFocusRing(area);
+    }
+
+    /// <summary>A rounded ring just outside the focused widget, in the game's accent colour.</summary>
+    private static void DrawFocusRing(ScreenArea area)
+    {
+        if (EventSystem.Current is not { FocusShown: true, CurrentSelected: { } focused } || !focused.Exists() || !focused.ActiveInHierarchy) return;
+        var scale = MathF.Abs(focused.Transform.LossyScale.X);
+        var gap = PanelKit.FocusRingGap * scale;
+        var bounds = RectTransform.Of(focused).WorldRect;
+        var rect = ToWindow(new UIRect(bounds.X - gap, bounds.Y - gap, bounds.Width + 2 * gap, bounds.Height + 2 * gap), area);
+        var shortest = MathF.Min(rect.Width, rect.Height);
+        if (shortest <= 0) return;
+        // A disc gets a round ring; anything else a rounded rectangle.
+        var round = focused.GetComponent<Image>()?.Sprite?.Shape == UISpriteShape.Circle;
+        var roundness = round ? 1 : Math.Clamp(2 * 40 * scale / shortest, 0, 1);
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 24, MathF.Max(2, PanelKit.FocusRingWidth * scale), ToRay(PanelKit.FocusRingColor));
     }
 
     private static Rectangle ToWindow(UIRect rect, ScreenArea area) =>

@@ -7,17 +7,34 @@ namespace Vorrimex.Desktop.UI;
 /// The open window's input as events in the order they came. Mouse buttons come from
 /// <see cref="MouseButtonHook"/> (or, without it, from the state). Keys come from the library's queue of
 /// presses, checked against the keys' state now (<see cref="KeyTaps"/>). The pad is read as a state: its buttons
-/// are polled once a frame, so that is all anyone can see of them. Enter with Alt held belongs to the
+/// are polled once a frame, so that is all anyone can see of them; its left stick counts as the d-pad once
+/// pushed past <see cref="StickDeadZone"/>, along its stronger axis. Enter with Alt held belongs to the
 /// full-screen toggle.
 /// </summary>
 internal sealed class WindowInput : IInputSource
 {
+    /// <summary>How far the stick must lean (of its full travel) to count as a direction.</summary>
+    public const float StickDeadZone = 0.5f;
+
     private static readonly (KeyboardKey Key, GameInput Input)[] Keys =
     [
         (KeyboardKey.Space, GameInput.Space),
         (KeyboardKey.Up, GameInput.Up),
         (KeyboardKey.Enter, GameInput.Enter),
         (KeyboardKey.Escape, GameInput.Escape),
+        (KeyboardKey.Left, GameInput.Left),
+        (KeyboardKey.Right, GameInput.Right),
+        (KeyboardKey.Down, GameInput.Down),
+    ];
+
+    private static readonly (GamepadButton Button, GameInput Input)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, GameInput.PadA),
+        (GamepadButton.RightFaceRight, GameInput.PadB),
+        (GamepadButton.LeftFaceUp, GameInput.PadUp),
+        (GamepadButton.LeftFaceDown, GameInput.PadDown),
+        (GamepadButton.LeftFaceLeft, GameInput.PadLeft),
+        (GamepadButton.LeftFaceRight, GameInput.PadRight),
     ];
 
     private static readonly (MouseButton Button, GameInput Input)[] MouseButtons =
@@ -39,9 +56,24 @@ internal sealed class WindowInput : IInputSource
         events.Clear();
         ReadMouse(events, mouse);
         ReadKeys(events, mouse);
-        var pad = Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
-        Settle(events, GameInput.PadA, 0, pad, mouse);
-        return new InputFrame(Raylib.IsWindowFocused(), mouse, events);
+        ReadPad(events, mouse);
+        return new InputFrame(Raylib.IsWindowFocused(), mouse, events, Raylib.GetMouseWheelMove());
+    }
+
+    private void ReadPad(List<InputEvent> events, Vector2 mouse)
+    {
+        var pad = Raylib.IsGamepadAvailable(0);
+        var stick = pad ? StickDirection(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : null;
+        foreach (var (button, input) in PadButtons)
+            Settle(events, input, 0, pad && (Raylib.IsGamepadButtonDown(0, button) || stick == input), mouse);
+    }
+
+    /// <summary>The d-pad direction a stick at (<paramref name="x"/>, <paramref name="y"/>) stands for (y down), or null inside the dead zone.</summary>
+    internal static GameInput? StickDirection(float x, float y)
+    {
+        if (MathF.Max(MathF.Abs(x), MathF.Abs(y)) < StickDeadZone) return null;
+        if (MathF.Abs(x) >= MathF.Abs(y)) return x < 0 ? GameInput.PadLeft : GameInput.PadRight;
+        return y < 0 ? GameInput.PadUp : GameInput.PadDown;
     }
 
     private static void ReadMouse(List<InputEvent> events, Vector2 mouse)

@@ -16,3 +16,5 @@ public interface ISubmitHandler : IEventSystemHandler { void OnSubmit(BaseEventD
 public interface ISelectHandler : IEventSystemHandler { void OnSelect(BaseEventData eventData); }
 public interface IDeselectHandler : IEventSystemHandler { void OnDeselect(BaseEventData eventData); }
 public interface IUpdateSelectedHandler : IEventSystemHandler { void OnUpdateSelected(BaseEventData eventData); }
+public interface IMoveHandler : IEventSystemHandler { bool OnMove(MoveDirection direction); }
+public interface IScrollHandler : IEventSystemHandler { void OnScroll(PointerEventData eventData); }

@@ -11,17 +11,23 @@ namespace Vorrimex.Engine;
 /// took the down), click (when released over that same object and no drag began on another), drag begin
 /// after <see cref="DragThreshold"/> pixels, drag, drag end. A press selects the nearest selectable
 /// receiver (deselecting the previous one); <see cref="Submit"/> goes to the selected object.
+/// The selection is also the keyboard and pad focus: each frame it is kept on the top screen
+/// (<see cref="Navigation.TopScope"/>), starting on its main action or where it was when the screen was last on
+/// top; <see cref="Navigate"/> moves it (a widget that takes the step itself, a slider, goes first) and scrolls
+/// a list to keep it in view. <see cref="Scroll"/> turns the wheel of the scroll view under the pointer.
 /// The newest enabled event system of the current world is <see cref="Current"/>.
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
-    private enum Kind { Down, Move, Up }
+    private enum Kind { Down, Move, Up, Scroll }
 
-    private readonly record struct Input(Kind Kind, int PointerId, Vector2 Position);
+    private readonly record struct Input(Kind Kind, int PointerId, Vector2 Position, float Amount = 0);
 
     private readonly Queue<Input> queue = new();
     private readonly Dictionary<int, PointerEventData> pointers = [];
     private readonly List<GameObject> chain = [];
+    private readonly Dictionary<Component, GameObject> lastFocus = [];
+    private Component? focusScope;
     private Runtime? subscribed;
 
     public static EventSystem? Current => Runtime.Current?.CurrentEventSystem;
@@ -30,6 +36,12 @@ public sealed class EventSystem : Behaviour
     public float DragThreshold { get; set; } = 10f;
 
     public GameObject? CurrentSelected { get; private set; }
+
+    /// <summary>Whether the focus is drawn: on once a navigation key is used, off when the mouse moves.</summary>
+    public bool FocusShown { get; set; }
+
+    /// <summary>The screen that holds the focus since the last frame, or null.</summary>
+    public Component? FocusScope => focusScope.Exists() ? focusScope : null;
 
     protected override void Awake()
     {
@@ -57,12 +69,15 @@ public sealed class EventSystem : Behaviour
     public void PointerMove(int pointerId, Vector2 position) => queue.Enqueue(new Input(Kind.Move, pointerId, position));
     public void PointerUp(int pointerId, Vector2 position) => queue.Enqueue(new Input(Kind.Up, pointerId, position));
 
+    /// <summary>A turn of the mouse wheel at <paramref name="position"/>, in notches (positive away from the player).</summary>
+    public void Scroll(Vector2 position, float notches) => queue.Enqueue(new Input(Kind.Scroll, PointerEventData.MouseLeft, position, notches));
+
     /// <summary>Whether that pointer is down, counting presses still queued.</summary>
     public bool IsPointerDown(int pointerId)
     {
         var down = pointers.TryGetValue(pointerId, out var data) && data.IsPressed;
         foreach (var input in queue)
-            if (input.PointerId == pointerId && input.Kind != Kind.Move) down = input.Kind == Kind.Down;
+            if (input.PointerId == pointerId && input.Kind is Kind.Down or Kind.Up) down = input.Kind == Kind.Down;
         return down;
     }
 
@@ -84,6 +99,7 @@ public sealed class EventSystem : Behaviour
     public void Submit()
     {
         if (!CurrentSelected.Exists()) return;
+        FocusShown = true;
         Execute<ISubmitHandler>(CurrentSelected, h => h.OnSubmit(new BaseEventData()));
     }
 
@@ -95,6 +111,71 @@ public sealed class EventSystem : Behaviour
         CurrentSelected = selected;
         if (old.Exists()) Execute<IDeselectHandler>(old, h => h.OnDeselect(new BaseEventData()));
         if (selected.Exists()) Execute<ISelectHandler>(selected, h => h.OnSelect(new BaseEventData()));
+    }
+
+    /// <summary>
+    /// Moves the focus one step on the top screen; true when there is a screen to move on. The first step
+    /// onto a screen whose focus is elsewhere lands on the screen's main action.
+    /// </summary>
+    public bool Navigate(MoveDirection direction)
+    {
+        KeepFocus();
+        if (FocusScope is not { } scope) return false;
+        FocusShown = true;
+        var current = CurrentSelected?.GetComponent<Selectable>();
+        if (!Navigation.IsLive(current) || !Navigation.IsInside(current!.GameObject, scope.GameObject))
+        {
+            Focus(((INavigationScope)scope).FirstSelected);
+            return true;
+        }
+        var taken = false;
+        Execute<IMoveHandler>(current.GameObject, h => taken |= h.OnMove(direction));
+        if (taken) return true;
+        if (Navigation.FindNext(scope.GameObject, current, direction) is { } next) Focus(next);
+        return true;
+    }
+
+    /// <summary>Selects <paramref name="selectable"/> and scrolls the list it sits in, if any, to show it.</summary>
+    private void Focus(Selectable? selectable)
+    {
+        if (!selectable.Exists()) return;
+        SetSelected(selectable.GameObject);
+        for (var t = selectable.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<ScrollRect>() is { } list)
+            {
+                list.Reveal(RectTransform.Of(selectable.GameObject));
+                return;
+            }
+    }
+
+    /// <summary>
+    /// Keeps the focus on the top screen: when another screen comes on top the old one's focus is kept for
+    /// its return and the new one's is taken up; a focus lost on the same screen goes back to its main action.
+    /// </summary>
+    private void KeepFocus()
+    {
+        var scope = Navigation.TopScope();
+        if (scope != focusScope)
+        {
+            if (focusScope.Exists() && CurrentSelected.Exists() && Navigation.IsInside(CurrentSelected, focusScope.GameObject))
+                lastFocus[focusScope] = CurrentSelected;
+            focusScope = scope;
+            if (scope == null) return;
+            var back = lastFocus.Remove(scope, out var kept) ? kept.GetComponent<Selectable>() : null;
+            Focus(Navigation.IsLive(back) ? back : ((INavigationScope)scope).FirstSelected);
+            ForgetGoneScopes();
+            return;
+        }
+        if (scope == null) return;
+        var current = CurrentSelected?.GetComponent<Selectable>();
+        if (!Navigation.IsLive(current) || !Navigation.IsInside(current!.GameObject, scope.GameObject))
+            Focus(((INavigationScope)scope).FirstSelected);
+    }
+
+    private void ForgetGoneScopes()
+    {
+        if (lastFocus.Count == 0) return;
+        foreach (var key in lastFocus.Keys.Where(k => !k.Exists()).ToList()) lastFocus.Remove(key);
     }
 
     /// <summary>Phase 1: lays out the canvases and delivers the queued input.</summary>
@@ -109,6 +190,8 @@ public sealed class EventSystem : Behaviour
             try { Deliver(input); }
             catch (Exception e) { Log.Exception(e, $"pointer {input.PointerId} {input.Kind}"); }
         }
+        try { KeepFocus(); }
+        catch (Exception e) { Log.Exception(e, "keeping the focus on the top screen"); }
         if (CurrentSelected.Exists()) Execute<IUpdateSelectedHandler>(CurrentSelected, h => h.OnUpdateSelected(new BaseEventData()));
         else CurrentSelected = null;
     }
@@ -130,6 +213,10 @@ public sealed class EventSystem : Behaviour
             case Kind.Down: Press(data, hit); break;
             case Kind.Move: Move(data, hit); break;
             case Kind.Up: Release(data, hit); break;
+            case Kind.Scroll:
+                data.ScrollDelta = input.Amount;
+                ExecuteHierarchy<IScrollHandler>(hit, h => h.OnScroll(data));
+                break;
         }
     }
 

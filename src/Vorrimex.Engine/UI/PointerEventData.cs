@@ -29,6 +29,9 @@ public sealed class PointerEventData(int pointerId) : BaseEventData
     public bool Dragging { get; internal set; }
     public bool EligibleForClick { get; internal set; }
 
+    /// <summary>Wheel notches of the last scroll, positive away from the player.</summary>
+    public float ScrollDelta { get; internal set; }
+
     public GameObject? PointerEnter { get; internal set; }
     public GameObject? PointerPress { get; internal set; }
     public GameObject? PointerDrag { get; internal set; }

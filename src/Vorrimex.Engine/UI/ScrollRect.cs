@@ -10,9 +10,10 @@ public enum MovementType { Unrestricted, Elastic, Clamped }
 /// content be pulled past its bounds with growing resistance and spring back when let go; with inertia a
 /// released drag keeps gliding and slows down. Motion runs in frame updates on unscaled time.
 /// <see cref="OnValueChanged"/> reports the normalised position whenever the content's anchored position
-/// changed since the last frame, whoever moved it.
+/// changed since the last frame, whoever moved it. The mouse wheel scrolls it by <see cref="ScrollSensitivity"/>
+/// a notch, and <see cref="Reveal"/> brings a child into view, both without passing the content's ends.
 /// </summary>
-public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private Vector2 pointerStartLocal;
     private Vector2 contentStartPosition;
@@ -29,6 +30,9 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     public bool Inertia { get; set; } = true;
     public float DecelerationRate { get; set; } = 0.135f;
     public Vector2 Velocity { get; set; }
+
+    /// <summary>Content units one wheel notch scrolls.</summary>
+    public float ScrollSensitivity { get; set; } = 120f;
     public UIEvent<Vector2> OnValueChanged { get; } = new();
 
     private RectTransform ViewRect => Viewport ?? RectTransform.Of(GameObject);
@@ -76,6 +80,52 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     public virtual void OnEndDrag(PointerEventData eventData)
     {
         if (eventData.Button == PointerButton.Left) dragging = false;
+    }
+
+    /// <summary>
+    /// A notch away from the player shows what is above (or, scrolling only sideways, to the left); the
+    /// content stops at its ends.
+    /// </summary>
+    public virtual void OnScroll(PointerEventData eventData)
+    {
+        if (Content == null || !IsActiveAndEnabled || dragging || eventData.ScrollDelta == 0) return;
+        StopMovement();
+        var step = eventData.ScrollDelta * ScrollSensitivity;
+        var move = Vertical ? new Vector2(0, -step) : Horizontal ? new Vector2(step, 0) : Vector2.Zero;
+        MoveWithin(move);
+    }
+
+    /// <summary>Scrolls just enough for <paramref name="child"/>'s rectangle to lie inside the view (its start edge first when it is larger).</summary>
+    public void Reveal(RectTransform child)
+    {
+        if (Content == null || !IsActiveAndEnabled) return;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        child.GetWorldCorners(corners);
+        for (var i = 0; i < 4; i++) corners[i] = ViewRect.WorldToLocal(corners[i]);
+        var item = UIRect.Bounding(corners);
+        var view = ViewRect.Rect;
+        var move = Vector2.Zero;
+        if (Horizontal)
+        {
+            if (item.X < view.X) move.X = view.X - item.X;
+            else if (item.XMax > view.XMax) move.X = MathF.Max(view.XMax - item.XMax, view.X - item.X);
+        }
+        if (Vertical)
+        {
+            if (item.YMax > view.YMax) move.Y = view.YMax - item.YMax;
+            else if (item.Y < view.Y) move.Y = MathF.Min(view.Y - item.Y, view.YMax - item.YMax);
+        }
+        if (move == Vector2.Zero) return;
+        StopMovement();
+        MoveWithin(move);
+    }
+
+    /// <summary>Moves the content by <paramref name="move"/>, held back so that it does not pass its ends.</summary>
+    private void MoveWithin(Vector2 move)
+    {
+        var position = Content!.AnchoredPosition + move;
+        if (MovementType != MovementType.Unrestricted) position += CalculateOffset(position - Content.AnchoredPosition);
+        SetContentPosition(position);
     }
 
     public override void FrameUpdate()

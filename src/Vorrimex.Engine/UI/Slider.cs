@@ -6,10 +6,13 @@ namespace Vorrimex.Engine;
 /// A horizontal value picker from <see cref="MinValue"/> to <see cref="MaxValue"/> (whole numbers when asked).
 /// Pressing or dragging inside it sets the value from the pointer's place along its rectangle. The fill
 /// rectangle's right anchor and the handle's anchors follow the value; <see cref="OnValueChanged"/> reports
-/// each change.
+/// each change. With the focus, Left and Right move it by <see cref="KeyStep"/>.
 /// </summary>
-public class Slider : Selectable, IDragHandler, IBeginDragHandler
+public class Slider : Selectable, IDragHandler, IBeginDragHandler, IMoveHandler
 {
+    /// <summary>Share of the range one key step moves.</summary>
+    public const float KeyStepShare = 0.1f;
+
     private float minValue;
     private float maxValue = 1f;
     private float value;
@@ -34,6 +37,25 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
     {
         get => maxValue == minValue ? 0 : (value - minValue) / (maxValue - minValue);
         set => Value = minValue + (maxValue - minValue) * value;
+    }
+
+    /// <summary>How far Left or Right moves the value: a tenth of the range, at least 1 for whole numbers.</summary>
+    public float KeyStep
+    {
+        get
+        {
+            var step = MathF.Abs(maxValue - minValue) * KeyStepShare;
+            return wholeNumbers ? MathF.Max(1, MathF.Round(step)) : step;
+        }
+    }
+
+    /// <summary>Left and Right step the value (towards the minimum and maximum ends); up and down leave the slider.</summary>
+    public bool OnMove(MoveDirection direction)
+    {
+        if (direction is not (MoveDirection.Left or MoveDirection.Right) || !IsInteractable()) return false;
+        var towardsMax = direction == MoveDirection.Right == maxValue >= minValue;
+        Value += towardsMax ? KeyStep : -KeyStep;
+        return true;
     }
 
     private void Set(float newValue)

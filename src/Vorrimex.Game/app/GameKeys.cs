@@ -9,7 +9,10 @@ namespace Vorrimex.Game;
 /// open, the scene in <see cref="GameState.Gaming"/>), continues a paused one, and otherwise closes the dialog
 /// on top among those that declare <see cref="UIBase.ClosesOnBack"/>. A held key presses the open joystick in a
 /// run and the start button on the menu unless a dialog that <see cref="UIBase.CoversMenu"/> is open, so a run
-/// can be started and flown without the mouse.
+/// can be started and flown without the mouse. On a screen with a focus (<see cref="UIBase.FirstSelected"/>:
+/// the menu, every dialog, the pause, rebirth, result and guide screens, a sponsor card) the arrows move it
+/// (<see cref="Navigate"/>) and a thrust key activates it (<see cref="Submit"/>); on the menu the start button
+/// is where the focus starts, and a thrust key held there presses it as before, so hold to start still works.
 /// </summary>
 public static class GameKeys
 {
@@ -23,14 +26,36 @@ public static class GameKeys
     {
         if (!UIManager.HasInstance) return null;
         var panels = UIManager.Instance!;
-        if (panels.GetPanel<UIJoystick>() is { backGround: { } knob })
+        var screen = Navigation.TopScope();
+        if (screen == null && panels.GetPanel<UIJoystick>() is { backGround: { } knob })
         {
             var p = knob.Position;
             return new Vector2(p.X, p.Y);
         }
-        if (panels.GetPanel<UIMenuPanel>() is { StartButton: { } start } && !DialogOverMenu(panels) && start.IsActiveAndEnabled)
+        if (panels.GetPanel<UIMenuPanel>() is { StartButton: { } start } menu && !DialogOverMenu(panels) && start.IsActiveAndEnabled
+            && (screen == null || screen == menu) && FocusRestsOn(start))
             return RectTransform.Of(start.GameObject).WorldRect.Center;
         return null;
+    }
+
+    /// <summary>Whether a screen with a focus is on top, so that the arrows and thrust keys belong to it.</summary>
+    public static bool OnFocusScreen => Navigation.TopScope() != null;
+
+    /// <summary>Moves the focus on the top screen; false when no screen takes a focus (the arrows are free then).</summary>
+    public static bool Navigate(MoveDirection direction) => EventSystem.Current?.Navigate(direction) ?? false;
+
+    /// <summary>Activates the focused widget of the top screen; false when no screen takes a focus.</summary>
+    public static bool Submit()
+    {
+        if (EventSystem.Current is not { } events || !OnFocusScreen) return false;
+        events.Submit();
+        return true;
+    }
+
+    private static bool FocusRestsOn(Selectable widget)
+    {
+        var selected = EventSystem.Current?.CurrentSelected;
+        return !selected.Exists() || selected == widget.GameObject;
     }
 
     private static bool DialogOverMenu(UIManager panels) => OpenPanels(panels).Any(p => p.CoversMenu);

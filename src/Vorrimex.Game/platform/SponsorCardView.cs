@@ -13,7 +13,7 @@ namespace Vorrimex.Game;
 /// runs while the game's time scale is 0. Made by <see cref="Open"/> when a card is shown and destroyed
 /// by <see cref="Close"/> when it goes.
 /// </summary>
-public sealed partial class SponsorCardView : Behaviour
+public sealed partial class SponsorCardView : Behaviour, INavigationScope
 {
     /// <summary>Sorting order of the card's canvas: above every canvas of the game.</summary>
     public const int CanvasSortingOrder = 1000;
@@ -24,6 +24,9 @@ public sealed partial class SponsorCardView : Behaviour
 
     /// <summary>Close for a rewarded card, skip for a full-screen one.</summary>
     public ButtonWithParams CloseButton => _CloseButton;
+
+    /// <summary>The card's only button holds the keyboard and pad focus while it is up.</summary>
+    public Selectable FirstSelected => _CloseButton;
 
     internal static SponsorCardView Open(SponsorCard card)
     {

@@ -37,14 +37,14 @@ public class ButtonWithParams : Selectable, IPointerClickHandler, ISubmitHandler
 
     public override void OnPointerDown(PointerEventData eventData)
     {
-        base.OnPointerEnter(eventData);
+        base.OnPointerDown(eventData);
         if (eventData.Button != PointerButton.Left) return;
         m_OnPointDown.Invoke(GameObject, param);
     }
 
     public override void OnPointerUp(PointerEventData eventData)
     {
-        base.OnPointerEnter(eventData);
+        base.OnPointerUp(eventData);
         if (eventData.Button != PointerButton.Left) return;
         m_OnPointUp.Invoke(GameObject, param);
     }

@@ -40,6 +40,7 @@ public class LoopScrollView : Behaviour
     internal IReadOnlyList<GameObject> LiveCells => goList;
     internal int IdleCellCount => freeGoQueue.Count;
     internal int MaxCount => maxCount;
+    internal int EntryCount => dataCount;
     internal int IndexOf(GameObject cell) => goIndexDic.GetValueOrDefault(cell, -1);
 
     private bool IsHorizontal => scrollRect?.Horizontal ?? false;

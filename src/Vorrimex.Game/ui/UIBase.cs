@@ -8,9 +8,10 @@ namespace Vorrimex.Game;
 /// widget fields and adds the component, whose creation runs <see cref="Init"/> once; the manager then
 /// places it in its layer and calls <see cref="Show"/> on every opening (before <see cref="TransParam"/>
 /// and the requester's callback). On destruction every event registered through <see cref="ClientEvent"/>
-/// is withdrawn; overrides call the base first, then drop their widget references.
+/// is withdrawn; overrides call the base first, then drop their widget references. A screen that the
+/// keyboard and pad move a focus on names its main action in <see cref="FirstSelected"/>.
 /// </summary>
-public abstract class UIBase : Behaviour
+public abstract class UIBase : Behaviour, INavigationScope
 {
     protected object? mTransParam;
 
@@ -33,6 +34,9 @@ public abstract class UIBase : Behaviour
 
     /// <summary>Closes the dialog the way its own close button does; Esc calls it on a dialog that <see cref="ClosesOnBack"/>.</summary>
     public virtual void OnBack() { }
+
+    /// <summary>The screen's main action, where the focus starts; null for a panel that takes no focus (the HUD, notices, list cells).</summary>
+    public virtual Selectable? FirstSelected => null;
 
     /// <summary>Runs once, when the instance is created, before the manager places it.</summary>
     public abstract void Init();

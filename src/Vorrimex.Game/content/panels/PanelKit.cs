@@ -18,6 +18,25 @@ public static class PanelKit
     public static readonly Color Rose = Color.FromHex("#d456e5");
     public static readonly Color Quiet = new(1, 1, 1, 0.16f);
 
+    /// <summary>
+    /// The buttons' looks under the pointer: brighter while hovered, darker and brighter still while pressed
+    /// (the alpha above 1 lifts the faint discs and pills; opaque ones show the change of shade). The focus is
+    /// shown by <see cref="FocusRingColor"/>, so being selected changes nothing.
+    /// </summary>
+    public static readonly ColorBlock ButtonColors = new(
+        Color.White,
+        new Color(0.88f, 0.88f, 0.88f, 1.8f),
+        new Color(0.7f, 0.7f, 0.7f, 2.6f),
+        Color.White,
+        new Color(0.78f, 0.78f, 0.78f, 0.5f));
+
+    /// <summary>The ring round the widget that has the keyboard or pad focus, drawn over every screen.</summary>
+    public static readonly Color FocusRingColor = Accent;
+
+    /// <summary>The ring's width and its gap outside the widget, in canvas units.</summary>
+    public const float FocusRingWidth = 7f;
+    public const float FocusRingGap = 10f;
+
     public static readonly UISprite Card = new("Card", 200, 200, UISpriteShape.RoundedRectangle) { CornerRadius = 44 };
     public static readonly UISprite Pill = UIAtlasContent.ButtonFrame;
     public static readonly UISprite Disc = new("Disc", 120, 120, UISpriteShape.Circle);
@@ -136,6 +155,7 @@ public static class PanelKit
         var rect = Rect(name, parent, position, size);
         Image(rect, Pill, color, catchesPointer: true);
         var button = rect.GameObject.AddComponent<ButtonWithParams>();
+        button.Colors = ButtonColors;
         caption = Label(rect.Transform, "Text", Vector2.Zero, size - new Vector2(24, 12), fontSize, Color.White);
         return button;
     }
@@ -145,7 +165,9 @@ public static class PanelKit
     {
         var rect = Rect(name, parent, position, new Vector2(diameter, diameter), anchor);
         Image(rect, Disc, new Color(1, 1, 1, 0.14f), catchesPointer: true);
-        return rect.GameObject.AddComponent<ButtonWithParams>();
+        var button = rect.GameObject.AddComponent<ButtonWithParams>();
+        button.Colors = ButtonColors;
+        return button;
     }
 
     /// <summary>A check box with its caption to the right.</summary>

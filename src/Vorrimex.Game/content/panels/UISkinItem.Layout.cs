@@ -17,6 +17,8 @@ public partial class UISkinItem
         var root = RectTransform.Create(nameof(UISkinItem));
         root.SizeDelta = new Vector2(CellWidth, CellHeight);
         PanelKit.Image(root, PanelKit.Card, PanelKit.CardColor, catchesPointer: true);
+        // The card takes the keyboard and pad focus too; a submit on it wears the skin as a tap does.
+        root.GameObject.AddComponent<Selectable>().Colors = PanelKit.ButtonColors;
         var t = root.Transform;
 
         var selected = PanelKit.Rect("SelectEffect", t, new Vector2(0, 46), new Vector2(184, 184));

@@ -15,6 +15,7 @@ public partial class UIAchivement : UIBase
     public override bool ClosesOnBack => true;
     public override bool CoversMenu => true;
     public override void OnBack() => ClosePanel();
+    public override Selectable? FirstSelected => _CloseButton;
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIAchivement>();
 

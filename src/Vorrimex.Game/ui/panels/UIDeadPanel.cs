@@ -34,6 +34,7 @@ public partial class UIDeadPanel : UIBase
     public override UILayerEnum PanelLayer => UILayerEnum.Panel;
 
     internal ButtonWithParams? AgainButton => _AgainButton;
+    public override Selectable? FirstSelected => _AgainButton;
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIDeadPanel>();
 

@@ -32,6 +32,9 @@ public partial class UIGuidePanel : UIBase
     internal ButtonWithParams? StepButton => _StepButton;
     internal ButtonWithParams? EnterButton => _EnterGameButton;
 
+    /// <summary>The enter button on the last page, the step button before it.</summary>
+    public override Selectable? FirstSelected => _EnterGameButton is { IsActiveAndEnabled: true } ? _EnterGameButton : _StepButton;
+
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIGuidePanel>();
 
     public static void CreatePanelSelectChildPanel(int type) => UIManager.Instance?.CreatePanelSelectChildPanel<UIGuidePanel>(type);
@@ -65,6 +68,9 @@ public partial class UIGuidePanel : UIBase
         if (!on) return;
         _Animaor?.Play(GuideStepAniName[page]);
         CSceneObjectExtern.SetActiveBetter(_EnterGameButton, page == 1);
+        // Paged on with the step button, the focus moves on to the way into the game.
+        if (page == 1 && EventSystem.Current is { } events && _StepButton.Exists() && events.CurrentSelected == _StepButton.GameObject)
+            events.SetSelected(_EnterGameButton?.GameObject);
     }
 
     private void OnStep()

@@ -43,6 +43,9 @@ public partial class UIMenuPanel : UIBase
 
     public override UILayerEnum PanelLayer => UILayerEnum.Panel;
 
+    /// <summary>The start button: held (a held thrust key too) it starts a run; the other buttons are reached by arrows.</summary>
+    public override Selectable? FirstSelected => _StartButton;
+
     /// <summary>The button held to start a run (the pilot presses it too).</summary>
     internal ButtonWithParams? StartButton => _StartButton;
     internal ButtonWithParams? HelpButton => _HelpButton;

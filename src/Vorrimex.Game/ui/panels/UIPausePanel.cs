@@ -17,6 +17,7 @@ public partial class UIPausePanel : UIBase
     public override UILayerEnum PanelLayer => UILayerEnum.Window;
 
     internal ButtonWithParams? ContinueButton => _ContinueButton;
+    public override Selectable? FirstSelected => _ContinueButton;
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIPausePanel>();
 

@@ -31,6 +31,7 @@ public partial class UIPropSelectTip : UIBase
     public override bool ClosesOnBack => true;
     public override bool CoversMenu => true;
     public override void OnBack() => ClosePanel();
+    public override Selectable? FirstSelected => _CoinButton;
 
     internal ButtonWithParams? CoinButton => _CoinButton;
     internal ButtonWithParams? AdButton => _AdButton;

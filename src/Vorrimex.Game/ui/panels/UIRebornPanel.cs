@@ -31,6 +31,7 @@ public partial class UIRebornPanel : UIBase
 
     /// <summary>The decline button, for the built-in pilot that presses it like a player.</summary>
     internal ButtonWithParams? DeclineButton => _CloseButton;
+    public override Selectable? FirstSelected => _AdButton;
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIRebornPanel>();
 

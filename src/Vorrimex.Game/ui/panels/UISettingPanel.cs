@@ -23,6 +23,7 @@ public partial class UISettingPanel : UIBase
     public override bool ClosesOnBack => true;
     public override bool CoversMenu => true;
     public override void OnBack() => OnClose();
+    public override Selectable? FirstSelected => _MainSlider;
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UISettingPanel>();
 

@@ -5,11 +5,12 @@ namespace Vorrimex.Game;
 
 /// <summary>
 /// One cell of the menu's skin list: the skin's picture, the way to get it while it is not owned (coins, a
-/// video, or the rating button) and a marker on the skin in use. A tap on the cell wears an owned skin.
+/// video, or the rating button) and a marker on the skin in use. A tap on the cell, or a submit while it has
+/// the focus, wears an owned skin.
 /// Not a panel of its own: the list clones it from its cell template and rebinds <see cref="SkinData"/>
 /// whenever the cell scrolls to another entry.
 /// </summary>
-public partial class UISkinItem : UIBase, IPointerClickHandler
+public partial class UISkinItem : UIBase, IPointerClickHandler, ISubmitHandler
 {
     /// <summary>A skin not owned yet shows as a faint silhouette of itself.</summary>
     private static readonly Color LockedTint = new(0.62f, 0.66f, 0.9f, 0.5f);
@@ -67,6 +68,8 @@ public partial class UISkinItem : UIBase, IPointerClickHandler
         if (eventData.Button != PointerButton.Left) return;
         OnItemClick();
     }
+
+    public void OnSubmit(BaseEventData eventData) => OnItemClick();
 
     /// <summary>Wears the skin when it is owned and not worn already; a skin not owned only explains why not.</summary>
     public void OnItemClick()
