@@ -19,6 +19,13 @@ public static class GameApp
     /// </summary>
     public static void RequestQuit() => UIQuitPanel.OnCloseRequested();
 
+    /// <summary>A short notice of the game's own text on screen while the game's screens are up; logged either way.</summary>
+    public static void Notify(DesConfigData text)
+    {
+        if (UIManager.HasInstance) Utility.ShowNotice(text);
+        else Log.Info("notice: " + text.GetDes());
+    }
+
     /// <summary>
     /// Creates the root object with the root behaviour; start-up runs inside this call. The texts follow
     /// the chosen language; a seed makes every random placement replay.

@@ -40,7 +40,8 @@ public partial class UIQuitPanel : UIBase
     /// <summary>The window asks to close: during a run the run pauses and the dialog asks; otherwise the game quits now.</summary>
     public static void OnCloseRequested()
     {
-        var panels = UIManager.Instance;
+        // A scene without the game's screens (the galleries, the timing fields) has no manager to build now.
+        var panels = UIManager.HasInstance ? UIManager.Instance : null;
         if (panels == null || panels.GetPanel<UIQuitPanel>() != null || !RunIsGoing(panels))
         {
             Log.Info("quit: the window was closed");
