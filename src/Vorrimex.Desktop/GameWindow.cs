@@ -20,6 +20,7 @@ internal sealed class GameWindow : IDisposable
 {
     private readonly Renderer renderer;
     private readonly InputMapper input = new();
+    private readonly LibraryScreenshots libraryScreenshots = new(Environment.CurrentDirectory);
     private UIFonts? fonts;
     private UIPass? uiPass;
 
@@ -113,11 +114,16 @@ internal sealed class GameWindow : IDisposable
             if (Raylib.WindowShouldClose()) GameApp.RequestQuit();
             if (GameApp.StopRequested) break;
             var now = clock.Elapsed;
+            var frameStartUtc = DateTime.UtcNow;
             input.Poll(session.Runtime, Renderer.WindowArea());
             session.RunFrame((float)(now - lastFrame).TotalSeconds, draw);
             lastFrame = now;
             if (FullScreenToggled()) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshotByKey(session.Runtime);
+            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            {
+                libraryScreenshots.Discard(frameStartUtc);
+                SaveScreenshotByKey(session.Runtime);
+            }
             var frameRate = session.Runtime.TargetFrameRate;
             pacer.Wait(frameRate > 0 ? 1.0 / frameRate : 0, signals.Stopping);
         }

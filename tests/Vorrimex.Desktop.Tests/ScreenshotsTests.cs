@@ -75,3 +75,28 @@ public sealed class ScreenshotsTests : IDisposable
         Assert.Contains(lines, l => l.Contains("cannot name the screenshot"));
     }
 }
+
+/// <summary>The window library's own F12 pictures in the working directory, which the game removes.</summary>
+public sealed class LibraryScreenshotsTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void Each_press_removes_the_next_picture_the_library_wrote_during_that_frame_and_leaves_older_files()
+    {
+        var frameStart = DateTime.UtcNow;
+        File.WriteAllText(folder.File("screenshot000.png"), "the library's");
+        File.WriteAllText(folder.File("screenshot001.png"), "someone's own, from long ago");
+        File.SetLastWriteTimeUtc(folder.File("screenshot001.png"), frameStart.AddDays(-3));
+        var library = new LibraryScreenshots(folder.Path);
+
+        library.Discard(frameStart);
+        library.Discard(frameStart);
+        library.Discard(frameStart);
+
+        Assert.False(File.Exists(folder.File("screenshot000.png")));
+        Assert.True(File.Exists(folder.File("screenshot001.png")));
+    }
+}
