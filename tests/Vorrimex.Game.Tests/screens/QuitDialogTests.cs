@@ -154,6 +154,34 @@ public sealed class QuitDuringARunTests : IDisposable
     }
 
     [Fact]
+    public void Quit_while_the_rebirth_is_offered_ends_the_run_once_with_its_result()
+    {
+        var score = Score();
+        game.FirstDeath();
+        CloseWindow();
+        Assert.NotNull(Dialog);
+        Assert.Null(RunFixture.Open<UIPausePanel>());
+        game.Tap<UIQuitPanel>("Card/QuitButton");
+        for (var i = 0; i < UIQuitPanel.ResultWaitFrames && !GameApp.StopRequested; i++) game.Host.Frames(1);
+        Assert.True(GameApp.StopRequested);
+        Assert.Equal(["over True"], game.Heard);
+        Assert.Null(RunFixture.Open<UIRebornPanel>());
+        Assert.Equal(score, CGameSaveManager.Instance.MaxScore);
+    }
+
+    [Fact]
+    public void Closing_the_window_on_the_death_screen_quits_at_once()
+    {
+        game.Tap<UIMainPanel>("PauseButton");
+        game.Host.Frames(1);
+        game.Tap<UIPausePanel>("Card/GameOverButton");
+        game.Host.Frames(2);
+        Assert.NotNull(RunFixture.Open<UIDeadPanel>());
+        GameApp.RequestQuit();
+        Assert.True(GameApp.StopRequested);
+    }
+
+    [Fact]
     public void A_second_close_request_while_the_dialog_is_up_quits_at_once()
     {
         CloseWindow();
