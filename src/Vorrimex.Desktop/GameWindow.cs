@@ -13,12 +13,14 @@ namespace Vorrimex.Desktop;
 /// The game's window. <see cref="Open"/> comes first, so that the game starts with the window's resources at
 /// hand; <see cref="Run"/> then plays at the world's target frame rate with the real frame time as delta until
 /// the window is closed, the frame or real-time limit is reached or a stop signal arrives; the window is
-/// disposed after the world. F11 or Alt+Enter toggles full screen; Esc is left to the game's screens.
+/// disposed after the world. F11 or Alt+Enter toggles full screen, F12 saves a screenshot; Esc and the close
+/// button are left to the game, which says when to stop.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
     private readonly Renderer renderer;
     private readonly InputMapper input = new();
+    private readonly LibraryScreenshots libraryScreenshots = new(Environment.CurrentDirectory);
     private UIFonts? fonts;
     private UIPass? uiPass;
 
@@ -47,7 +49,9 @@ internal sealed class GameWindow : IDisposable
                 Log.Error(WindowStart.CannotOpen(reason));
                 return null;
             }
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            // High-DPI: on a scaled desktop the window opens at its size in the desktop's units and draws into
+            // a framebuffer with all of the screen's pixels (the renderer draws in framebuffer pixels).
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
             if (!WindowStart.Open(Renderer.Width, Renderer.Height, GameApp.Name))
             {
                 Log.Error("cannot open a window (--headless runs without one)");
@@ -56,7 +60,20 @@ internal sealed class GameWindow : IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Renderer.Width / 4, Renderer.Height / 4);
+        FitToMonitor();
         return new GameWindow();
+    }
+
+    /// <summary>Shrinks a window that is taller than its monitor with the decorations, keeping 9:16.</summary>
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (width, height) = Renderer.FramebufferSize();
+        if (WindowSize.Shrunk(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), width, height) is not { } size) return;
+        // The window library sizes windows in pixels on Linux and Windows, in the desktop's units on macOS.
+        var scale = OperatingSystem.IsMacOS() ? Math.Max(1f, Raylib.GetWindowScaleDPI().Y) : 1f;
+        Log.Info($"the monitor is {Raylib.GetMonitorWidth(monitor)} x {Raylib.GetMonitorHeight(monitor)}; the window opens at {size.Width} x {size.Height} pixels");
+        Raylib.SetWindowSize((int)(size.Width / scale), (int)(size.Height / scale));
     }
 
     /// <summary>
@@ -91,14 +108,23 @@ internal sealed class GameWindow : IDisposable
         var pacer = new FramePacer();
         var clock = Stopwatch.StartNew();
         var lastFrame = clock.Elapsed;
-        while (!Raylib.WindowShouldClose() && !signals.StopRequested && !limit.Reached(session.Frames, clock.Elapsed.TotalSeconds))
+        while (!signals.StopRequested && !limit.Reached(session.Frames, clock.Elapsed.TotalSeconds))
         {
+            // The close button is the game's to answer: during a run it asks first (see GameApp.RequestQuit).
+            if (Raylib.WindowShouldClose()) GameApp.RequestQuit();
+            if (GameApp.StopRequested) break;
             var now = clock.Elapsed;
             session.Runtime.IsMinimized = Raylib.IsWindowMinimized();
-            input.Poll(session.Runtime, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Renderer.Width, Renderer.Height));
+            var frameStartUtc = DateTime.UtcNow;
+            input.Poll(session.Runtime, Renderer.WindowArea());
             session.RunFrame((float)(now - lastFrame).TotalSeconds, draw);
             lastFrame = now;
             if (FullScreenToggled()) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            {
+                libraryScreenshots.Discard(frameStartUtc);
+                SaveScreenshotByKey(session.Runtime);
+            }
             var frameRate = session.Runtime.TargetFrameRate;
             pacer.Wait(frameRate > 0 ? 1.0 / frameRate : 0, signals.Stopping);
         }
@@ -110,24 +136,21 @@ internal sealed class GameWindow : IDisposable
         || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 
     /// <summary>Reads back the frame just presented and writes it as PNG, making the folder if needed; false (logged) when it cannot.</summary>
-    private static bool SaveScreenshot(string path)
+    private static bool SaveScreenshot(string path) => Screenshots.Save(path, ExportFrame);
+
+    /// <summary>F12: the frame just presented into the data folder's pictures, and a notice that says whether it worked.</summary>
+    private static void SaveScreenshotByKey(Runtime runtime)
     {
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"cannot make the folder for the screenshot {path}: {e.Message}");
-            return false;
-        }
+        var folder = Path.Combine(runtime.Options.DataDirectory ?? Environment.CurrentDirectory, Screenshots.FolderName);
+        var saved = Screenshots.SaveInto(folder, DateTime.Now, ExportFrame) != null;
+        GameApp.Notify(saved ? ScreenTexts.ScreenshotSaved : ScreenTexts.ScreenshotFailed);
+    }
+
+    private static bool ExportFrame(string path)
+    {
         var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, path);
-        if (saved) Log.Info($"screenshot saved to {path}");
-        else Log.Error($"cannot write the screenshot {path}");
-        Raylib.UnloadImage(image);
-        return saved;
+        try { return Raylib.ExportImage(image, path); }
+        finally { Raylib.UnloadImage(image); }
     }
 
     public void Dispose()

@@ -15,12 +15,13 @@ internal sealed class WindowCapture : IScreenCapture
 
     public unsafe PixelImage? Capture()
     {
-        var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Renderer.Width, Renderer.Height);
-        if (area.Width <= 0 || area.Height <= 0) return null;
         var screen = Raylib.LoadImageFromScreen();
         try
         {
             if (screen.Data == null) return null;
+            // The picture read has the framebuffer's pixels, more than the window's on a scaled desktop.
+            var area = Letterbox.Fit(screen.Width, screen.Height, Renderer.Width, Renderer.Height);
+            if (area.Width <= 0 || area.Height <= 0) return null;
             Raylib.ImageCrop(ref screen, new Rectangle(area.X, area.Y, area.Width, area.Height));
             Raylib.ImageResize(ref screen, PictureWidth, PictureHeight);
             Raylib.ImageFormat(ref screen, PixelFormat.UncompressedR8G8B8A8);

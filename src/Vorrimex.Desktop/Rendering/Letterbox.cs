@@ -28,4 +28,17 @@ internal static class Letterbox
         var scale = area.Width / areaWidth;
         return new ScreenArea(-area.X / scale, -area.Y / scale, windowWidth / scale, windowHeight / scale);
     }
+
+    /// <summary>
+    /// <paramref name="framebufferArea"/>, placed in framebuffer pixels, in window coordinates: on a scaled
+    /// desktop the framebuffer has more pixels than the window has coordinates (twice as many each way at 200 %),
+    /// and the mouse reports window coordinates. Empty when either size is empty.
+    /// </summary>
+    public static ScreenArea ToWindow(ScreenArea framebufferArea, int framebufferWidth, int framebufferHeight, int windowWidth, int windowHeight)
+    {
+        if (framebufferWidth <= 0 || framebufferHeight <= 0 || windowWidth <= 0 || windowHeight <= 0) return default;
+        var scaleX = (float)windowWidth / framebufferWidth;
+        var scaleY = (float)windowHeight / framebufferHeight;
+        return new ScreenArea(framebufferArea.X * scaleX, framebufferArea.Y * scaleY, framebufferArea.Width * scaleX, framebufferArea.Height * scaleY);
+    }
 }

@@ -48,12 +48,12 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
             {
                 if (item.Clip != scissor)
                 {
-                    if (scissor != null) Raylib.EndScissorMode();
+                    if (scissor != null) Renderer.EndClip();
                     scissor = item.Clip;
                     if (scissor is { } clip)
                     {
                         var r = ToWindow(clip, area);
-                        Raylib.BeginScissorMode((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
+                        Renderer.BeginClip((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
                     }
                 }
                 if (item.Clip is { Width: <= 0 } or { Height: <= 0 }) continue;
@@ -63,7 +63,7 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
                     case Image image: DrawImage(image, item, area); break;
                 }
             }
-            if (scissor != null) Raylib.EndScissorMode();
+            if (scissor != null) Renderer.EndClip();
         }
         DrawFocusRing(area);
     }

@@ -10,6 +10,22 @@ public static class GameApp
     /// <summary>The options of the current launch.</summary>
     public static GameOptions Options { get; private set; } = new();
 
+    /// <summary>Set once the game has decided to stop (the quit dialog, a close request); the host leaves its frame loop.</summary>
+    public static bool StopRequested { get; internal set; }
+
+    /// <summary>
+    /// The window's close button: during a run the run pauses and the quit dialog asks first; anywhere else, or a
+    /// second time, the game sets <see cref="StopRequested"/> at once.
+    /// </summary>
+    public static void RequestQuit() => UIQuitPanel.OnCloseRequested();
+
+    /// <summary>A short notice of the game's own text on screen while the game's screens are up; logged either way.</summary>
+    public static void Notify(DesConfigData text)
+    {
+        if (UIManager.HasInstance) Utility.ShowNotice(text);
+        else Log.Info("notice: " + text.GetDes());
+    }
+
     /// <summary>
     /// Creates the root object with the root behaviour; start-up runs inside this call. The texts follow
     /// the chosen language; a seed makes every random placement replay.
@@ -29,12 +45,13 @@ public static class GameApp
 
     /// <summary>
     /// Puts back what the game keeps for the whole process as a fresh process has it: the launch options, the
-    /// text language, the open HUD, the plain-object singletons and the event bus. A host that runs one world
+    /// stop request, the text language, the open HUD, the plain-object singletons and the event bus. A host that runs one world
     /// after another in the same process (the tests) calls it around each, so that none leaks into the next.
     /// </summary>
     public static void ResetProcessState()
     {
         Options = new GameOptions();
+        StopRequested = false;
         GameDefineMgr.LanguageType = Options.Language;
         GameDefineMgr.OpenHud = null;
         Singletons.ResetAll();

@@ -7,7 +7,8 @@ namespace Vorrimex.Game;
 /// What the keyboard means to the game. The host hands pressed keys over on the main thread between frames
 /// and asks where a held thrust key (Space, Up, Enter, a pad's A) presses. Esc pauses a running game (the HUD
 /// open, the scene in <see cref="GameState.Gaming"/>), continues a paused one, and otherwise closes the dialog
-/// on top among those that declare <see cref="UIBase.ClosesOnBack"/>. A held key presses the open joystick in a
+/// on top among those that declare <see cref="UIBase.ClosesOnBack"/>; on the menu with no dialog open it asks
+/// whether to quit (<see cref="UIQuitPanel"/>). A held key presses the open joystick in a
 /// run and the start button on the menu unless a dialog that <see cref="UIBase.CoversMenu"/> is open, so a run
 /// can be started and flown without the mouse. On a screen with a focus (<see cref="UIBase.FirstSelected"/>:
 /// the menu, every dialog, the pause, rebirth, result and guide screens, a sponsor card) the arrows move it
@@ -69,6 +70,12 @@ public static class GameKeys
         if (!UIManager.HasInstance || !CSceneManager.HasInstance) return;
         var panels = UIManager.Instance!;
         var state = CSceneManager.Instance!.GameState;
+        // A dialog drawn over the pause screen (the quit dialog) is answered before it.
+        if (OpenPanels(panels).LastOrDefault(p => p.ClosesOnBack && p.PanelLayer > UILayerEnum.Window) is { } over)
+        {
+            over.OnBack();
+            return;
+        }
         if (panels.GetPanel<UIPausePanel>() is { } pause)
         {
             if (state == GameState.Pause) pause.OnContinue();
@@ -79,6 +86,11 @@ public static class GameKeys
             UIPausePanel.CreatePanel();
             return;
         }
-        OpenPanels(panels).LastOrDefault(p => p.ClosesOnBack)?.OnBack();
+        if (OpenPanels(panels).LastOrDefault(p => p.ClosesOnBack) is { } dialog)
+        {
+            dialog.OnBack();
+            return;
+        }
+        if (state == GameState.NotGaming && panels.GetPanel<UIMenuPanel>() != null && !DialogOverMenu(panels)) UIQuitPanel.CreatePanel();
     }
 }

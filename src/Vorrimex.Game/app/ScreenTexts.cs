@@ -13,13 +13,24 @@ public static class ScreenTexts
     public const string AchievementTitle = "成就";
     public const string SettingsTitle = "设置";
     public const string GameName = "VORRIMEX";
+    public const string QuitTitle = "退出游戏？";
+    public const string KeepPlaying = "继续游戏";
+    public const string QuitGame = "退出";
+    public const string ScreenshotDone = "已保存截图";
+    public const string ScreenshotNotDone = "无法保存截图";
 
     public static readonly DesConfigData CollectButton = new(0, false, Collect, "Collect");
     public static readonly DesConfigData NotDoneButton = new(0, false, NotDone, "Not yet");
     public static readonly DesConfigData NotReachedNotice = new(0, false, AchievementNotReached, "Not reached yet");
     public static readonly DesConfigData AchievementsCaption = new(0, false, AchievementTitle, "Achievements");
     public static readonly DesConfigData SettingsCaption = new(0, false, SettingsTitle, "Settings");
+    public static readonly DesConfigData QuitQuestion = new(0, false, QuitTitle, "Quit the game?");
+    public static readonly DesConfigData KeepPlayingButton = new(0, false, KeepPlaying, "Keep playing");
+    public static readonly DesConfigData QuitButton = new(0, false, QuitGame, "Quit");
+    public static readonly DesConfigData ScreenshotSaved = new(0, false, ScreenshotDone, "Screenshot saved");
+    public static readonly DesConfigData ScreenshotFailed = new(0, false, ScreenshotNotDone, "Could not save the screenshot");
 
     public static IReadOnlyList<DesConfigData> All { get; } =
-        [CollectButton, NotDoneButton, NotReachedNotice, GameCenterManager.LeaderboardNotice, AchievementsCaption, SettingsCaption];
+        [CollectButton, NotDoneButton, NotReachedNotice, GameCenterManager.LeaderboardNotice, AchievementsCaption, SettingsCaption,
+            QuitQuestion, KeepPlayingButton, QuitButton, ScreenshotSaved, ScreenshotFailed];
 }

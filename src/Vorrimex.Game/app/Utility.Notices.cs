@@ -8,9 +8,13 @@ public static partial class Utility
     /// Shows display text <paramref name="desId"/> as a short white notice of one second, and logs it, so the
     /// log tells why a tap had no effect (not enough coins, nothing chosen, a skin not owned).
     /// </summary>
-    public static void ShowNotice(int desId)
+    public static void ShowNotice(int desId) => ShowNotice(GameDefineMgr.GetDes(desId));
+
+    /// <summary>Shows a text of the game's own (<see cref="ScreenTexts"/>) as the same short notice.</summary>
+    public static void ShowNotice(DesConfigData text) => ShowNotice(text.GetDes());
+
+    private static void ShowNotice(string text)
     {
-        var text = GameDefineMgr.GetDes(desId);
         Log.Info("notice: " + text);
         UIShowTipsInfoPanel.CreatePanel(text, ColorType.White, 1);
     }

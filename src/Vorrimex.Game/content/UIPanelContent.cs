@@ -21,6 +21,7 @@ public static class UIPanelContent
         registry.RegisterPrefab(nameof(UIDeadPanel), UIDeadPanel.BuildTemplate);
         registry.RegisterPrefab(nameof(UIMenuPanel), UIMenuPanel.BuildTemplate);
         registry.RegisterPrefab(nameof(UIPropSelectTip), UIPropSelectTip.BuildTemplate);
+        registry.RegisterPrefab(nameof(UIQuitPanel), UIQuitPanel.BuildTemplate);
         UIAtlasContent.Register(registry);
     }
 }

@@ -17,4 +17,19 @@ public static class Xdotool
         xdotool.WaitForExit();
         return xdotool.ExitCode == 0;
     }
+
+    /// <summary>What xdotool with <paramref name="command"/> prints, line by line; empty when it failed.</summary>
+    public static string[] Output(string displayName, string command)
+    {
+        var start = new ProcessStartInfo(XdotoolFactAttribute.XdotoolPath!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in command.Split(' ')) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = displayName;
+        using var xdotool = Process.Start(start);
+        if (xdotool == null) return [];
+        var stderr = xdotool.StandardError.ReadToEndAsync();
+        var output = xdotool.StandardOutput.ReadToEnd();
+        stderr.Wait();
+        xdotool.WaitForExit();
+        return xdotool.ExitCode == 0 ? output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) : [];
+    }
 }

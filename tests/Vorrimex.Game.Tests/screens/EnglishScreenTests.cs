@@ -22,6 +22,7 @@ public sealed class EnglishScreenTests
         ["menu"] = new(_ => UIMenuPanel.CreatePanel(), IsOpen<UIMenuPanel>),
         ["hud with the start hint"] = new(_ => { }, () => IsOpen<UIMainPanel>() && IsOpen<UIJoystick>()),
         ["settings"] = new(_ => UISettingPanel.CreatePanel(), IsOpen<UISettingPanel>),
+        ["quit dialog"] = new(_ => UIQuitPanel.CreatePanel(), IsOpen<UIQuitPanel>),
         ["achievements, rows to collect and in progress"] = new(run =>
         {
             run.Bus.ProcessEvent(EMClientEventID.UpdateSaveData, "CumulativeScore", 250);
@@ -136,7 +137,8 @@ public sealed class EnglishScreenTests
     {
         using var host = new GameTestHost();
         Assert.Equal(
-            [ScreenTexts.Collect, ScreenTexts.NotDone, ScreenTexts.AchievementNotReached, GameCenterManager.LeaderboardUnavailable, ScreenTexts.AchievementTitle, ScreenTexts.SettingsTitle],
+            [ScreenTexts.Collect, ScreenTexts.NotDone, ScreenTexts.AchievementNotReached, GameCenterManager.LeaderboardUnavailable, ScreenTexts.AchievementTitle, ScreenTexts.SettingsTitle,
+                ScreenTexts.QuitTitle, ScreenTexts.KeepPlaying, ScreenTexts.QuitGame, ScreenTexts.ScreenshotDone, ScreenTexts.ScreenshotNotDone],
             ScreenTexts.All.Select(t => t.cnDes));
         GameDefineMgr.LanguageType = LanguageType.EN;
         Assert.All(ScreenTexts.All.Concat(ScreenCaptions.All).Concat(SponsorCardTexts.All).Concat(GameDefineMgr.DesConfigDic.Values),
