@@ -38,9 +38,10 @@ public sealed class ScreenFocusTests : IDisposable
         { "rebirth", "AdButton" },
         { "result", "AgainButton" },
         { "sponsor", "CloseButton" },
+        { "quit", "KeepPlayingButton" },
     };
 
-    public static TheoryData<string> Screens => new() { "menu", "props", "settings", "achievements", "guide", "pause", "rebirth", "result", "sponsor" };
+    public static TheoryData<string> Screens => new() { "menu", "props", "settings", "achievements", "guide", "pause", "rebirth", "result", "sponsor", "quit" };
 
     /// <summary>Opens the screen and returns its root, the object whose widgets the focus moves between.</summary>
     private GameObject Open(string screen)
@@ -56,6 +57,7 @@ public sealed class ScreenFocusTests : IDisposable
             case "rebirth": game.FirstDeath(); break;
             case "result": game.DeathScreen(1200); break;
             case "sponsor": AdManager.Instance!.ShowRewardAd("GoldRatio", (_, _) => { }); break;
+            case "quit": UIQuitPanel.CreatePanel(); break;
         }
         game.Host.Frames(2);
         var scope = Events.FocusScope;
@@ -171,6 +173,7 @@ public sealed class ScreenFocusTests : IDisposable
             case "rebirth": Assert.IsType<SponsorCardView>(Events.FocusScope); break;
             case "result": Assert.NotNull(panels.GetPanel<UIPropSelectTip>()); break;
             case "sponsor": Assert.Null(Events.FocusScope as SponsorCardView); break;
+            case "quit": Assert.Null(panels.GetPanel<UIQuitPanel>()); Assert.False(GameApp.StopRequested); break;
         }
     }
 

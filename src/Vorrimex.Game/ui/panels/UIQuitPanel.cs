@@ -21,6 +21,7 @@ public partial class UIQuitPanel : UIBase
     public override bool ClosesOnBack => true;
     public override bool CoversMenu => true;
     public override void OnBack() => ClosePanel();
+    public override Selectable? FirstSelected => _KeepPlayingButton;
 
     internal ButtonWithParams? KeepPlayingButton => _KeepPlayingButton;
     internal ButtonWithParams? QuitButton => _QuitButton;
