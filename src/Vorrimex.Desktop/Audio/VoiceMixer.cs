@@ -7,12 +7,23 @@ namespace Vorrimex.Desktop.Audio;
 /// The main thread starts, refreshes and stops voices as the engine's backend; the audio thread renders. Gain and pan changes glide over
 /// one buffer, a new voice fades in over one and a removed one fades out over one, so that no volume step,
 /// start in the middle of a loop or stop clicks. Clips of
-/// another rate are resampled linearly; a clip still being made waits silently at its start. The sum passes a
-/// soft limiter, so many loud voices at once bend instead of clipping.
+/// another rate are resampled linearly; a clip still being made waits silently at its start. The sum is raised
+/// to the playback level and passes a soft limiter, so many loud voices at once bend below the ceiling instead of
+/// clipping.
 /// </summary>
-internal sealed class VoiceMixer(int outputRate) : IAudioBackend
+/// <param name="outputRate">Frames per second of the device.</param>
+/// <param name="levelDecibels">Gain of the whole mix before the limiter; the game plays at <see cref="PlaybackLevelDecibels"/>.</param>
+internal sealed class VoiceMixer(int outputRate, float levelDecibels = VoiceMixer.PlaybackLevelDecibels) : IAudioBackend
 {
+    /// <summary>
+    /// The sounds are made with headroom for many at once; this brings a minute of play to about -17 LUFS,
+    /// the loudness of other games, and the limiter catches the rare moments that would go over.
+    /// </summary>
+    public const float PlaybackLevelDecibels = 8f;
+
     private readonly object gate = new();
+    private readonly float level = Decibels.ToGain(levelDecibels);
+    private readonly SoftLimiter limiter = new(outputRate);
     private readonly Dictionary<AudioVoice, MixVoice> byVoice = new(ReferenceEqualityComparer.Instance);
     private readonly List<MixVoice> playing = [];
 
@@ -87,7 +98,7 @@ internal sealed class VoiceMixer(int outputRate) : IAudioBackend
                 if (RenderVoice(mix, stereo, frames) || mix.Stopping) playing.RemoveAt(v);
             }
         }
-        for (var i = 0; i < stereo.Length; i++) stereo[i] = Limit(stereo[i]);
+        limiter.Process(stereo, level);
     }
 
     /// <summary>Adds one voice into the buffer; true when it has reached its end.</summary>
@@ -146,15 +157,6 @@ internal sealed class VoiceMixer(int outputRate) : IAudioBackend
         pan = Math.Clamp(pan, -1f, 1f);
         mix.TargetLeft = gain * Math.Min(1f, 1f - pan);
         mix.TargetRight = gain * Math.Min(1f, 1f + pan);
-    }
-
-    /// <summary>Leaves the signal alone up to 0.8 and bends it smoothly towards 1 above.</summary>
-    private static float Limit(float x)
-    {
-        var magnitude = MathF.Abs(x);
-        if (magnitude <= 0.8f) return x;
-        var over = (magnitude - 0.8f) / 0.2f;
-        return MathF.CopySign(0.8f + 0.2f * over / (1f + over), x);
     }
 
     private sealed class MixVoice(AudioClip clip, double position)

@@ -10,7 +10,7 @@ public sealed class VoiceMixerTests : IDisposable
     private const int Rate = 1000;
     private const int Buffer = 50;
     private readonly Runtime runtime = new();
-    private readonly VoiceMixer mixer = new(Rate);
+    private readonly VoiceMixer mixer = new(Rate, levelDecibels: 0f);
 
     public VoiceMixerTests() => runtime.Audio.Backend = mixer;
 
@@ -120,12 +120,24 @@ public sealed class VoiceMixerTests : IDisposable
     }
 
     [Fact]
-    public void Many_loud_voices_bend_below_full_scale_instead_of_clipping()
+    public void Many_loud_voices_bend_below_the_ceiling_instead_of_clipping()
     {
         for (var i = 0; i < 8; i++) Play(Constant(1000, 0.9f), loop: true);
         Render();
         var (left, right) = Render();
-        Assert.All(left.Concat(right), s => Assert.InRange(s, 0.95f, 1f));
+        Assert.All(left.Concat(right), s => Assert.InRange(s, SoftLimiter.Ceiling - 0.01f, SoftLimiter.Ceiling));
+    }
+
+    [Fact]
+    public void The_game_hears_the_mix_8_dB_up_so_that_play_sits_near_the_loudness_of_other_games()
+    {
+        var played = new VoiceMixer(Rate);
+        runtime.Audio.Backend = played;
+        Play(Constant(1000, 0.1f), loop: true);
+        var stereo = new float[Buffer * 2];
+        played.Render(stereo);
+        played.Render(stereo);
+        Assert.Equal(0.1f * Engine.Decibels.ToGain(8f), stereo[^1], 4);
     }
 
     [Fact]

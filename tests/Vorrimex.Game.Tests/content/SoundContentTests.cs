@@ -82,6 +82,25 @@ public sealed class SoundContentTests
         Assert.True(Decibels(quietest) > -40, "a stretch of the music falls nearly silent");
     }
 
+    /// <summary>Each effect's RMS against the music's, in dB, as the mix was balanced by ear.</summary>
+    public static TheoryData<string, double> BalancedEffects => new()
+    {
+        { SoundAddress.Click, -2.17 },
+        { SoundAddress.Thrust, -2.78 },
+        { SoundAddress.PlanetBurst, 5.08 },
+        { SoundAddress.Link, 0.77 },
+        { SoundAddress.PlaneDeath, 3.67 },
+        { SoundAddress.Clear, 7.09 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BalancedEffects))]
+    public void The_effects_keep_their_level_against_the_music(string address, double decibelsOverMusic)
+    {
+        var balance = Decibels(Rms(Effect(address))) - Decibels(Rms(Music.Value));
+        Assert.True(Math.Abs(balance - decibelsOverMusic) < 0.5, $"{address} sits {balance:F2} dB over the music, balanced at {decibelsOverMusic:F2} dB");
+    }
+
     [Fact]
     public void Every_sound_address_loads_as_a_clip_through_the_asset_system()
     {
