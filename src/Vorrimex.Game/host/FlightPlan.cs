@@ -42,8 +42,14 @@ public sealed class FlightPlan
     private const float RockNearMiss = 4f;
     private const float RockClearance = 1.6f;
     private const float WrongColourClearance = 0.8f;
-    private const float TargetPull = 0.35f;
+    private const float TargetPull = 0.2f;
+
+    /// <summary>A path whose end has no planet to take nearer than this counts it at this distance.</summary>
+    private const float GoalCap = 120f;
     private const float PropContact = 2.2f;
+
+    /// <summary>What a candidate gains by keeping the current input, so that near ties do not flicker the press (each press stops the spin).</summary>
+    private const float KeepInput = 0.5f;
 
     private enum Kind { Planet, Rock, Prop }
 
@@ -54,6 +60,12 @@ public sealed class FlightPlan
     private readonly int[] takenBy = new int[MaxWatched];
     private int watched;
 
+    /// <summary>Planets anywhere on the field, where they will be at the horizon: what the end of a path is drawn toward.</summary>
+    private const int MaxGoals = 256;
+    private readonly Vector2[] goals = new Vector2[MaxGoals];
+    private readonly EMAvatarColorType[] goalColours = new EMAvatarColorType[MaxGoals];
+    private int goalCount;
+
     /// <summary>What the best candidate of the last plan scored; for tests and tuning.</summary>
     public float BestValue { get; private set; }
 
@@ -63,7 +75,7 @@ public sealed class FlightPlan
     /// </summary>
     public bool WantsThrust(CSceneManager scene, CPlayer player, bool holding)
     {
-        if (player.AvatarGo is not { } go || player.AvatarRig is not { } rig || player.PlayerMove is not { } move) return false;
+        if (!player.ActiveState || player.AvatarGo is not { } go || player.AvatarRig is not { } rig || player.PlayerMove is not { } move) return false;
         var p = player.Position;
         var heading = go.Up;
         if (heading == Vector2.Zero) return false;
@@ -85,7 +97,7 @@ public sealed class FlightPlan
             for (var switchAt = startHeld ? SwitchStride : 0; switchAt <= HorizonSteps; switchAt += SwitchStride)
             {
                 var value = Fly(plane, rules, self, startHeld, switchAt, ++candidate);
-                if (startHeld == holding) value += 0.5f;
+                if (startHeld == holding) value += KeepInput;
                 if (value <= best) continue;
                 best = value;
                 bestFirst = switchAt == 0 ? !startHeld : startHeld;
@@ -109,7 +121,7 @@ public sealed class FlightPlan
             : this(player.AvatarColorType, player.HasAnyColorMask, player.PlayerMove?.Safe ?? false, player.HasSafetyMask, links, swallow) { }
     }
 
-    private static int Links() => UIManager.Instance?.GetPanel<UIMainPanel>() is { } hud ? hud.PowNum : 0;
+    private static int Links() => GameDefineMgr.OpenHud is IHudLinks hud ? hud.PowNum : 0;
 
     private static float SiderealReach(CSceneManager scene)
     {
@@ -190,18 +202,17 @@ public sealed class FlightPlan
                 }
             }
         }
-        return value - TargetPull * NearestGoal(p, colour, anyColour || chain.Protected, candidate) - InwardDrift(p, v, chain.Swallow);
+        return value - TargetPull * NearestGoal(p, colour, anyColour || chain.Protected) - InwardDrift(p, v, chain.Swallow);
     }
 
-    /// <summary>Distance from the path's end to the nearest thing worth reaching next, where it will be then.</summary>
-    private float NearestGoal(Vector2 p, EMAvatarColorType colour, bool anyColour, int candidate)
+    /// <summary>Distance from the path's end to the nearest planet it may take next, where that will be then.</summary>
+    private float NearestGoal(Vector2 p, EMAvatarColorType colour, bool anyColour)
     {
-        var nearest = WatchRadius;
-        for (var j = 0; j < watched; j++)
+        var nearest = GoalCap;
+        for (var j = 0; j < goalCount; j++)
         {
-            if (takenBy[j] == candidate || kinds[j] == Kind.Rock) continue;
-            if (kinds[j] == Kind.Planet && !anyColour && colours[j] != colour) continue;
-            nearest = MathF.Min(nearest, Vector2.Distance(p, paths[j * (Samples + 1) + Samples]));
+            if (!anyColour && goalColours[j] != colour) continue;
+            nearest = MathF.Min(nearest, Vector2.Distance(p, goals[j]));
         }
         return nearest;
     }
@@ -210,7 +221,7 @@ public sealed class FlightPlan
     private static float InwardDrift(Vector2 p, Vector2 v, float swallow)
     {
         var r = p.Length();
-        if (r < 0.0001f || r > swallow + 3f * CentreMargin) return 0f;
+        if (r < 0.0001f || r > swallow + 2f * CentreMargin) return 0f;
         var inward = -Vector2.Dot(v, p / r);
         return inward > 0 ? inward * 0.6f : 0f;
     }
@@ -219,9 +230,14 @@ public sealed class FlightPlan
     private void Watch(CSceneManager scene, Vector2 plane, float pull, float sampleStep)
     {
         watched = 0;
+        goalCount = 0;
         if (scene.PlanetList is { } planets)
             foreach (var planet in planets)
-                if (!planet.IsDead && planet.ActiveState) Add(planet, Kind.Planet, plane, pull, sampleStep);
+            {
+                if (planet.IsDead || !planet.ActiveState) continue;
+                Add(planet, Kind.Planet, plane, pull, sampleStep);
+                AddGoal(planet, pull, sampleStep * Samples);
+            }
         if (scene.BlockList is { } rocks)
             foreach (var rock in rocks)
                 if (!rock.IsDead) Add(rock, Kind.Rock, plane, pull, sampleStep);
@@ -242,7 +258,7 @@ public sealed class FlightPlan
         takenBy[j] = 0;
         // Rocks and planets circle the centre counter-clockwise at a fixed angular rate while the orbit shrinks by the pull.
         var orbit = avatar.MoveCtrl as MoveCircleCtrl;
-        var turn = (orbit?.speed ?? 0f) * Radians * sampleStep;
+        var turn = avatar.ActiveState ? (orbit?.speed ?? 0f) * Radians * sampleStep : 0f;
         var (sin, cos) = MathF.SinCos(turn);
         var radius = at.Length();
         var direction = radius > 0.0001f ? at / radius : Vector2.Zero;
@@ -253,6 +269,18 @@ public sealed class FlightPlan
             direction = new Vector2(direction.X * cos - direction.Y * sin, direction.X * sin + direction.Y * cos);
             if (orbit != null && avatar.ActiveState) radius -= pull * sampleStep;
         }
+    }
+
+    private void AddGoal(CPlanet planet, float pull, float horizon)
+    {
+        if (goalCount >= MaxGoals || planet.MoveCtrl is not MoveCircleCtrl orbit) return;
+        var at = planet.Position;
+        var radius = at.Length();
+        if (radius < 0.0001f) return;
+        var (sin, cos) = MathF.SinCos(orbit.speed * Radians * horizon);
+        var direction = at / radius;
+        goals[goalCount] = new Vector2(direction.X * cos - direction.Y * sin, direction.X * sin + direction.Y * cos) * MathF.Max(radius - pull * horizon, 0f);
+        goalColours[goalCount++] = planet.AvatarColorType;
     }
 
     private void AddStill(Vector2 at, Vector2 plane)
