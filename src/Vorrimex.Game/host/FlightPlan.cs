@@ -53,6 +53,10 @@ public sealed class FlightPlan
 
     private enum Kind { Planet, Rock, Prop }
 
+    /// <summary>How far the widest rock outline reaches from its centre, in body units.</summary>
+    private static readonly float RockReach = Enumerable.Range(1, BlockOutlines.Count)
+        .SelectMany(shape => BlockOutlines.Of(shape) ?? []).Max(point => point.Length());
+
     private readonly Kind[] kinds = new Kind[MaxWatched];
     private readonly EMAvatarColorType[] colours = new EMAvatarColorType[MaxWatched];
     private readonly float[] contacts = new float[MaxWatched];
@@ -254,7 +258,8 @@ public sealed class FlightPlan
         var j = watched++;
         kinds[j] = kind;
         colours[j] = avatar.AvatarColorType;
-        contacts[j] = avatar.Radius * MathF.Max(scale, 0.5f) + (CSceneManager.Instance?.Player?.Radius ?? 0f);
+        var reach = kind == Kind.Rock ? RockReach : avatar.Radius;
+        contacts[j] = reach * MathF.Max(scale, 0.5f) + (CSceneManager.Instance?.Player?.Radius ?? 0f);
         takenBy[j] = 0;
         // Rocks and planets circle the centre counter-clockwise at a fixed angular rate while the orbit shrinks by the pull.
         var orbit = avatar.MoveCtrl as MoveCircleCtrl;
