@@ -8,14 +8,18 @@ namespace Vorrimex.Game;
 /// finger would: on the menu it holds the start button until the prop dialog opens, there it buys the default
 /// start prop when it can afford it and otherwise starts without, in a run it steers by holding and releasing
 /// the joystick by a short look ahead (<see cref="FlightPlan"/>), it takes the rebirth offer when the run has
-/// beaten every earlier run and declines it otherwise, plays again from the death screen, closes the guide,
-/// continues a paused run and closes a finished sponsor card. It lingers on each screen for a moment first, as
-/// a player reading it would. It reads the game freely but acts only through <see cref="Pointer"/>.
+/// beaten every earlier run with at least <see cref="RebirthFloor"/> points and declines it otherwise, plays
+/// again from the death screen, closes the guide, continues a paused run and closes a finished sponsor card.
+/// It lingers on each screen for a moment first, as a player reading it would. It reads the game freely but
+/// acts only through <see cref="Pointer"/>.
 /// </summary>
 public sealed partial class AutoPilot : Behaviour
 {
     /// <summary>The pointer the pilot holds; apart from the mouse (−1) and the first touches.</summary>
     public const int PointerId = 7;
+
+    /// <summary>The least score of a run for which the pilot takes the rebirth offer.</summary>
+    public const int RebirthFloor = 100;
 
     /// <summary>Seconds the pilot looks at a screen before it taps.</summary>
     public const float ReadingTime = 1.5f;
@@ -79,9 +83,9 @@ public sealed partial class AutoPilot : Behaviour
 
     private static T? Shown<T>(T? thing) where T : Component => thing.Exists() && thing!.GameObject.ActiveInHierarchy ? thing : null;
 
-    /// <summary>A run that has beaten every earlier one is worth a video; the first run has none to beat.</summary>
+    /// <summary>A run that has beaten every earlier one, and scored something worth keeping, is worth a video.</summary>
     private bool WorthReviving() =>
-        mEarlierBest > 0 && UIManager.Instance?.GetPanel<UIMainPanel>() is { } hud && hud.CurrentScore > mEarlierBest;
+        UIManager.Instance?.GetPanel<UIMainPanel>() is { } hud && hud.CurrentScore > Math.Max(mEarlierBest, RebirthFloor - 1);
 
     private static SponsorCardView? SponsorCard() =>
         (AdManager.Instance?.Network as SimulatedAdNetwork)?.ShownView;

@@ -246,8 +246,8 @@ public sealed class FlightPlan
             foreach (var rock in rocks)
                 if (!rock.IsDead) Add(rock, Kind.Rock, plane, pull, sampleStep);
         if (CPropManager.Instance?.PropList is { } props)
-            foreach (var prop in props)
-                if (prop.ActivateState) AddStill(prop.Position, plane);
+            for (var i = 0; i < props.Count; i++)
+                if (props[i].ActivateState) AddStill(props[i].Position, plane);
     }
 
     private void Add(CAvatar avatar, Kind kind, Vector2 plane, float pull, float sampleStep)

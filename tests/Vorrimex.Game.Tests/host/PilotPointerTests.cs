@@ -33,11 +33,13 @@ public sealed class PilotPointerTests : IDisposable
     private readonly RecordingPilotPointer pointer = new();
     private int joystickDowns;
     private int runs;
+    private int reborn;
 
     public PilotPointerTests()
     {
         listener.RegisterEvent(EMClientEventID.JoystickOnPointerDown, (_, _) => joystickDowns++);
         listener.RegisterEvent(EMClientEventID.Relive, (_, _) => runs++);
+        listener.RegisterEvent(EMClientEventID.Reborn, (_, _) => reborn++);
         host.Boot(new GameOptions { Autoplay = true });
         var pilot = host.Runtime.Roots.Select(root => root.GetComponent<AutoPilot>()).Single(p => p != null)!;
         pilot.Pointer = pointer;
@@ -70,5 +72,23 @@ public sealed class PilotPointerTests : IDisposable
         Assert.True(pointer.Downs > downsBefore.pilot, "the pilot stopped trying to press");
         Assert.Equal(downsBefore.joystick, joystickDowns);
         Assert.False(everTouched, "the plane thrust without a press reaching the joystick");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_first_run_is_taken_back_by_a_video_only_once_it_has_scored_enough(bool scoredEnough)
+    {
+        host.Frames(60 * 12);
+        var hud = UIManager.Instance!.GetPanel<UIMainPanel>()!;
+        var bus = new CEventHandlerMgr(DispatchType.ClientEvent);
+        while (scoredEnough && hud.CurrentScore < AutoPilot.RebirthFloor) bus.ProcessEvent(EMClientEventID.UpdateScore, true, Vector2.Zero);
+        Assert.Equal(scoredEnough, hud.CurrentScore >= AutoPilot.RebirthFloor);
+        CSceneManager.Instance!.Player!.Dead();
+
+        host.Frames(60 * 10);
+
+        Assert.Equal(scoredEnough ? 1 : 0, reborn);
+        Assert.Equal(scoredEnough ? 1 : 2, runs);
     }
 }
