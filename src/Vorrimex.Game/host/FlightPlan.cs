@@ -48,6 +48,9 @@ public sealed class FlightPlan
     private const float GoalCap = 120f;
     private const float PropContact = 2.2f;
 
+    /// <summary>Props closer than this draw the plane as planets do; further ones are taken only on the way.</summary>
+    private const float PropDetour = 20f;
+
     /// <summary>What a candidate gains by keeping the current input, so that near ties do not flicker the press (each press stops the spin).</summary>
     private const float KeepInput = 0.5f;
 
@@ -215,7 +218,7 @@ public sealed class FlightPlan
         var nearest = GoalCap;
         for (var j = 0; j < goalCount; j++)
         {
-            if (!anyColour && goalColours[j] != colour) continue;
+            if (!anyColour && goalColours[j] != colour && goalColours[j] != EMAvatarColorType.None) continue;
             nearest = MathF.Min(nearest, Vector2.Distance(p, goals[j]));
         }
         return nearest;
@@ -247,7 +250,13 @@ public sealed class FlightPlan
                 if (!rock.IsDead) Add(rock, Kind.Rock, plane, pull, sampleStep);
         if (CPropManager.Instance?.PropList is { } props)
             for (var i = 0; i < props.Count; i++)
-                if (props[i].ActivateState) AddStill(props[i].Position, plane);
+            {
+                if (!props[i].ActivateState) continue;
+                AddStill(props[i].Position, plane);
+                if (goalCount >= MaxGoals || Vector2.DistanceSquared(props[i].Position, plane) > PropDetour * PropDetour) continue;
+                goals[goalCount] = props[i].Position;
+                goalColours[goalCount++] = EMAvatarColorType.None;
+            }
     }
 
     private void Add(CAvatar avatar, Kind kind, Vector2 plane, float pull, float sampleStep)
