@@ -4,9 +4,6 @@ public sealed partial class AutoPilot
 {
     private readonly FlightPlan mPlan = new();
 
-    /// <summary>The look ahead that steers the plane; read by tests.</summary>
-    public FlightPlan Plan => mPlan;
-
     /// <summary>Whether to hold this frame: the first input of the best path the look ahead finds.</summary>
     private bool WantsThrust()
     {

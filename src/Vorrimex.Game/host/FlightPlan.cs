@@ -46,6 +46,8 @@ public sealed class FlightPlan
 
     /// <summary>A path whose end has no planet to take nearer than this counts it at this distance.</summary>
     private const float GoalCap = 120f;
+
+    /// <summary>How close the plane's centre must come to a prop's for the pick-up sweep to take it.</summary>
     private const float PropContact = 2.2f;
 
     /// <summary>Props closer than this draw the plane as planets do; further ones are taken only on the way.</summary>
@@ -67,14 +69,11 @@ public sealed class FlightPlan
     private readonly int[] takenBy = new int[MaxWatched];
     private int watched;
 
-    /// <summary>Planets anywhere on the field, where they will be at the horizon: what the end of a path is drawn toward.</summary>
+    /// <summary>Planets anywhere on the field and props near the plane, where they will be at the horizon: what the end of a path is drawn toward.</summary>
     private const int MaxGoals = 256;
     private readonly Vector2[] goals = new Vector2[MaxGoals];
     private readonly EMAvatarColorType[] goalColours = new EMAvatarColorType[MaxGoals];
     private int goalCount;
-
-    /// <summary>What the best candidate of the last plan scored; for tests and tuning.</summary>
-    public float BestValue { get; private set; }
 
     /// <summary>
     /// Whether the plane should be held now. <paramref name="holding"/> is the pilot's own input, which the
@@ -88,9 +87,9 @@ public sealed class FlightPlan
         if (heading == Vector2.Zero) return false;
         var step = GameTime.FixedDeltaTime;
         var pull = scene.GForce;
-        Watch(scene, p, pull, step * StepsPerSample);
+        Watch(scene, p, player.Radius, pull, step * StepsPerSample);
         var plane = new PlaneState(p, rig.Velocity, MathF.Atan2(heading.Y, heading.X), move.CurrentRotationSpeed * Radians);
-        var rules = new Rules(PlayerMoveCtrl.MoveAcceleration / rig.Mass, pull * 100f / rig.Mass, pull / rig.Mass,
+        var rules = new Rules(PlayerMoveCtrl.MoveAcceleration / rig.Mass, pull * PlayerMoveCtrl.IdlePullFactor / rig.Mass, pull / rig.Mass,
             PlayerMoveCtrl.IncreaseRotationAcceleration * Radians, PlayerMoveCtrl.ArrowRotationSpeed * Radians,
             1f / (1f + step * rig.LinearDrag), step);
         var self = new Chain(player, Links(), SiderealReach(scene) + player.Radius);
@@ -110,7 +109,6 @@ public sealed class FlightPlan
                 bestFirst = switchAt == 0 ? !startHeld : startHeld;
             }
         }
-        BestValue = best;
         return bestFirst;
     }
 
@@ -212,7 +210,7 @@ public sealed class FlightPlan
         return value - TargetPull * NearestGoal(p, colour, anyColour || chain.Protected) - InwardDrift(p, v, chain.Swallow);
     }
 
-    /// <summary>Distance from the path's end to the nearest planet it may take next, where that will be then.</summary>
+    /// <summary>Distance from the path's end to the nearest planet it may take next, or prop, where that will be then.</summary>
     private float NearestGoal(Vector2 p, EMAvatarColorType colour, bool anyColour)
     {
         var nearest = GoalCap;
@@ -233,21 +231,17 @@ public sealed class FlightPlan
         return inward > 0 ? inward * 0.6f : 0f;
     }
 
-    /// <summary>Takes the things near the plane and their positions over the horizon, moving along their orbits.</summary>
-    private void Watch(CSceneManager scene, Vector2 plane, float pull, float sampleStep)
+    /// <summary>
+    /// Takes the things near the plane and their positions over the horizon, moving along their orbits; rocks
+    /// first, so that a crowded field never leaves one out.
+    /// </summary>
+    private void Watch(CSceneManager scene, Vector2 plane, float planeRadius, float pull, float sampleStep)
     {
         watched = 0;
         goalCount = 0;
-        if (scene.PlanetList is { } planets)
-            foreach (var planet in planets)
-            {
-                if (planet.IsDead || !planet.ActiveState) continue;
-                Add(planet, Kind.Planet, plane, pull, sampleStep);
-                AddGoal(planet, pull, sampleStep * Samples);
-            }
         if (scene.BlockList is { } rocks)
             foreach (var rock in rocks)
-                if (!rock.IsDead) Add(rock, Kind.Rock, plane, pull, sampleStep);
+                if (!rock.IsDead) Add(rock, Kind.Rock, plane, planeRadius, pull, sampleStep);
         if (CPropManager.Instance?.PropList is { } props)
             for (var i = 0; i < props.Count; i++)
             {
@@ -257,9 +251,16 @@ public sealed class FlightPlan
                 goals[goalCount] = props[i].Position;
                 goalColours[goalCount++] = EMAvatarColorType.None;
             }
+        if (scene.PlanetList is { } planets)
+            foreach (var planet in planets)
+            {
+                if (planet.IsDead || !planet.ActiveState) continue;
+                Add(planet, Kind.Planet, plane, planeRadius, pull, sampleStep);
+                AddGoal(planet, pull, sampleStep * Samples);
+            }
     }
 
-    private void Add(CAvatar avatar, Kind kind, Vector2 plane, float pull, float sampleStep)
+    private void Add(CAvatar avatar, Kind kind, Vector2 plane, float planeRadius, float pull, float sampleStep)
     {
         var at = avatar.Position;
         if (watched >= MaxWatched || Vector2.DistanceSquared(at, plane) > WatchRadius * WatchRadius) return;
@@ -268,7 +269,7 @@ public sealed class FlightPlan
         kinds[j] = kind;
         colours[j] = avatar.AvatarColorType;
         var reach = kind == Kind.Rock ? RockReach : avatar.Radius;
-        contacts[j] = reach * MathF.Max(scale, 0.5f) + (CSceneManager.Instance?.Player?.Radius ?? 0f);
+        contacts[j] = reach * MathF.Max(scale, 0.5f) + planeRadius;
         takenBy[j] = 0;
         // Rocks and planets circle the centre counter-clockwise at a fixed angular rate while the orbit shrinks by the pull.
         var orbit = avatar.MoveCtrl as MoveCircleCtrl;
