@@ -20,6 +20,9 @@ public sealed class PlayerMoveCtrl : MoveCircleCtrl
     public GameObject? mTrail;
     private bool mRegistered;
 
+    /// <summary>How many times stronger the centre pulls a released plane than a thrusting one.</summary>
+    public const float IdlePullFactor = 100f;
+
     public static float MoveAcceleration => 900f * GameDefineMgr.GamePowRatio;
     public static float IncreaseRotationAcceleration => 800f * GameDefineMgr.GamePowRotateRatio;
     public static float ArrowRotationSpeed => 250f * GameDefineMgr.GamePowRotateRatio;
@@ -107,7 +110,7 @@ public sealed class PlayerMoveCtrl : MoveCircleCtrl
         }
         if (!LightMovingFlag)
         {
-            rig.AddForce(-towardCentre * GForce * 100f);
+            rig.AddForce(-towardCentre * GForce * IdlePullFactor);
             return;
         }
         LightMove(go, rig, p, v, step);

@@ -7,14 +7,19 @@ namespace Vorrimex.Game;
 /// The built-in player of <c>--autoplay</c> and of the test host. It plays only through the pointer, as a
 /// finger would: on the menu it holds the start button until the prop dialog opens, there it buys the default
 /// start prop when it can afford it and otherwise starts without, in a run it steers by holding and releasing
-/// the joystick, it declines the rebirth offer, plays again from the death screen, closes the guide, continues
-/// a paused run and closes a finished sponsor card. It lingers on each screen for a moment first, as a player
-/// reading it would.
+/// the joystick by a short look ahead (<see cref="FlightPlan"/>), it takes the rebirth offer when the run has
+/// beaten every earlier run with at least <see cref="RebirthFloor"/> points and declines it otherwise, plays
+/// again from the death screen, closes the guide, continues a paused run and closes a finished sponsor card.
+/// It lingers on each screen for a moment first, as a player reading it would. It reads the game freely but
+/// acts only through <see cref="Pointer"/>.
 /// </summary>
 public sealed partial class AutoPilot : Behaviour
 {
     /// <summary>The pointer the pilot holds; apart from the mouse (−1) and the first touches.</summary>
     public const int PointerId = 7;
+
+    /// <summary>The least score of a run for which the pilot takes the rebirth offer.</summary>
+    public const int RebirthFloor = 100;
 
     /// <summary>Seconds the pilot looks at a screen before it taps.</summary>
     public const float ReadingTime = 1.5f;
@@ -23,6 +28,10 @@ public sealed partial class AutoPilot : Behaviour
     private float mWait = ReadingTime;
     private bool mHolding;
     private Vector2 mHeldAt;
+    private int mEarlierBest;
+
+    /// <summary>Where the pilot's presses go; the event system unless a test listens in.</summary>
+    public IPilotPointer Pointer { get; set; } = new EventSystemPilotPointer();
 
     public override void FrameUpdate()
     {
@@ -52,9 +61,12 @@ public sealed partial class AutoPilot : Behaviour
         {
             case UIGuidePanel guide: Tap(Shown(guide.EnterButton) ?? guide.StepButton); break;
             case UIPausePanel pause: Tap(pause.ContinueButton); break;
-            case UIRebornPanel reborn: Tap(reborn.DeclineButton); break;
+            case UIRebornPanel reborn: Tap(WorthReviving() ? reborn.WatchButton : reborn.DeclineButton); break;
             case UIPropSelectTip props: Tap(CGameSaveManager.Instance.Coin >= UIPropSelectTip.PropPrice ? props.CoinButton : props.StartButton); break;
-            case UIDeadPanel dead: Tap(dead.AgainButton); break;
+            case UIDeadPanel dead:
+                mEarlierBest = Math.Max(mEarlierBest, RunRecord.Current?.BestScore ?? 0);
+                Tap(dead.AgainButton);
+                break;
         }
     }
 
@@ -70,6 +82,10 @@ public sealed partial class AutoPilot : Behaviour
     }
 
     private static T? Shown<T>(T? thing) where T : Component => thing.Exists() && thing!.GameObject.ActiveInHierarchy ? thing : null;
+
+    /// <summary>A run that has beaten every earlier one, and scored something worth keeping, is worth a video.</summary>
+    private bool WorthReviving() =>
+        UIManager.Instance?.GetPanel<UIMainPanel>() is { } hud && hud.CurrentScore > Math.Max(mEarlierBest, RebirthFloor - 1);
 
     private static SponsorCardView? SponsorCard() =>
         (AdManager.Instance?.Network as SimulatedAdNetwork)?.ShownView;
@@ -102,26 +118,26 @@ public sealed partial class AutoPilot : Behaviour
 
     private void Hold(Vector2 at)
     {
-        if (mHolding || EventSystem.Current is not { } events) return;
+        if (mHolding || EventSystem.Current == null) return;
         mHolding = true;
         mHeldAt = at;
-        events.PointerDown(PointerId, at);
+        Pointer.Down(at);
     }
 
     private void Release()
     {
         if (!mHolding) return;
         mHolding = false;
-        EventSystem.Current?.PointerUp(PointerId, mHeldAt);
+        Pointer.Up(mHeldAt);
     }
 
     /// <summary>Presses and releases the pilot's pointer on the middle of a button, as a tap would.</summary>
-    private static void Tap(ButtonWithParams? button)
+    private void Tap(ButtonWithParams? button)
     {
-        if (!button.Exists() || !button!.IsActiveAndEnabled || EventSystem.Current is not { } events) return;
+        if (!button.Exists() || !button!.IsActiveAndEnabled || EventSystem.Current == null) return;
         var at = RectTransform.Of(button.GameObject).WorldRect.Center;
-        events.PointerDown(PointerId, at);
-        events.PointerUp(PointerId, at);
+        Pointer.Down(at);
+        Pointer.Up(at);
     }
 
     /// <summary>Low in the middle of the screen, where only the joystick's touch area lies.</summary>

@@ -33,6 +33,9 @@ public partial class UIRebornPanel : UIBase
     internal ButtonWithParams? DeclineButton => _CloseButton;
     public override Selectable? FirstSelected => _AdButton;
 
+    /// <summary>The watch-a-video button, for the built-in pilot that presses it like a player.</summary>
+    internal ButtonWithParams? WatchButton => _AdButton;
+
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIRebornPanel>();
 
     public static void CreatePanelSelectChildPanel(int type) => UIManager.Instance?.CreatePanelSelectChildPanel<UIRebornPanel>(type);
