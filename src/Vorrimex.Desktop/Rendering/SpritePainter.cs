@@ -4,10 +4,11 @@ using Vorrimex.Engine;
 namespace Vorrimex.Desktop.Rendering;
 
 /// <summary>
-/// Paints a <see cref="Sprite"/> into pixels on the CPU, rows in parallel, straight into the bytes of the texture. Every shape is measured by its exact distance from each
-/// pixel's centre, and a pixel is covered by how much of a pixel's width lies inside the edge, so every edge is
-/// anti-aliased without any help from the graphics card. Layers are laid over each other with premultiplied
-/// alpha, which keeps edges free of dark fringes when the texture is filtered and mipmapped.
+/// Paints a <see cref="Sprite"/> into pixels on the CPU, rows in parallel, straight into the bytes of the texture.
+/// Every shape is measured by its exact distance from each pixel's centre, and a pixel is covered by how much of a
+/// pixel's width lies inside the edge, so every edge is anti-aliased without any help from the graphics card. Layers
+/// are laid over each other with premultiplied alpha, which keeps edges free of dark fringes when the texture is
+/// filtered and mipmapped.
 /// </summary>
 internal static class SpritePainter
 {
