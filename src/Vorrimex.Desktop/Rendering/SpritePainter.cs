@@ -4,10 +4,11 @@ using Vorrimex.Engine;
 namespace Vorrimex.Desktop.Rendering;
 
 /// <summary>
-/// Paints a <see cref="Sprite"/> into pixels on the CPU, rows in parallel. Every shape is measured by its exact distance from each
-/// pixel's centre, and a pixel is covered by how much of a pixel's width lies inside the edge, so every edge is
-/// anti-aliased without any help from the graphics card. Layers are laid over each other with premultiplied
-/// alpha, which keeps edges free of dark fringes when the texture is filtered and mipmapped.
+/// Paints a <see cref="Sprite"/> into pixels on the CPU, rows in parallel, straight into the bytes of the texture.
+/// Every shape is measured by its exact distance from each pixel's centre, and a pixel is covered by how much of a
+/// pixel's width lies inside the edge, so every edge is anti-aliased without any help from the graphics card. Layers
+/// are laid over each other with premultiplied alpha, which keeps edges free of dark fringes when the texture is
+/// filtered and mipmapped.
 /// </summary>
 internal static class SpritePainter
 {
@@ -25,46 +26,60 @@ internal static class SpritePainter
         var min = new Vector2(art.Centre.X - width / (2 * ppu), art.Centre.Y - height / (2 * ppu));
         var area = new Bounds2D(min, min + new Vector2(width / ppu, height / ppu));
 
-        var canvas = new Vector4[width * height];
-        foreach (var shape in sprite.Shapes) Lay(canvas, width, height, area, ppu, shape);
+        var reaches = new PixelReach[sprite.Shapes.Count];
+        for (var i = 0; i < reaches.Length; i++) reaches[i] = PixelReach.Of(sprite.Shapes[i], width, height, area, ppu);
 
+        // Each row is laid up in float on the worker's stack and stored as bytes at once: the layers meet every
+        // pixel in the same order as a whole canvas would, without a float canvas of 16 bytes a pixel.
         var rgba = new byte[width * height * 4];
-        for (var i = 0; i < canvas.Length; i++)
+        Parallel.For(0, height, y =>
         {
-            var c = canvas[i];
-            var a = Math.Clamp(c.W, 0f, 1f);
-            rgba[i * 4] = ToByte(MathF.Min(c.X, a));
-            rgba[i * 4 + 1] = ToByte(MathF.Min(c.Y, a));
-            rgba[i * 4 + 2] = ToByte(MathF.Min(c.Z, a));
-            rgba[i * 4 + 3] = ToByte(a);
-        }
+            Span<Vector4> row = stackalloc Vector4[width];
+            var pixel = 1f / ppu;
+            var py = area.Max.Y - (y + 0.5f) * pixel;
+            for (var i = 0; i < reaches.Length; i++)
+            {
+                var reach = reaches[i];
+                if (y < reach.Y0 || y > reach.Y1) continue;
+                var shape = sprite.Shapes[i];
+                for (var x = reach.X0; x <= reach.X1; x++)
+                {
+                    var p = new Vector2(area.Min.X + (x + 0.5f) * pixel, py);
+                    var (color, cover) = Sample(shape, p, pixel);
+                    var a = Math.Clamp(cover * color.A, 0f, 1f);
+                    if (a <= 0f) continue;
+                    ref var dst = ref row[x];
+                    dst = new Vector4(color.R * a, color.G * a, color.B * a, a) + dst * (1f - a);
+                }
+            }
+            var bytes = rgba.AsSpan(y * width * 4, width * 4);
+            for (var x = 0; x < width; x++)
+            {
+                var c = row[x];
+                var a = Math.Clamp(c.W, 0f, 1f);
+                bytes[x * 4] = ToByte(MathF.Min(c.X, a));
+                bytes[x * 4 + 1] = ToByte(MathF.Min(c.Y, a));
+                bytes[x * 4 + 2] = ToByte(MathF.Min(c.Z, a));
+                bytes[x * 4 + 3] = ToByte(a);
+            }
+        });
         return new PaintedSprite(rgba, width, height, area, ppu);
     }
 
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
-    private static void Lay(Vector4[] canvas, int width, int height, Bounds2D area, float ppu, SpriteShape shape)
+    /// <summary>The pixel columns and rows a shape can touch (its bounds and one pixel more); empty when Y1 &lt; Y0 or X1 &lt; X0.</summary>
+    private readonly record struct PixelReach(int X0, int X1, int Y0, int Y1)
     {
-        var pixel = 1f / ppu;
-        var reach = shape.Bounds.Grow(pixel);
-        var x0 = Math.Max(0, (int)MathF.Floor((reach.Min.X - area.Min.X) * ppu));
-        var x1 = Math.Min(width - 1, (int)MathF.Ceiling((reach.Max.X - area.Min.X) * ppu));
-        var y0 = Math.Max(0, (int)MathF.Floor((area.Max.Y - reach.Max.Y) * ppu));
-        var y1 = Math.Min(height - 1, (int)MathF.Ceiling((area.Max.Y - reach.Min.Y) * ppu));
-        if (y1 < y0 || x1 < x0) return;
-        Parallel.For(y0, y1 + 1, y =>
+        public static PixelReach Of(SpriteShape shape, int width, int height, Bounds2D area, float ppu)
         {
-            var py = area.Max.Y - (y + 0.5f) * pixel;
-            for (var x = x0; x <= x1; x++)
-            {
-                var p = new Vector2(area.Min.X + (x + 0.5f) * pixel, py);
-                var (color, cover) = Sample(shape, p, pixel);
-                var a = Math.Clamp(cover * color.A, 0f, 1f);
-                if (a <= 0f) continue;
-                ref var dst = ref canvas[y * width + x];
-                dst = new Vector4(color.R * a, color.G * a, color.B * a, a) + dst * (1f - a);
-            }
-        });
+            var reach = shape.Bounds.Grow(1f / ppu);
+            var x0 = Math.Max(0, (int)MathF.Floor((reach.Min.X - area.Min.X) * ppu));
+            var x1 = Math.Min(width - 1, (int)MathF.Ceiling((reach.Max.X - area.Min.X) * ppu));
+            var y0 = Math.Max(0, (int)MathF.Floor((area.Max.Y - reach.Max.Y) * ppu));
+            var y1 = Math.Min(height - 1, (int)MathF.Ceiling((area.Max.Y - reach.Min.Y) * ppu));
+            return x1 < x0 ? new PixelReach(0, -1, 0, -1) : new PixelReach(x0, x1, y0, y1);
+        }
     }
 
     /// <summary>The shape's colour at <paramref name="p"/> and how much of the pixel it covers, 0..1.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Security.Cryptography;
 using Vorrimex.Desktop.Rendering;
 using Vorrimex.Engine;
 using Vorrimex.Game;
@@ -62,5 +63,39 @@ public sealed class SpritePainterTests
         Assert.True(painted.Width <= 512 && painted.Height <= 512, $"{painted.Width} × {painted.Height}");
         Assert.Equal(painted.Width / painted.PixelsPerUnit, painted.Area.Size.X, 2);
         Assert.True(painted.Area.Size.X >= 60f);
+    }
+
+    /// <summary>Every kind of shape, overlapping, some translucent: what the painter made of it when its pixels were first released.</summary>
+    private static readonly Sprite Layered = new("layered",
+    [
+        new GlowShape(Vector2.Zero, 3f, new Color(0.4f, 0.7f, 1f, 0.8f), 2.5f),
+        new CircleShape(new Vector2(0.4f, -0.3f), 1.7f, new Color(1f, 0.5f, 0.2f)),
+        new PolygonShape(PlaneOutlines.Of(1009)!, new Color(0.2f, 0.9f, 0.4f, 0.7f)),
+        new RingArcShape(Vector2.Zero, 2.2f, 0.4f, 30f, 250f, new Color(1f, 1f, 1f, 0.6f)),
+        new LineShape([new Vector2(-2f, -2f), new Vector2(1f, 2.5f), new Vector2(2.5f, -1f)], 0.15f, false, new Color(0.1f, 0.1f, 0.3f)),
+        new RoundedRectShape(new Vector2(-1f, 1.5f), new Vector2(1.5f, 0.8f), 0.3f, new Color(0.9f, 0.2f, 0.6f, 0.5f)),
+    ]);
+
+    [Fact]
+    public void Painting_keeps_every_pixel_it_has_always_had()
+    {
+        var painted = SpritePainter.Paint(Layered, 37f, 1024);
+
+        Assert.Equal((226, 226), (painted.Width, painted.Height));
+        Assert.Equal("975359C517C5B864E39988A2296B689F047600F32834A5B8DF49BBF13933144E", Convert.ToHexString(SHA256.HashData(painted.Rgba)));
+    }
+
+    /// <summary>Only the texture's own bytes are allocated, no float canvas of 16 bytes a pixel on the large-object heap.</summary>
+    [Fact]
+    public void A_sprite_is_painted_with_little_more_memory_than_its_texture_bytes()
+    {
+        var sprite = new Sprite("large", [new CircleShape(Vector2.Zero, 12f, Color.White), new CircleShape(Vector2.Zero, 6f, new Color(1f, 0f, 0f, 0.5f))]);
+        SpritePainter.Paint(sprite, 4f, 1024);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var painted = SpritePainter.Paint(sprite, 40f, 1024);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < painted.Rgba.Length * 3L / 2, $"{allocated / 1e6:F1} MB allocated for {painted.Rgba.Length / 1e6:F1} MB of pixels");
     }
 }

@@ -27,33 +27,27 @@ internal static class MusicBed
     /// <summary>Loop length in seconds.</summary>
     public static float Seconds => Chords.Length * ChordSeconds;
 
-    /// <summary>The whole loop, interleaved left and right.</summary>
+    /// <summary>The whole loop, interleaved left and right, made in that one buffer and a mono one for the bells.</summary>
     public static float[] Render()
     {
         var frames = (int)(Seconds * Rate);
-        var left = new float[frames];
-        var right = new float[frames];
+        var stereo = new float[frames * Channels];
         for (var c = 0; c < Chords.Length; c++)
         {
             var start = c * ChordSeconds;
             var chord = Chords[c];
-            Pad(left, right, start, Midi(chord[0] - 12), 0.5f, 0f, Wave.Sine);
-            for (var i = 0; i < chord.Length; i++) Pad(left, right, start, Midi(chord[i]), 0.16f, (i - 1.5f) / 2f, Wave.Saw);
+            Pad(stereo, start, Midi(chord[0] - 12), 0.5f, 0f, Wave.Sine);
+            for (var i = 0; i < chord.Length; i++) Pad(stereo, start, Midi(chord[i]), 0.16f, (i - 1.5f) / 2f, Wave.Saw);
         }
-        Melody(left, right);
-        var interleaved = new float[frames * Channels];
-        for (var i = 0; i < frames; i++)
-        {
-            interleaved[2 * i] = left[i];
-            interleaved[2 * i + 1] = right[i];
-        }
-        return Normalize(interleaved, -13f);
+        Melody(stereo);
+        return Normalize(stereo, -13f);
     }
 
     /// <summary>One held chord note: two detuned oscillators through a low-pass, swelling in and fading over the next chord.</summary>
-    private static void Pad(float[] left, float[] right, float start, float f, float amp, float pan, Wave wave)
+    private static void Pad(float[] stereo, float start, float f, float amp, float pan, Wave wave)
     {
         const float attack = 2.5f, hold = 4.5f, release = 3.5f;
+        var frames = stereo.Length / Channels;
         var first = (int)(start * Rate);
         var count = (int)((hold + release) * Rate);
         var filterA = new StateVariableFilter(0.8f);
@@ -76,16 +70,20 @@ internal static class MusicBed
             phaseB += f * 1.0035f / Rate;
             phaseA -= MathF.Floor(phaseA);
             phaseB -= MathF.Floor(phaseB);
-            var at = (first + i) % left.Length;
-            left[at] += amp * env * (gainL * a + 0.3f * b);
-            right[at] += amp * env * (gainR * b + 0.3f * a);
+            var at = (first + i) % frames * Channels;
+            stereo[at] += amp * env * (gainL * a + 0.3f * b);
+            stereo[at + 1] += amp * env * (gainR * b + 0.3f * a);
         }
     }
 
-    /// <summary>A sparse bell line from the chord's tones, two octaves up, with a soft echo that crosses the channels.</summary>
-    private static void Melody(float[] left, float[] right)
+    /// <summary>
+    /// A sparse bell line from the chord's tones, two octaves up, with a soft echo that crosses the channels. The echo
+    /// runs round the loop twice and reads only what it wrote one delay earlier, so it is kept in a ring of one delay;
+    /// the second round, which is what is heard, goes into the music as it is made.
+    /// </summary>
+    private static void Melody(float[] stereo)
     {
-        var frames = left.Length;
+        var frames = stereo.Length / Channels;
         var bells = new float[frames];
         var random = new NoiseSource(1001);
         const float step = 0.75f;
@@ -99,21 +97,22 @@ internal static class MusicBed
             BellRound(bells, k * step, f, 0.22f);
         }
         var delay = (int)(0.375f * Rate);
-        var echoL = new float[frames];
-        var echoR = new float[frames];
+        var ringL = new float[delay];
+        var ringR = new float[delay];
         for (var pass = 0; pass < 2; pass++)
         {
             for (var i = 0; i < frames; i++)
             {
                 var back = (i - delay + frames) % frames;
-                echoL[i] = 0.45f * (bells[back] + echoR[back]);
-                echoR[i] = 0.45f * echoL[back];
+                var slot = (pass * frames + i) % delay;
+                var echoL = 0.45f * (bells[back] + ringR[slot]);
+                var echoR = 0.45f * ringL[slot];
+                ringL[slot] = echoL;
+                ringR[slot] = echoR;
+                if (pass == 0) continue;
+                stereo[Channels * i] += bells[i] + 0.6f * echoL;
+                stereo[Channels * i + 1] += 0.8f * bells[i] + 0.6f * echoR;
             }
-        }
-        for (var i = 0; i < frames; i++)
-        {
-            left[i] += bells[i] + 0.6f * echoL[i];
-            right[i] += 0.8f * bells[i] + 0.6f * echoR[i];
         }
     }
 
