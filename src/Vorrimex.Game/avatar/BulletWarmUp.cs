@@ -11,11 +11,13 @@ namespace Vorrimex.Game;
 /// </summary>
 public static class BulletWarmUp
 {
-    /// <summary>The code the first launches, flights and hits run: the bullets, their searches, their owners and grants.</summary>
+    /// <summary>The code the first launches, flights and hits run: the bullets, their searches, their owners and grants, and what they hit.</summary>
     private static readonly Type[] Types =
     [
         typeof(BulletBase), typeof(Bullet1001), typeof(Bullet1002), typeof(FieldQuery), typeof(CPlayer),
         typeof(Prop1003), typeof(BulletContent), typeof(BulletArt), typeof(Physics2D), typeof(PhysicsWorld),
+        // What a hit sets off: the broken rock or planet, the score label and the saved count of broken rocks.
+        typeof(CBlock), typeof(CPlanet), typeof(Utility), typeof(CGameSaveManager),
     ];
 
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic |
