@@ -24,7 +24,6 @@ public sealed class DeathAllocationTests
     {
         using var run = new FieldHost();
         run.Quiet();
-        run.Scene.GameSlow.Value = 1e6f;
         // One burst effect then cycles through the pool, so that its completed task is made in the warm rounds.
         foreach (var address in Bursts)
             if (AssetLoadManager.Instance.resLinkList.TryGetValue(address, out var idle))
@@ -45,6 +44,8 @@ public sealed class DeathAllocationTests
     /// </summary>
     private static long Die(FieldHost run)
     {
+        // Spawning held, so that only this planet lives and dies.
+        run.Scene.GameSlow.Value = run.Scene.GameSlow.Max;
         var planet = run.PlanetAt(EMAvatarColorType.Green, run.Player.Position + new Vector2(0, 15));
         run.Frames(5);
         var start = GC.GetAllocatedBytesForCurrentThread();
