@@ -10,6 +10,12 @@ public sealed class CircleCollider2D : Collider2D
 {
     private float radius = 0.5f;
 
+    /// <summary>
+    /// The disc's fixture, kept while it is out of the body: a growing object rebuilds its collider every step, and
+    /// putting the same fixture back with the new size does what a new one would without allocating.
+    /// </summary>
+    private Fixture? fixture;
+
     public float Radius
     {
         get => radius;
@@ -29,7 +35,18 @@ public sealed class CircleCollider2D : Collider2D
     {
         var worldRadius = radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         if (worldRadius < SmallestExtent) return;
-        var shape = new AetherShapes.CircleShape(worldRadius, 1f) { Position = (Offset * scale).ToAether() };
-        Fixtures.Add(body.CreateFixture(shape));
+        var position = (Offset * scale).ToAether();
+        if (fixture == null || fixture.Body != null)
+        {
+            fixture = body.CreateFixture(new AetherShapes.CircleShape(worldRadius, 1f) { Position = position });
+        }
+        else
+        {
+            var shape = fixture.Shape;
+            shape.Radius = worldRadius;
+            ((AetherShapes.CircleShape)shape).Position = position;
+            body.Add(fixture);
+        }
+        Fixtures.Add(fixture);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vorrimex.Engine;
 
 namespace Vorrimex.Game;
@@ -21,25 +22,46 @@ public sealed class AssetLoadManager : Singleton<AssetLoadManager>
     /// <summary>
     /// A pooled instance of that name when one is idle, otherwise a new one from the address; named
     /// <paramref name="path"/> and active. Completes with null (and a log line) when the address cannot
-    /// be instantiated.
+    /// be instantiated. A pooled instance is handed out at once in a completed task of its own, made when the
+    /// instance first enters the pool and kept beside it, so that handing it out allocates nothing.
     /// </summary>
-    public async Task<GameObject?> InstantiateSceneObject(string path)
+    public Task<GameObject?> InstantiateSceneObject(string path)
     {
-        var obj = GetResInHistory(path);
+        var pooled = GetResInHistory(path);
+        if (!pooled.Exists()) return InstantiateNew(path);
+        MakeReady(pooled, path);
+        return CompletedTaskOf(pooled);
+    }
+
+    /// <summary>The completed task of each instance the pool has held, made when it first comes in; dropped with the instance.</summary>
+    private readonly ConditionalWeakTable<GameObject, Task<GameObject?>> completedTasks = new();
+
+    private Task<GameObject?> CompletedTaskOf(GameObject pooled)
+    {
+        if (completedTasks.TryGetValue(pooled, out var completed)) return completed;
+        completed = Task.FromResult<GameObject?>(pooled);
+        completedTasks.AddOrUpdate(pooled, completed);
+        return completed;
+    }
+
+    private static async Task<GameObject?> InstantiateNew(string path)
+    {
+        var runtime = Runtime.Current;
+        if (runtime == null) return null;
+        var obj = await runtime.Assets.InstantiateAsync(path, Vector3.Zero, 0f, null);
         if (!obj.Exists())
         {
-            var runtime = Runtime.Current;
-            if (runtime == null) return null;
-            obj = await runtime.Assets.InstantiateAsync(path, Vector3.Zero, 0f, null);
-            if (!obj.Exists())
-            {
-                Log.Error("instantiate error:" + path);
-                return null;
-            }
+            Log.Error("instantiate error:" + path);
+            return null;
         }
+        MakeReady(obj, path);
+        return obj;
+    }
+
+    private static void MakeReady(GameObject obj, string path)
+    {
         obj.Name = path;
         obj.SetActive(true);
-        return obj;
     }
 
     /// <summary>The asset at the address, or null when it cannot be loaded.</summary>
@@ -77,6 +99,7 @@ public sealed class AssetLoadManager : Singleton<AssetLoadManager>
         res.Transform.SetParent(recycleRoot, true);
         CSceneObjectExtern.SetActiveBetter(res, false);
         res.Transform.Position = PoolPosition;
+        CompletedTaskOf(res);
         queue.Enqueue(res);
         return true;
     }

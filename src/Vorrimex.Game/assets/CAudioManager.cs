@@ -253,6 +253,14 @@ public sealed class CAudioManager : CSingletonBase<CAudioManager>
         instance.Play(clip);
     }
 
-    private CAduio? FindLoading(string name) => mLoadingAudioList.Find(a => a.audioName == name);
-    private CAduio? FindLoaded(string name) => mLoadedAudioList.Find(a => a.audioName == name);
+    private CAduio? FindLoading(string name) => FindByName(mLoadingAudioList, name);
+    private CAduio? FindLoaded(string name) => FindByName(mLoadedAudioList, name);
+
+    /// <summary>A plain walk rather than a predicate: a lambda capturing the name would allocate on every sound.</summary>
+    private static CAduio? FindByName(List<CAduio> list, string name)
+    {
+        foreach (var audio in list)
+            if (audio.audioName == name) return audio;
+        return null;
+    }
 }

@@ -124,8 +124,28 @@ public abstract class CAvatar : CAvatarBase<CAvatar>
     /// <summary>Announces the death, then removes the entity.</summary>
     protected virtual void OnDead()
     {
-        ClientEvent.ProcessEvent(EMClientEventID.AvatarOnDead, this);
+        AnnounceDeath();
         DestroySelf();
+    }
+
+    /// <summary>
+    /// The one-element payloads of death announcements, reused so that a death allocates none: listeners read the
+    /// payload during the raise only, and a death announced inside another's raise takes the next one.
+    /// </summary>
+    private static readonly List<object[]> DeathPayloads = [];
+    private static int deathDepth;
+
+    private void AnnounceDeath()
+    {
+        if (deathDepth == DeathPayloads.Count) DeathPayloads.Add(new object[1]);
+        var payload = DeathPayloads[deathDepth++];
+        payload[0] = this;
+        try { ClientEvent.ProcessEvent(EMClientEventID.AvatarOnDead, payload); }
+        finally
+        {
+            payload[0] = null!;
+            deathDepth--;
+        }
     }
 
     public override void DestroySelf()

@@ -20,6 +20,9 @@ public sealed partial class CPlayer
 
     private readonly List<Collider2D> mPropHits = [];
 
+    /// <summary>The props one sweep collects, kept so that a sweep that finds some allocates nothing.</summary>
+    private readonly List<PropBase> mSweptProps = [];
+
     private static CSliderValue[] NewCreatorTimers() => [new(0, 0, Bullet1002Refill), new(0, 0, Bullet1002Refill)];
 
     private void InitBullets()
@@ -131,12 +134,14 @@ public sealed partial class CPlayer
     private void PropSweep()
     {
         if (Physics2D.OverlapCircle(Position, Radius, 1 << CSLayerManager.Prop, mPropHits) == 0) return;
-        var props = new List<PropBase>();
+        var props = mSweptProps;
+        props.Clear();
         foreach (var hit in mPropHits)
             if (hit.Exists() && hit.Transform.Parent?.GameObject.GetComponent<PropGo>()?.PropCtrl is { ActivateState: true } prop && !props.Contains(prop))
                 props.Add(prop);
         mPropHits.Clear();
         foreach (var prop in props) prop.ExcuteSkill();
+        props.Clear();
     }
 
     /// <summary>At the final death every passenger goes with the plane.</summary>

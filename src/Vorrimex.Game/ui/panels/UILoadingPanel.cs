@@ -33,6 +33,7 @@ public partial class UILoadingPanel : UIBase
     {
         CSceneObjectExtern.SetActiveBetter(start_obj, true);
         isLoading = true;
+        _ = BulletWarmUp.Start();
     }
 
     public override void Show() { }
