@@ -5,7 +5,7 @@ using Vorrimex.Game;
 namespace Vorrimex.Desktop;
 
 /// <summary>The window's place and size in the desktop's units, as last seen in a window (not full screen).</summary>
-internal readonly record struct WindowPlace(int X, int Y, int Width, int Height);
+public readonly record struct WindowPlace(int X, int Y, int Width, int Height);
 
 /// <summary>
 /// The desktop settings kept in desktop.json: full screen, the window's last place, vsync, the frame cap and the
