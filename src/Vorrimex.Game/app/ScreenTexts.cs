@@ -30,7 +30,20 @@ public static class ScreenTexts
     public static readonly DesConfigData ScreenshotSaved = new(0, false, ScreenshotDone, "Screenshot saved");
     public static readonly DesConfigData ScreenshotFailed = new(0, false, ScreenshotNotDone, "Could not save the screenshot");
 
+    public static readonly DesConfigData FullScreenToggle = new(0, false, "全屏", "Full screen");
+    public static readonly DesConfigData VSyncToggle = new(0, false, "垂直同步", "Vsync");
+    public static readonly DesConfigData FrameCapLabel = new(0, false, "帧率上限", "Frame cap");
+    public static readonly DesConfigData FrameCapUnlimited = new(0, false, "不限", "Unlimited");
+    public static readonly DesConfigData LanguageLabel = new(0, false, "语言", "Language");
+
+    /// <summary>The language the texts are in, named in that language.</summary>
+    public static readonly DesConfigData LanguageName = new(0, false, "中文", "English");
+
+    /// <summary>A volume slider at the bottom of its range.</summary>
+    public static readonly DesConfigData VolumeOff = new(0, false, "关", "Off");
+
     public static IReadOnlyList<DesConfigData> All { get; } =
         [CollectButton, NotDoneButton, NotReachedNotice, GameCenterManager.LeaderboardNotice, AchievementsCaption, SettingsCaption,
-            QuitQuestion, KeepPlayingButton, QuitButton, ScreenshotSaved, ScreenshotFailed];
+            QuitQuestion, KeepPlayingButton, QuitButton, ScreenshotSaved, ScreenshotFailed,
+            FullScreenToggle, VSyncToggle, FrameCapLabel, FrameCapUnlimited, LanguageLabel, LanguageName, VolumeOff];
 }
