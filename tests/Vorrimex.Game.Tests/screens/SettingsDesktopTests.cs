@@ -86,6 +86,8 @@ public sealed class SettingsDesktopTests : IDisposable
     [Fact]
     public void The_language_button_switches_the_texts_at_once_and_keeps_the_choice()
     {
+        var menu = screens.Open<UIMenuPanel>(UIMenuPanel.CreatePanel);
+        var holdToStart = ScreenHost.Text(menu, "Stage/StartGameText");
         var panel = Open();
         Assert.Equal(("设置", "中文"), (Text(panel, "Title"), Text(panel, "LanguageButton/Text")));
 
@@ -96,6 +98,7 @@ public sealed class SettingsDesktopTests : IDisposable
             (Text(panel, "Title"), Text(panel, "LanguageButton/Text"), Text(panel, "LanguageLabel"), Text(panel, "FullScreenToggle/Label"),
                 UISettingPanel.FrameCapInWords(DesktopFrameCaps.Unlimited)));
         Assert.NotEqual("主音量", Text(panel, "MainLabel"));
+        Assert.NotEqual(holdToStart, ScreenHost.Text(menu, "Stage/StartGameText"));
         Assert.Equal("Off", UISettingPanel.VolumeInWords(UISettingPanel.MinLevel));
 
         ScreenHost.Click(panel, "Card/LanguageButton");

@@ -14,27 +14,27 @@ public partial class UISettingPanel
     internal static GameObject BuildTemplate()
     {
         var root = PanelKit.Root(nameof(UISettingPanel));
-        var card = PanelKit.Dialog(root.Transform, "Card", Vector2.Zero, new Vector2(920, 1460));
+        var card = PanelKit.Dialog(root.Transform, "Card", Vector2.Zero, new Vector2(920, 1300));
         var c = card.Transform;
-        var title = PanelKit.Label(c, "Title", new Vector2(0, 620), new Vector2(600, 100), 64, PanelKit.Warm);
-        var close = PanelKit.CloseButton(c, "CloseButton", new Vector2(370, 640));
+        var title = PanelKit.Label(c, "Title", new Vector2(0, 550), new Vector2(600, 100), 64, PanelKit.Warm);
+        var close = PanelKit.CloseButton(c, "CloseButton", new Vector2(370, 570));
 
-        var mainLabel = RowLabel(c, "MainLabel", 440);
-        var mainSlider = PanelKit.Slider(c, "MainSlider", new Vector2(50, 440), 400, PanelKit.Accent);
-        var mainLevel = LevelLabel(c, "MainLevel", 440);
-        var musicLabel = RowLabel(c, "MusicLabel", 290);
-        var musicSlider = PanelKit.Slider(c, "MusicSlider", new Vector2(50, 290), 400, PanelKit.Warm);
-        var musicLevel = LevelLabel(c, "MusicLevel", 290);
-        var effectLabel = RowLabel(c, "EffectLabel", 140);
-        var effectSlider = PanelKit.Slider(c, "EffectSlider", new Vector2(50, 140), 400, PanelKit.Rose);
-        var effectLevel = LevelLabel(c, "EffectLevel", 140);
+        var mainLabel = RowLabel(c, "MainLabel", 370);
+        var mainSlider = PanelKit.Slider(c, "MainSlider", new Vector2(50, 370), 400, PanelKit.Accent);
+        var mainLevel = LevelLabel(c, "MainLevel", 370);
+        var musicLabel = RowLabel(c, "MusicLabel", 220);
+        var musicSlider = PanelKit.Slider(c, "MusicSlider", new Vector2(50, 220), 400, PanelKit.Warm);
+        var musicLevel = LevelLabel(c, "MusicLevel", 220);
+        var effectLabel = RowLabel(c, "EffectLabel", 70);
+        var effectSlider = PanelKit.Slider(c, "EffectSlider", new Vector2(50, 70), 400, PanelKit.Rose);
+        var effectLevel = LevelLabel(c, "EffectLevel", 70);
 
-        var fullScreen = PanelKit.Toggle(c, "FullScreenToggle", new Vector2(-200, -40), 400, out var fullScreenLabel);
-        var vsync = PanelKit.Toggle(c, "VSyncToggle", new Vector2(220, -40), 360, out var vsyncLabel);
-        var frameCapLabel = RowLabel(c, "FrameCapLabel", -210);
-        var frameCap = PanelKit.Button(c, "FrameCapButton", new Vector2(150, -210), new Vector2(420, 110), PanelKit.Accent, out var frameCapValue, 44);
-        var languageLabel = RowLabel(c, "LanguageLabel", -380);
-        var language = PanelKit.Button(c, "LanguageButton", new Vector2(150, -380), new Vector2(420, 110), PanelKit.Warm, out var languageValue, 44);
+        var fullScreen = PanelKit.Toggle(c, "FullScreenToggle", new Vector2(-200, -110), 400, out var fullScreenLabel);
+        var vsync = PanelKit.Toggle(c, "VSyncToggle", new Vector2(220, -110), 360, out var vsyncLabel);
+        var frameCapLabel = RowLabel(c, "FrameCapLabel", -280);
+        var frameCap = PanelKit.Button(c, "FrameCapButton", new Vector2(150, -280), new Vector2(420, 110), PanelKit.Accent, out var frameCapValue, 44);
+        var languageLabel = RowLabel(c, "LanguageLabel", -450);
+        var language = PanelKit.Button(c, "LanguageButton", new Vector2(150, -450), new Vector2(420, 110), PanelKit.Warm, out var languageValue, 44);
 
         var panel = root.GameObject.AddComponent(new UISettingPanel
         {

@@ -98,7 +98,10 @@ public partial class UISettingPanel : UIBase
     internal static string FrameCapInWords(int cap) =>
         cap == DesktopFrameCaps.Unlimited ? ScreenTexts.FrameCapUnlimited.GetDes() : $"{cap} FPS";
 
-    /// <summary>Steps to the other language, keeps it for the next start, and shows this screen's texts in it at once.</summary>
+    /// <summary>
+    /// Steps to the other language, keeps it for the next start, and shows this screen's texts in it at once, and
+    /// those of the menu below it (the only screen that opens this one), whose texts are set when it shows.
+    /// </summary>
     private void SwitchLanguage()
     {
         var next = GameDefineMgr.LanguageType == LanguageType.EN ? LanguageType.CN : LanguageType.EN;
@@ -106,6 +109,7 @@ public partial class UISettingPanel : UIBase
         Desktop.Language = next;
         Log.Info($"texts now in {(next == LanguageType.EN ? "English" : "Chinese")}");
         Show();
+        UIManager.Instance?.GetPanel<UIMenuPanel>()?.Show();
     }
 
     private void ShowDesktopSettings()
