@@ -61,6 +61,9 @@ internal sealed class DesktopSettingsFile : IDesktopSettings
         set => Change(Current with { Language = value });
     }
 
+    /// <summary>Set by the window once its fonts are loaded.</summary>
+    public bool CanShowChinese { get; set; } = true;
+
     /// <summary>Keeps where the window is and how large, for the next start.</summary>
     public void RememberWindow(WindowPlace place)
     {

@@ -135,6 +135,7 @@ internal sealed class GameWindow : IDisposable
         uiPass = new UIPass(fonts);
         renderer.Overlay = uiPass.Draw;
         var wanted = options.Language ?? settings.Language;
+        settings.CanShowChinese = fonts.HasCjk;
         if (fonts.HasCjk || wanted == LanguageType.EN) return wanted;
         Log.Warning("no font with the Chinese characters was found; showing the English texts");
         return LanguageType.EN;

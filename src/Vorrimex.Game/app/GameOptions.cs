@@ -16,6 +16,6 @@ public sealed record GameOptions
     /// <summary>Where shared pictures go; a tool that only logs the path when the host gives none.</summary>
     public IShareTool? ShareTool { get; init; }
 
-    /// <summary>The window's settings the settings screen shows; without a window they are only held in memory.</summary>
-    public IDesktopSettings Desktop { get; init; } = new HeldDesktopSettings();
+    /// <summary>The window's settings the settings screen shows; null without a window (see <see cref="GameApp.Desktop"/>).</summary>
+    public IDesktopSettings? Desktop { get; init; }
 }

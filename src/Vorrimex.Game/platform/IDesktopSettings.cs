@@ -14,6 +14,9 @@ public interface IDesktopSettings
     int FrameCap { get; set; }
 
     LanguageType Language { get; set; }
+
+    /// <summary>False when no font can draw the Chinese texts: the game then stays in English.</summary>
+    bool CanShowChinese { get; }
 }
 
 /// <summary>The frame caps a player can choose, in the order the settings screen steps through them.</summary>
@@ -40,4 +43,5 @@ public sealed class HeldDesktopSettings : IDesktopSettings
     public bool VSync { get; set; } = true;
     public int FrameCap { get; set; } = 60;
     public LanguageType Language { get; set; } = LanguageType.CN;
+    public bool CanShowChinese { get; set; } = true;
 }

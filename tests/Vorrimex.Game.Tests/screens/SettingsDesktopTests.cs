@@ -104,4 +104,17 @@ public sealed class SettingsDesktopTests : IDisposable
         ScreenHost.Click(panel, "Card/LanguageButton");
         Assert.Equal((LanguageType.CN, "设置", "主音量"), (desktop.Language, Text(panel, "Title"), Text(panel, "MainLabel")));
     }
+
+    [Fact]
+    public void Without_a_font_for_Chinese_the_language_stays_English()
+    {
+        desktop.CanShowChinese = false;
+        desktop.Language = LanguageType.EN;
+        GameDefineMgr.LanguageType = LanguageType.EN;
+        var panel = Open();
+
+        ScreenHost.Click(panel, "Card/LanguageButton");
+
+        Assert.Equal((LanguageType.EN, LanguageType.EN, "English"), (GameDefineMgr.LanguageType, desktop.Language, Text(panel, "LanguageButton/Text")));
+    }
 }

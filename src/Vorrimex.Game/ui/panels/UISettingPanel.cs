@@ -6,7 +6,7 @@ namespace Vorrimex.Game;
 /// Three volume sliders (master, music, effects) from −80 dB to 0 dB, each with its level in words beside it. A
 /// move is heard at once through the audio manager; closing stores the three levels, as whole numbers of
 /// decibels, in the save data. Below them the desktop's own settings (full screen, vsync, frame cap, language),
-/// each applied at once through <see cref="GameOptions.Desktop"/>; a new language re-texts this screen at once.
+/// each applied at once through <see cref="GameApp.Desktop"/>; a new language re-texts this screen at once.
 /// </summary>
 public partial class UISettingPanel : UIBase
 {
@@ -35,7 +35,7 @@ public partial class UISettingPanel : UIBase
     private Text? _LanguageValue;
     private ButtonWithParams? _CloseButton;
 
-    private static IDesktopSettings Desktop => GameApp.Options.Desktop;
+    private static IDesktopSettings Desktop => GameApp.Desktop;
 
     public override UILayerEnum PanelLayer => UILayerEnum.Panel;
     public override bool ClosesOnBack => true;
@@ -105,6 +105,11 @@ public partial class UISettingPanel : UIBase
     private void SwitchLanguage()
     {
         var next = GameDefineMgr.LanguageType == LanguageType.EN ? LanguageType.CN : LanguageType.EN;
+        if (next == LanguageType.CN && !Desktop.CanShowChinese)
+        {
+            Log.Warning("no font with the Chinese characters was found; the texts stay English");
+            return;
+        }
         GameDefineMgr.LanguageType = next;
         Desktop.Language = next;
         Log.Info($"texts now in {(next == LanguageType.EN ? "English" : "Chinese")}");
