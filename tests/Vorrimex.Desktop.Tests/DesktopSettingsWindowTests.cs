@@ -28,4 +28,32 @@ public sealed class DesktopSettingsWindowTests
         Assert.Equal("30", saved.RootElement.GetProperty("frameCap").GetString());
         Assert.Equal("false", saved.RootElement.GetProperty("fullScreen").GetString());
     }
+
+    [XdotoolFact]
+    public void F11_keeps_full_screen_for_the_next_start_and_the_window_place_from_before_it()
+    {
+        Assert.True(XdotoolFactAttribute.XdotoolPath != null && XvfbFactAttribute.XvfbPath != null, "Xvfb and xdotool are needed (apt-get install xvfb xdotool)");
+        using var folder = new TempFolder();
+        using var display = new VirtualDisplay(800, 1000);
+        var file = Path.Combine(folder.Path, DesktopSettingsFile.FileName);
+        File.WriteAllText(file, """{"windowX":"100","windowY":"20","windowWidth":"360","windowHeight":"640"}""");
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
+
+        using var run = ProgramRun.Start(["--seconds", "60", "--data-dir", folder.Path], environment, workingDirectory: folder.Path);
+        // F11 does nothing until the window reads keys, so it is pressed until the file says full screen.
+        while (!run.HasExited && !File.ReadAllText(file).Contains("\"fullScreen\":\"true\""))
+        {
+            Xdotool.Run(display.Name, "key F11");
+            Thread.Sleep(1000);
+        }
+        var window = Xdotool.Output(display.Name, "search --name Vorrimex");
+        Assert.NotEmpty(window);
+        Assert.True(WindowCloseRequest.Send(display.Name, ulong.Parse(window[0])), "the close request could not be sent");
+        var result = run.WaitForExit(ProgramRun.DefaultTimeout);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr:\n{result.StandardError}");
+        using var saved = JsonDocument.Parse(File.ReadAllText(file));
+        Assert.Equal("true", saved.RootElement.GetProperty("fullScreen").GetString());
+        Assert.Equal(("360", "640"), (saved.RootElement.GetProperty("windowWidth").GetString(), saved.RootElement.GetProperty("windowHeight").GetString()));
+    }
 }
