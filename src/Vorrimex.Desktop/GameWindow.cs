@@ -95,7 +95,10 @@ internal sealed class GameWindow : IDisposable
     {
         if (IsFullScreen || Raylib.IsWindowMinimized()) return;
         var at = Raylib.GetWindowPosition();
-        settings.RememberWindow(new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        // Kept in the units the window is sized in, so that the next start gives it the same pixels on a scaled desktop.
+        var (width, height) = Renderer.FramebufferSize();
+        var scale = PixelsPerWindowUnit();
+        settings.RememberWindow(new WindowPlace((int)at.X, (int)at.Y, (int)(width / scale), (int)(height / scale)));
     }
 
     /// <summary>Brings the window to what the settings ask for: full screen or not, vsync on or off.</summary>
@@ -118,11 +121,13 @@ internal sealed class GameWindow : IDisposable
         var monitor = Raylib.GetCurrentMonitor();
         var (width, height) = Renderer.FramebufferSize();
         if (WindowSize.Shrunk(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), width, height) is not { } size) return;
-        // The window library sizes windows in pixels on Linux and Windows, in the desktop's units on macOS.
-        var scale = OperatingSystem.IsMacOS() ? Math.Max(1f, Raylib.GetWindowScaleDPI().Y) : 1f;
+        var scale = PixelsPerWindowUnit();
         Log.Info($"the monitor is {Raylib.GetMonitorWidth(monitor)} x {Raylib.GetMonitorHeight(monitor)}; the window opens at {size.Width} x {size.Height} pixels");
         Raylib.SetWindowSize((int)(size.Width / scale), (int)(size.Height / scale));
     }
+
+    /// <summary>The window library sizes windows in pixels on Linux and Windows, in the desktop's units on macOS.</summary>
+    private static float PixelsPerWindowUnit() => OperatingSystem.IsMacOS() ? Math.Max(1f, Raylib.GetWindowScaleDPI().Y) : 1f;
 
     /// <summary>
     /// Loads the UI's fonts and hooks up the UI pass; returns the text language to play in: the one asked
