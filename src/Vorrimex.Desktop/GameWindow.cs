@@ -21,11 +21,15 @@ internal sealed class GameWindow : IDisposable
     private readonly Renderer renderer;
     private readonly InputMapper input = new();
     private readonly LibraryScreenshots libraryScreenshots = new(Environment.CurrentDirectory);
+    private readonly DesktopSettingsFile settings;
+    private bool vsyncApplied;
     private UIFonts? fonts;
     private UIPass? uiPass;
 
-    private GameWindow()
+    private GameWindow(DesktopSettingsFile settings)
     {
+        this.settings = settings;
+        vsyncApplied = settings.VSync;
         renderer = new Renderer();
         // The loading screen's seconds hide the cost of painting what a run shows only later (props, bullets).
         renderer.PaintAhead(ArtKit.MidRunPictures());
@@ -38,9 +42,10 @@ internal sealed class GameWindow : IDisposable
     /// <summary>
     /// Opens the window, or logs why it cannot and returns null; a window library that cannot start even after
     /// a few tries ends the process with exit code 1 (see <see cref="WindowStart"/>). The probe's connection to
-    /// the display stays open until the window is up.
+    /// the display stays open until the window is up. The window opens where <paramref name="settings"/> last saw
+    /// it (moved onto a monitor when it would be off every one), full screen when it was, with vsync as set.
     /// </summary>
-    public static GameWindow? Open()
+    public static GameWindow? Open(DesktopSettingsFile settings)
     {
         using (var probe = DisplayProbe.Open(out var reason))
         {
@@ -51,7 +56,8 @@ internal sealed class GameWindow : IDisposable
             }
             // High-DPI: on a scaled desktop the window opens at its size in the desktop's units and draws into
             // a framebuffer with all of the screen's pixels (the renderer draws in framebuffer pixels).
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+            Raylib.SetConfigFlags(settings.VSync ? flags | ConfigFlags.VSyncHint : flags);
             if (!WindowStart.Open(Renderer.Width, Renderer.Height, GameApp.Name))
             {
                 Log.Error("cannot open a window (--headless runs without one)");
@@ -60,8 +66,53 @@ internal sealed class GameWindow : IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Renderer.Width / 4, Renderer.Height / 4);
-        FitToMonitor();
-        return new GameWindow();
+        if (settings.Current.Window is { } saved) PlaceAt(saved);
+        else FitToMonitor();
+        if (settings.FullScreen) Raylib.ToggleBorderlessWindowed();
+        return new GameWindow(settings);
+    }
+
+    /// <summary>The settings the game's settings screen changes; applied by the window each frame.</summary>
+    public IDesktopSettings Settings => settings;
+
+    private static void PlaceAt(WindowPlace saved)
+    {
+        var monitors = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(m =>
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            return new WindowPlace((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+        }).ToList();
+        var place = WindowPlacement.Restore(saved, monitors);
+        if (place != saved) Log.Info($"the window's saved place {saved} is off every monitor; it opens at {place}");
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+    }
+
+    private static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Keeps the window's place for the next start; full screen has no place of its own to keep.</summary>
+    private void RememberWindow()
+    {
+        if (IsFullScreen || Raylib.IsWindowMinimized()) return;
+        var at = Raylib.GetWindowPosition();
+        // Kept in the units the window is sized in, so that the next start gives it the same pixels on a scaled desktop.
+        var (width, height) = Renderer.FramebufferSize();
+        var scale = PixelsPerWindowUnit();
+        settings.RememberWindow(new WindowPlace((int)at.X, (int)at.Y, (int)(width / scale), (int)(height / scale)));
+    }
+
+    /// <summary>Brings the window to what the settings ask for: full screen or not, vsync on or off.</summary>
+    private void ApplySettings()
+    {
+        if (settings.FullScreen != IsFullScreen)
+        {
+            RememberWindow();
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (settings.VSync == vsyncApplied) return;
+        if (settings.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        vsyncApplied = settings.VSync;
     }
 
     /// <summary>Shrinks a window that is taller than its monitor with the decorations, keeping 9:16.</summary>
@@ -70,11 +121,13 @@ internal sealed class GameWindow : IDisposable
         var monitor = Raylib.GetCurrentMonitor();
         var (width, height) = Renderer.FramebufferSize();
         if (WindowSize.Shrunk(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), width, height) is not { } size) return;
-        // The window library sizes windows in pixels on Linux and Windows, in the desktop's units on macOS.
-        var scale = OperatingSystem.IsMacOS() ? Math.Max(1f, Raylib.GetWindowScaleDPI().Y) : 1f;
+        var scale = PixelsPerWindowUnit();
         Log.Info($"the monitor is {Raylib.GetMonitorWidth(monitor)} x {Raylib.GetMonitorHeight(monitor)}; the window opens at {size.Width} x {size.Height} pixels");
         Raylib.SetWindowSize((int)(size.Width / scale), (int)(size.Height / scale));
     }
+
+    /// <summary>The window library sizes windows in pixels on Linux and Windows, in the desktop's units on macOS.</summary>
+    private static float PixelsPerWindowUnit() => OperatingSystem.IsMacOS() ? Math.Max(1f, Raylib.GetWindowScaleDPI().Y) : 1f;
 
     /// <summary>
     /// Loads the UI's fonts and hooks up the UI pass; returns the text language to play in: the one asked
@@ -86,7 +139,9 @@ internal sealed class GameWindow : IDisposable
         uiPass?.Dispose();
         uiPass = new UIPass(fonts);
         renderer.Overlay = uiPass.Draw;
-        if (fonts.HasCjk || options.Language == LanguageType.EN) return options.Language;
+        var wanted = options.Language ?? settings.Language;
+        settings.CanShowChinese = fonts.HasCjk;
+        if (fonts.HasCjk || wanted == LanguageType.EN) return wanted;
         Log.Warning("no font with the Chinese characters was found; showing the English texts");
         return LanguageType.EN;
     }
@@ -119,15 +174,18 @@ internal sealed class GameWindow : IDisposable
             input.Poll(session.Runtime, Renderer.WindowArea());
             session.RunFrame((float)(now - lastFrame).TotalSeconds, draw);
             lastFrame = now;
-            if (FullScreenToggled()) Raylib.ToggleBorderlessWindowed();
+            if (FullScreenToggled()) settings.FullScreen = !IsFullScreen;
+            ApplySettings();
             if (Raylib.IsKeyPressed(KeyboardKey.F12))
             {
                 libraryScreenshots.Discard(frameStartUtc);
                 SaveScreenshotByKey(session.Runtime);
             }
-            var frameRate = session.Runtime.TargetFrameRate;
-            pacer.Wait(frameRate > 0 ? 1.0 / frameRate : 0, signals.Stopping);
+            // The cap paces only the frames shown; the game keeps its own fixed step whatever the frame time.
+            var cap = settings.FrameCap;
+            pacer.Wait(cap > 0 ? 1.0 / cap : 0, signals.Stopping);
         }
+        RememberWindow();
         return options.ScreenshotPath == null || SaveScreenshot(options.ScreenshotPath);
     }
 

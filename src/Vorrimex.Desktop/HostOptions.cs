@@ -25,7 +25,8 @@ public sealed record HostOptions
     /// <summary>Window only: where the last frame is saved as PNG.</summary>
     public string? ScreenshotPath { get; init; }
 
-    public LanguageType Language { get; init; } = LanguageType.CN;
+    /// <summary>The text language named on the command line; null leaves it to the saved desktop settings (Chinese by default).</summary>
+    public LanguageType? Language { get; init; }
 
     /// <summary>How the simulated ad network behaves (--ads simulated|none|instant).</summary>
     public AdMode Ads { get; init; } = AdMode.Simulated;

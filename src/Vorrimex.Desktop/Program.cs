@@ -40,11 +40,13 @@ internal static class Program
         using var signals = new StopSignals();
         Log.Info($"{GameApp.Name} starting {(options.Headless ? "headless" : "in a window")}, data in {dataDirectory}");
 
-        using var window = options.Headless ? null : GameWindow.Open();
+        var desktop = new DesktopSettingsFile(dataDirectory);
+        using var window = options.Headless ? null : GameWindow.Open(desktop);
         if (!options.Headless && window == null) return 1;
 
-        var language = window?.LoadFonts(options) ?? options.Language;
-        var game = new GameOptions { Language = language, Seed = options.Seed, Ads = options.Ads, Autoplay = options.Autoplay, ShareTool = window?.ShareTool };
+        // --lang wins over the language chosen on the settings screen.
+        var language = window?.LoadFonts(options) ?? options.Language ?? desktop.Language;
+        var game = new GameOptions { Language = language, Desktop = window?.Settings, Seed = options.Seed, Ads = options.Ads, Autoplay = options.Autoplay, ShareTool = window?.ShareTool };
         using var session = new GameSession(dataDirectory, launchedAtUtc, game, SceneOf(options, game));
         var screenshotSaved = true;
         if (window != null)

@@ -27,7 +27,7 @@ internal enum PrefsLoadResult
 /// prefs.json; the rename is atomic, so whatever moment a crash hits, prefs.json is a whole record, the old
 /// one or the new one. A leftover prefs.json.tmp is therefore never the truth and is deleted on load.
 /// A file that cannot be read, or is larger than <see cref="MaxFileBytes"/>, is renamed aside
-/// (prefs.corrupt-&lt;UTC time&gt;.json); one that is only partly readable is copied aside with its bytes as
+/// (prefs.corrupt-&lt;UTC time&gt;.json, or the same for another file name); one that is only partly readable is copied aside with its bytes as
 /// they are, and its readable members are kept.
 /// </summary>
 internal sealed class PrefsFile
@@ -43,13 +43,16 @@ internal sealed class PrefsFile
 
     private readonly string directory;
     private readonly FileWriter write;
+    private readonly string fileName;
 
-    public PrefsFile(string directory, FileWriter write)
+    /// <param name="fileName">The file's name in <paramref name="directory"/>: prefs.json, or another file of the same form.</param>
+    public PrefsFile(string directory, FileWriter write, string fileName = FileName)
     {
         this.directory = directory;
         this.write = write;
-        FilePath = Path.Combine(directory, FileName);
-        TempPath = Path.Combine(directory, TempFileName);
+        this.fileName = fileName;
+        FilePath = Path.Combine(directory, fileName);
+        TempPath = FilePath + ".tmp";
     }
 
     public string FilePath { get; }
@@ -180,8 +183,9 @@ internal sealed class PrefsFile
     private string AsidePath()
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = Path.Combine(directory, $"prefs.corrupt-{stamp}.json");
-        for (var n = 1; File.Exists(aside); n++) aside = Path.Combine(directory, $"prefs.corrupt-{stamp}-{n}.json");
+        var stem = Path.GetFileNameWithoutExtension(fileName);
+        var aside = Path.Combine(directory, $"{stem}.corrupt-{stamp}.json");
+        for (var n = 1; File.Exists(aside); n++) aside = Path.Combine(directory, $"{stem}.corrupt-{stamp}-{n}.json");
         return aside;
     }
 
@@ -191,11 +195,11 @@ internal sealed class PrefsFile
         try
         {
             File.Delete(TempPath);
-            Log.Warning($"removed {TempPath}, left by a save that did not finish; {FileName} is kept");
+            Log.Warning($"removed {TempPath}, left by a save that did not finish; {fileName} is kept");
         }
         catch (Exception e)
         {
-            Log.Warning($"could not remove {TempPath}, left by a save that did not finish ({e.Message}); {FileName} is kept");
+            Log.Warning($"could not remove {TempPath}, left by a save that did not finish ({e.Message}); {fileName} is kept");
         }
     }
 

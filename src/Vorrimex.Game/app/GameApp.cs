@@ -10,6 +10,9 @@ public static class GameApp
     /// <summary>The options of the current launch.</summary>
     public static GameOptions Options { get; private set; } = new();
 
+    /// <summary>The host's desktop settings, or ones held in memory for this launch when it gives none.</summary>
+    public static IDesktopSettings Desktop { get; private set; } = new HeldDesktopSettings();
+
     /// <summary>Set once the game has decided to stop (the quit dialog, a close request); the host leaves its frame loop.</summary>
     public static bool StopRequested { get; internal set; }
 
@@ -33,6 +36,7 @@ public static class GameApp
     public static GameObject Start(GameOptions? options = null)
     {
         Options = options ?? new GameOptions();
+        Desktop = Options.Desktop ?? new HeldDesktopSettings();
         GameDefineMgr.LanguageType = Options.Language;
         if (Options.Seed.HasValue) Utility.random.Reseed(Options.Seed.Value);
         UIRoot.Create();
@@ -44,13 +48,14 @@ public static class GameApp
     }
 
     /// <summary>
-    /// Puts back what the game keeps for the whole process as a fresh process has it: the launch options, the
-    /// stop request, the text language, the open HUD, the plain-object singletons and the event bus. A host that runs one world
+    /// Puts back what the game keeps for the whole process as a fresh process has it: the launch options and
+    /// desktop settings, the stop request, the text language, the open HUD, the plain-object singletons and the event bus. A host that runs one world
     /// after another in the same process (the tests) calls it around each, so that none leaks into the next.
     /// </summary>
     public static void ResetProcessState()
     {
         Options = new GameOptions();
+        Desktop = new HeldDesktopSettings();
         StopRequested = false;
         GameDefineMgr.LanguageType = Options.Language;
         GameDefineMgr.OpenHud = null;

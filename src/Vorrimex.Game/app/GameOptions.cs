@@ -15,4 +15,7 @@ public sealed record GameOptions
 
     /// <summary>Where shared pictures go; a tool that only logs the path when the host gives none.</summary>
     public IShareTool? ShareTool { get; init; }
+
+    /// <summary>The window's settings the settings screen shows; null without a window (see <see cref="GameApp.Desktop"/>).</summary>
+    public IDesktopSettings? Desktop { get; init; }
 }

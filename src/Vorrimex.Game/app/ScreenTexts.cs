@@ -18,6 +18,13 @@ public static class ScreenTexts
     public const string QuitGame = "退出";
     public const string ScreenshotDone = "已保存截图";
     public const string ScreenshotNotDone = "无法保存截图";
+    public const string FullScreen = "全屏";
+    public const string VSync = "垂直同步";
+    public const string FrameCap = "帧率上限";
+    public const string FrameCapNone = "不限";
+    public const string LanguageTitle = "语言";
+    public const string Chinese = "中文";
+    public const string Off = "关";
 
     public static readonly DesConfigData CollectButton = new(0, false, Collect, "Collect");
     public static readonly DesConfigData NotDoneButton = new(0, false, NotDone, "Not yet");
@@ -30,7 +37,20 @@ public static class ScreenTexts
     public static readonly DesConfigData ScreenshotSaved = new(0, false, ScreenshotDone, "Screenshot saved");
     public static readonly DesConfigData ScreenshotFailed = new(0, false, ScreenshotNotDone, "Could not save the screenshot");
 
+    public static readonly DesConfigData FullScreenToggle = new(0, false, FullScreen, "Full screen");
+    public static readonly DesConfigData VSyncToggle = new(0, false, VSync, "Vsync");
+    public static readonly DesConfigData FrameCapLabel = new(0, false, FrameCap, "Frame cap");
+    public static readonly DesConfigData FrameCapUnlimited = new(0, false, FrameCapNone, "Unlimited");
+    public static readonly DesConfigData LanguageLabel = new(0, false, LanguageTitle, "Language");
+
+    /// <summary>The language the texts are in, named in that language.</summary>
+    public static readonly DesConfigData LanguageName = new(0, false, Chinese, "English");
+
+    /// <summary>A volume slider at the bottom of its range.</summary>
+    public static readonly DesConfigData VolumeOff = new(0, false, Off, "Off");
+
     public static IReadOnlyList<DesConfigData> All { get; } =
         [CollectButton, NotDoneButton, NotReachedNotice, GameCenterManager.LeaderboardNotice, AchievementsCaption, SettingsCaption,
-            QuitQuestion, KeepPlayingButton, QuitButton, ScreenshotSaved, ScreenshotFailed];
+            QuitQuestion, KeepPlayingButton, QuitButton, ScreenshotSaved, ScreenshotFailed,
+            FullScreenToggle, VSyncToggle, FrameCapLabel, FrameCapUnlimited, LanguageLabel, LanguageName, VolumeOff];
 }

@@ -31,6 +31,12 @@ public sealed class ProcessStateTests
         ["open HUD"] = (_ => GameDefineMgr.OpenHud = BusyRun.LevelFive, _ => GameDefineMgr.OpenHud == null),
         ["launch options"] = (host => host.Boot(new GameOptions { Language = LanguageType.EN, Seed = 7, Ads = AdMode.Instant }),
             _ => GameApp.Options == new GameOptions()),
+        ["desktop settings"] = (host =>
+        {
+            host.Boot(new GameOptions { Desktop = new HeldDesktopSettings() });
+            GameApp.Desktop.FrameCap = 30;
+        },
+            _ => GameApp.Desktop is HeldDesktopSettings { FrameCap: 60, FullScreen: false }),
         ["plain-object singleton"] = (_ => Counter.Instance.Count = 5, _ => Counter.Instance.Count == 0),
         ["event bus"] = (_ => new CEventHandlerMgr(DispatchType.ClientEvent).RegisterEvent(ProbeEvent, (_, _) => probeHeard = true), _ =>
         {

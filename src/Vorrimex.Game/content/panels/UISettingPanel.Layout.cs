@@ -6,33 +6,58 @@ namespace Vorrimex.Game;
 public partial class UISettingPanel
 {
     /// <summary>
-    /// A card over a dimmed screen: the title, then one row per level (master, music, effects) with its
-    /// name on the left and a slider in the planet colours on the right, and the close cross at the corner.
+    /// A card over a dimmed screen: the title, then one row per level (master, music, effects) with its name on the
+    /// left, a slider in the planet colours and the level in words on the right; below them the desktop's rows:
+    /// the full screen and vsync check boxes side by side, then the frame cap and the language, each a named
+    /// button that steps to the next choice; the close cross at the corner.
     /// </summary>
     internal static GameObject BuildTemplate()
     {
         var root = PanelKit.Root(nameof(UISettingPanel));
-        var card = PanelKit.Dialog(root.Transform, "Card", Vector2.Zero, new Vector2(920, 860));
+        var card = PanelKit.Dialog(root.Transform, "Card", Vector2.Zero, new Vector2(920, 1300));
         var c = card.Transform;
-        var title = PanelKit.Label(c, "Title", new Vector2(0, 320), new Vector2(600, 100), 64, PanelKit.Warm);
-        title.Value = ScreenTexts.SettingsCaption.GetDes();
-        var close = PanelKit.CloseButton(c, "CloseButton", new Vector2(370, 340));
+        var title = PanelKit.Label(c, "Title", new Vector2(0, 550), new Vector2(600, 100), 64, PanelKit.Warm);
+        var close = PanelKit.CloseButton(c, "CloseButton", new Vector2(370, 570));
 
-        var mainLabel = RowLabel(c, "MainLabel", 140);
-        var mainSlider = PanelKit.Slider(c, "MainSlider", new Vector2(110, 140), 520, PanelKit.Accent);
-        var musicLabel = RowLabel(c, "MusicLabel", -30);
-        var musicSlider = PanelKit.Slider(c, "MusicSlider", new Vector2(110, -30), 520, PanelKit.Warm);
-        var effectLabel = RowLabel(c, "EffectLabel", -200);
-        var effectSlider = PanelKit.Slider(c, "EffectSlider", new Vector2(110, -200), 520, PanelKit.Rose);
+        var mainLabel = RowLabel(c, "MainLabel", 370);
+        var mainSlider = PanelKit.Slider(c, "MainSlider", new Vector2(50, 370), 400, PanelKit.Accent);
+        var mainLevel = LevelLabel(c, "MainLevel", 370);
+        var musicLabel = RowLabel(c, "MusicLabel", 220);
+        var musicSlider = PanelKit.Slider(c, "MusicSlider", new Vector2(50, 220), 400, PanelKit.Warm);
+        var musicLevel = LevelLabel(c, "MusicLevel", 220);
+        var effectLabel = RowLabel(c, "EffectLabel", 70);
+        var effectSlider = PanelKit.Slider(c, "EffectSlider", new Vector2(50, 70), 400, PanelKit.Rose);
+        var effectLevel = LevelLabel(c, "EffectLevel", 70);
+
+        var fullScreen = PanelKit.Toggle(c, "FullScreenToggle", new Vector2(-200, -110), 400, out var fullScreenLabel);
+        var vsync = PanelKit.Toggle(c, "VSyncToggle", new Vector2(220, -110), 360, out var vsyncLabel);
+        var frameCapLabel = RowLabel(c, "FrameCapLabel", -280);
+        var frameCap = PanelKit.Button(c, "FrameCapButton", new Vector2(150, -280), new Vector2(420, 110), PanelKit.Accent, out var frameCapValue, 44);
+        var languageLabel = RowLabel(c, "LanguageLabel", -450);
+        var language = PanelKit.Button(c, "LanguageButton", new Vector2(150, -450), new Vector2(420, 110), PanelKit.Warm, out var languageValue, 44);
 
         var panel = root.GameObject.AddComponent(new UISettingPanel
         {
+            _Title = title,
             _MainSlider = mainSlider,
             _MusicSlider = musicSlider,
             _EffectSlider = effectSlider,
             _MainLabel = mainLabel,
             _MusicLabel = musicLabel,
             _EffectLabel = effectLabel,
+            _MainLevel = mainLevel,
+            _MusicLevel = musicLevel,
+            _EffectLevel = effectLevel,
+            _FullScreenToggle = fullScreen,
+            _FullScreenLabel = fullScreenLabel,
+            _VSyncToggle = vsync,
+            _VSyncLabel = vsyncLabel,
+            _FrameCapLabel = frameCapLabel,
+            _FrameCapButton = frameCap,
+            _FrameCapValue = frameCapValue,
+            _LanguageLabel = languageLabel,
+            _LanguageButton = language,
+            _LanguageValue = languageValue,
             _CloseButton = close,
         });
         panel.AddCollider(true, false);
@@ -43,6 +68,13 @@ public partial class UISettingPanel
     {
         var label = PanelKit.Label(card, name, new Vector2(-280, y), new Vector2(260, 80), 44, PanelKit.SoftWhite);
         label.Alignment = TextAnchor.MiddleLeft;
+        return label;
+    }
+
+    private static Text LevelLabel(Transform card, string name, float y)
+    {
+        var label = PanelKit.Label(card, name, new Vector2(340, y), new Vector2(140, 80), 40, PanelKit.DimWhite);
+        label.Alignment = TextAnchor.MiddleRight;
         return label;
     }
 }

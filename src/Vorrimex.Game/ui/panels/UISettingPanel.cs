@@ -3,8 +3,10 @@ using Vorrimex.Engine;
 namespace Vorrimex.Game;
 
 /// <summary>
-/// Three volume sliders (master, music, effects) from −80 dB to 0 dB. A move is heard at once through the
-/// audio manager; closing stores the three levels, as whole numbers, in the save data.
+/// Three volume sliders (master, music, effects) from −80 dB to 0 dB, each with its level in words beside it. A
+/// move is heard at once through the audio manager; closing stores the three levels, as whole numbers of
+/// decibels, in the save data. Below them the desktop's own settings (full screen, vsync, frame cap, language),
+/// each applied at once through <see cref="GameApp.Desktop"/>; a new language re-texts this screen at once.
 /// </summary>
 public partial class UISettingPanel : UIBase
 {
@@ -17,7 +19,23 @@ public partial class UISettingPanel : UIBase
     private Text? _MainLabel;
     private Text? _EffectLabel;
     private Text? _MusicLabel;
+    private Text? _MainLevel;
+    private Text? _EffectLevel;
+    private Text? _MusicLevel;
+    private Text? _Title;
+    private ToggleWithParams? _FullScreenToggle;
+    private Text? _FullScreenLabel;
+    private ToggleWithParams? _VSyncToggle;
+    private Text? _VSyncLabel;
+    private Text? _FrameCapLabel;
+    private ButtonWithParams? _FrameCapButton;
+    private Text? _FrameCapValue;
+    private Text? _LanguageLabel;
+    private ButtonWithParams? _LanguageButton;
+    private Text? _LanguageValue;
     private ButtonWithParams? _CloseButton;
+
+    private static IDesktopSettings Desktop => GameApp.Desktop;
 
     public override UILayerEnum PanelLayer => UILayerEnum.Panel;
     public override bool ClosesOnBack => true;
@@ -42,24 +60,81 @@ public partial class UISettingPanel : UIBase
     {
         _CloseButton?.onClick.AddListener((_, _) => OnClose());
         var save = CGameSaveManager.Instance;
-        SetUp(_EffectSlider, v => CAudioManager.Instance?.SetEffectVolume(v), save.EffectVolume);
-        SetUp(_MusicSlider, v => CAudioManager.Instance?.SetBGVolume(v), save.MusicVolume);
-        SetUp(_MainSlider, v => CAudioManager.Instance?.SetMainVolume(v), save.MainVolume);
+        SetUp(_EffectSlider, _EffectLevel, v => CAudioManager.Instance?.SetEffectVolume(v), save.EffectVolume);
+        SetUp(_MusicSlider, _MusicLevel, v => CAudioManager.Instance?.SetBGVolume(v), save.MusicVolume);
+        SetUp(_MainSlider, _MainLevel, v => CAudioManager.Instance?.SetMainVolume(v), save.MainVolume);
+        _FullScreenToggle?.OnValueChanged.AddListener(on => Desktop.FullScreen = on);
+        _VSyncToggle?.OnValueChanged.AddListener(on => Desktop.VSync = on);
+        _FrameCapButton?.onClick.AddListener((_, _) =>
+        {
+            Desktop.FrameCap = DesktopFrameCaps.Next(Desktop.FrameCap);
+            ShowDesktopSettings();
+        });
+        _LanguageButton?.onClick.AddListener((_, _) => SwitchLanguage());
     }
 
-    private static void SetUp(Slider? slider, Action<float> apply, int saved)
+    private static void SetUp(Slider? slider, Text? level, Action<float> apply, int saved)
     {
         if (slider == null) return;
         slider.OnValueChanged.AddListener(apply);
+        slider.OnValueChanged.AddListener(v => level?.Value = VolumeInWords(v));
         slider.MaxValue = MaxLevel;
         slider.WholeNumbers = false;
         slider.MinValue = MinLevel;
         slider.Value = saved;
         apply(slider.Value);
+        level?.Value = VolumeInWords(slider.Value);
+    }
+
+    /// <summary>A level as a player reads it: "off" at the bottom of the range, else its share of the range (at least 1%).</summary>
+    internal static string VolumeInWords(float level)
+    {
+        if (level <= MinLevel) return ScreenTexts.VolumeOff.GetDes();
+        var percent = (int)MathF.Round((level - MinLevel) / (MaxLevel - MinLevel) * 100);
+        return $"{Math.Clamp(percent, 1, 100)}%";
+    }
+
+    /// <summary>The frame cap as the button shows it.</summary>
+    internal static string FrameCapInWords(int cap) =>
+        cap == DesktopFrameCaps.Unlimited ? ScreenTexts.FrameCapUnlimited.GetDes() : $"{cap} FPS";
+
+    /// <summary>
+    /// Steps to the other language, keeps it for the next start, and shows this screen's texts in it at once, and
+    /// those of the menu below it (the only screen that opens this one), whose texts are set when it shows.
+    /// </summary>
+    private void SwitchLanguage()
+    {
+        var next = GameDefineMgr.LanguageType == LanguageType.EN ? LanguageType.CN : LanguageType.EN;
+        if (next == LanguageType.CN && !Desktop.CanShowChinese)
+        {
+            Log.Warning("no font with the Chinese characters was found; the texts stay English");
+            return;
+        }
+        GameDefineMgr.LanguageType = next;
+        Desktop.Language = next;
+        Log.Info($"texts now in {(next == LanguageType.EN ? "English" : "Chinese")}");
+        Show();
+        UIManager.Instance?.GetPanel<UIMenuPanel>()?.Show();
+    }
+
+    private void ShowDesktopSettings()
+    {
+        _FullScreenToggle?.SetIsOnWithoutNotify(Desktop.FullScreen);
+        _VSyncToggle?.SetIsOnWithoutNotify(Desktop.VSync);
+        _FrameCapValue?.Value = FrameCapInWords(Desktop.FrameCap);
+        _LanguageValue?.Value = ScreenTexts.LanguageName.GetDes();
     }
 
     public override void Show()
     {
+        _Title?.Value = ScreenTexts.SettingsCaption.GetDes();
+        _FullScreenLabel?.Value = ScreenTexts.FullScreenToggle.GetDes();
+        _VSyncLabel?.Value = ScreenTexts.VSyncToggle.GetDes();
+        _FrameCapLabel?.Value = ScreenTexts.FrameCapLabel.GetDes();
+        _LanguageLabel?.Value = ScreenTexts.LanguageLabel.GetDes();
+        foreach (var (slider, level) in new[] { (_MainSlider, _MainLevel), (_MusicSlider, _MusicLevel), (_EffectSlider, _EffectLevel) })
+            if (slider != null) level?.Value = VolumeInWords(slider.Value);
+        ShowDesktopSettings();
         CSceneObjectExtern.SetTextByID(_MainLabel, TextId.MasterVolume);
         CSceneObjectExtern.SetTextByID(_EffectLabel, TextId.SoundEffects);
         CSceneObjectExtern.SetTextByID(_MusicLabel, TextId.Music);
@@ -88,6 +163,20 @@ public partial class UISettingPanel : UIBase
         _MainLabel = null;
         _EffectLabel = null;
         _MusicLabel = null;
+        _MainLevel = null;
+        _EffectLevel = null;
+        _MusicLevel = null;
+        _Title = null;
+        _FullScreenToggle = null;
+        _FullScreenLabel = null;
+        _VSyncToggle = null;
+        _VSyncLabel = null;
+        _FrameCapLabel = null;
+        _FrameCapButton = null;
+        _FrameCapValue = null;
+        _LanguageLabel = null;
+        _LanguageButton = null;
+        _LanguageValue = null;
         _CloseButton = null;
     }
 }

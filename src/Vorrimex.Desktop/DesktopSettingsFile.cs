@@ -1,0 +1,87 @@
+using Vorrimex.Engine;
+using Vorrimex.Game;
+
+namespace Vorrimex.Desktop;
+
+/// <summary>
+/// desktop.json in the data folder, beside prefs.json and of the same form (one JSON object of texts), read and
+/// written the same way: read once at start-up, an unreadable file set aside, a partly readable one copied aside
+/// with what could be read kept; every change is written at once through a temporary file renamed over the old
+/// one. A file that could be neither read nor set aside is never overwritten: the settings then last this session.
+/// Without a data folder the settings are only held in memory.
+/// </summary>
+internal sealed class DesktopSettingsFile : IDesktopSettings
+{
+    public const string FileName = "desktop.json";
+
+    private readonly PrefsFile? file;
+
+    public DesktopSettingsFile(string? dataDirectory) : this(dataDirectory, PrefsFile.WriteDurably) { }
+
+    internal DesktopSettingsFile(string? dataDirectory, FileWriter writer)
+    {
+        if (string.IsNullOrWhiteSpace(dataDirectory)) return;
+        var candidate = new PrefsFile(dataDirectory, writer, FileName);
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        var loaded = candidate.Load(values);
+        Current = DesktopSettings.FromValues(values, candidate.FilePath);
+        if (loaded == PrefsLoadResult.MustNotOverwrite) return;
+        file = candidate;
+        // A partly readable file is written again at once, so the next start does not copy it aside again.
+        if (loaded == PrefsLoadResult.ReadPartly) Save();
+    }
+
+    public DesktopSettings Current { get; private set; } = new();
+
+    public bool FullScreen
+    {
+        get => Current.FullScreen;
+        set => Change(Current with { FullScreen = value });
+    }
+
+    public bool VSync
+    {
+        get => Current.VSync;
+        set => Change(Current with { VSync = value });
+    }
+
+    public int FrameCap
+    {
+        get => Current.FrameCap;
+        set
+        {
+            if (DesktopFrameCaps.IsChoice(value)) Change(Current with { FrameCap = value });
+            else Log.Error($"frame cap {value} ignored: the choices are {string.Join(", ", DesktopFrameCaps.Choices)} (0 is no cap)");
+        }
+    }
+
+    public LanguageType Language
+    {
+        get => Current.Language ?? LanguageType.CN;
+        set => Change(Current with { Language = value });
+    }
+
+    /// <summary>Set by the window once its fonts are loaded.</summary>
+    public bool CanShowChinese { get; set; } = true;
+
+    /// <summary>Keeps where the window is and how large, for the next start.</summary>
+    public void RememberWindow(WindowPlace place)
+    {
+        if (place.Width < DesktopSettings.MinWindowSide || place.Height < DesktopSettings.MinWindowSide) return;
+        Change(Current with { Window = place });
+    }
+
+    private void Change(DesktopSettings next)
+    {
+        if (next == Current) return;
+        Current = next;
+        Save();
+    }
+
+    private void Save()
+    {
+        if (file == null) return;
+        if (!file.TrySave(Current.ToValues(), out var failure))
+            Log.Error($"could not save {file.FilePath} ({failure.Message}); the desktop settings are kept for this session");
+    }
+}

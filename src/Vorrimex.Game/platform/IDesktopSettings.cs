@@ -1,0 +1,47 @@
+namespace Vorrimex.Game;
+
+/// <summary>
+/// The desktop's own settings as the settings screen sees them: the window host keeps them in a file of its own
+/// and applies a change at once; without a window they are only held here.
+/// </summary>
+public interface IDesktopSettings
+{
+    bool FullScreen { get; set; }
+
+    bool VSync { get; set; }
+
+    /// <summary>Frames per second the window shows at most; 0 is no cap. One of <see cref="DesktopFrameCaps.Choices"/>.</summary>
+    int FrameCap { get; set; }
+
+    LanguageType Language { get; set; }
+
+    /// <summary>False when no font can draw the Chinese texts: the game then stays in English.</summary>
+    bool CanShowChinese { get; }
+}
+
+/// <summary>The frame caps a player can choose, in the order the settings screen steps through them.</summary>
+public static class DesktopFrameCaps
+{
+    public const int Unlimited = 0;
+
+    public static IReadOnlyList<int> Choices { get; } = [30, 60, 120, Unlimited];
+
+    public static bool IsChoice(int cap) => Choices.Contains(cap);
+
+    /// <summary>The choice after <paramref name="cap"/>, wrapping round; the first one for a cap that is no choice.</summary>
+    public static int Next(int cap)
+    {
+        var index = Choices.ToList().IndexOf(cap);
+        return Choices[(index + 1) % Choices.Count];
+    }
+}
+
+/// <summary>The settings of a game without a window (headless runs, tests): held in memory, applied nowhere.</summary>
+public sealed class HeldDesktopSettings : IDesktopSettings
+{
+    public bool FullScreen { get; set; }
+    public bool VSync { get; set; } = true;
+    public int FrameCap { get; set; } = 60;
+    public LanguageType Language { get; set; } = LanguageType.CN;
+    public bool CanShowChinese { get; set; } = true;
+}

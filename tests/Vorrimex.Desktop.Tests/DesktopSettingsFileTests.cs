@@ -1,0 +1,110 @@
+using Vorrimex.Desktop.Tests.Support;
+using Vorrimex.Engine;
+using Vorrimex.Game;
+
+namespace Vorrimex.Desktop.Tests;
+
+/// <summary>desktop.json: read at start-up member by member, written whole at each change, prefs.json untouched.</summary>
+public sealed class DesktopSettingsFileTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly List<string> lines = [];
+    private readonly IDisposable log;
+
+    public DesktopSettingsFileTests() => log = Log.Attach((_, line) => { lock (lines) lines.Add(line); });
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    private string FilePath => Path.Combine(folder.Path, DesktopSettingsFile.FileName);
+
+    [Fact]
+    public void A_missing_file_gives_the_defaults_and_a_change_writes_every_member_beside_an_untouched_prefs_file()
+    {
+        var prefs = Path.Combine(folder.Path, PrefsFile.FileName);
+        File.WriteAllText(prefs, """{"MainVolume":"-10","Best":"12"}""");
+
+        var settings = new DesktopSettingsFile(folder.Path);
+        Assert.Equal(new DesktopSettings(), settings.Current);
+        Assert.False(File.Exists(FilePath));
+
+        settings.FullScreen = true;
+        settings.FrameCap = 120;
+        settings.Language = LanguageType.EN;
+        settings.RememberWindow(new WindowPlace(-40, 30, 540, 960));
+
+        var again = new DesktopSettingsFile(folder.Path).Current;
+        Assert.Equal(new DesktopSettings { FullScreen = true, FrameCap = 120, Language = LanguageType.EN, Window = new WindowPlace(-40, 30, 540, 960) }, again);
+        Assert.Equal("""{"MainVolume":"-10","Best":"12"}""", File.ReadAllText(prefs));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.DoesNotContain(lines, l => l.Contains("could not"));
+    }
+
+    /// <summary>Each file's content, what is read from it, and a piece of the log line that says what was not.</summary>
+    private static readonly (string Content, DesktopSettings Read, string Logged)[] PartlyReadableCases =
+    [
+        // Numbers and true/false as JSON values are read as their text.
+        ("""{"fullScreen":true,"frameCap":30,"vsync":"false"}""", new DesktopSettings { FullScreen = true, FrameCap = 30, VSync = false }, "read"),
+        ("""{"fullScreen":"yes","frameCap":"45","vsync":"false","language":"en"}""", new DesktopSettings { VSync = false, Language = LanguageType.EN }, "fullScreen (yes), frameCap (45)"),
+        ("""{"windowX":"10","windowY":"20","windowWidth":"540","language":"fr"}""", new DesktopSettings(), "the window's place"),
+        ("""{"windowX":"10","windowY":"20","windowWidth":"540","windowHeight":"3"}""", new DesktopSettings(), "the window's place"),
+        ("""{"windowX":"10","windowY":"-20","windowWidth":"540","windowHeight":"960","frameCap":{}}""", new DesktopSettings { Window = new WindowPlace(10, -20, 540, 960) }, "frameCap"),
+    ];
+
+    public static TheoryData<int> PartlyReadable => new(Enumerable.Range(0, PartlyReadableCases.Length));
+
+    [Theory]
+    [MemberData(nameof(PartlyReadable))]
+    public void What_can_be_read_is_kept_and_the_rest_keeps_its_default_with_a_log_line(int index)
+    {
+        var (content, expected, logged) = PartlyReadableCases[index];
+        File.WriteAllText(FilePath, content);
+
+        var settings = new DesktopSettingsFile(folder.Path);
+
+        Assert.Equal(expected, settings.Current);
+        Assert.Contains(lines, l => l.Contains(DesktopSettingsFile.FileName) && l.Contains(logged));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("[1, 2]")]
+    public void An_unreadable_file_is_set_aside_and_the_defaults_are_used(string content)
+    {
+        File.WriteAllText(FilePath, content);
+
+        var settings = new DesktopSettingsFile(folder.Path);
+
+        Assert.Equal(new DesktopSettings(), settings.Current);
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "desktop.corrupt-*.json"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(lines, l => l.Contains("unreadable"));
+    }
+
+    [Fact]
+    public void A_failed_write_leaves_the_old_file_and_keeps_the_change_for_the_session()
+    {
+        new DesktopSettingsFile(folder.Path) { VSync = false };
+        var settings = new DesktopSettingsFile(folder.Path, (_, _) => throw new IOException("disk full"));
+
+        settings.FrameCap = 30;
+
+        Assert.Equal(30, settings.FrameCap);
+        Assert.False(new DesktopSettingsFile(folder.Path).VSync);
+        Assert.Equal(60, new DesktopSettingsFile(folder.Path).FrameCap);
+        Assert.Contains(lines, l => l.Contains("could not save") && l.Contains("disk full"));
+    }
+
+    [Fact]
+    public void A_frame_cap_that_is_no_choice_is_refused_with_a_log_line()
+    {
+        var settings = new DesktopSettingsFile(folder.Path) { FrameCap = 45 };
+
+        Assert.Equal(60, settings.FrameCap);
+        Assert.False(File.Exists(FilePath));
+        Assert.Contains(lines, l => l.Contains("frame cap 45 ignored"));
+    }
+}

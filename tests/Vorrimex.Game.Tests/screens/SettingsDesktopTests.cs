@@ -1,0 +1,120 @@
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game.Tests.screens;
+
+/// <summary>The settings screen's desktop rows, against a stand-in for the window's settings, and the volume levels in words.</summary>
+[Collection("Runtime")]
+public sealed class SettingsDesktopTests : IDisposable
+{
+    private readonly HeldDesktopSettings desktop = new() { FrameCap = 60 };
+    private readonly ScreenHost screens;
+
+    public SettingsDesktopTests()
+    {
+        var host = new GameTestHost();
+        host.Boot(new GameOptions { Desktop = desktop });
+        host.Frames(2);
+        screens = new ScreenHost(host);
+    }
+
+    public void Dispose() => screens.Dispose();
+
+    private UISettingPanel Open() => screens.Open<UISettingPanel>(UISettingPanel.CreatePanel);
+
+    private static string Text(UISettingPanel panel, string path) => ScreenHost.Text(panel, "Card/" + path);
+
+    [Theory]
+    [InlineData(LanguageType.CN, -80f, "关")]
+    [InlineData(LanguageType.EN, -80f, "Off")]
+    [InlineData(LanguageType.EN, -90f, "Off")]
+    [InlineData(LanguageType.EN, -79.9f, "1%")]
+    [InlineData(LanguageType.EN, -40f, "50%")]
+    [InlineData(LanguageType.CN, -20f, "75%")]
+    [InlineData(LanguageType.EN, 0f, "100%")]
+    public void A_level_reads_as_its_share_of_the_range_or_off_at_the_bottom(LanguageType language, float level, string words)
+    {
+        GameDefineMgr.LanguageType = language;
+        Assert.Equal(words, UISettingPanel.VolumeInWords(level));
+    }
+
+    [Fact]
+    public void Each_slider_shows_its_level_in_words_as_it_moves_while_the_mixer_keeps_decibels()
+    {
+        screens.Save("MusicVolume", -40);
+        var panel = Open();
+        Assert.Equal("50%", Text(panel, "MusicLevel"));
+
+        ScreenHost.Widget<Slider>(panel, "Card/MainSlider").Value = -80;
+        ScreenHost.Widget<Slider>(panel, "Card/EffectSlider").Value = -20;
+
+        Assert.Equal(("关", "75%"), (Text(panel, "MainLevel"), Text(panel, "EffectLevel")));
+        Assert.True(CAudioManager.Instance!.Mixer!.GetFloat("Effect_Volume", out var effect));
+        Assert.Equal(-20f, effect, 3);
+    }
+
+    [Fact]
+    public void The_check_boxes_show_and_change_full_screen_and_vsync_at_once()
+    {
+        desktop.VSync = true;
+        var panel = Open();
+        var fullScreen = ScreenHost.Widget<ToggleWithParams>(panel, "Card/FullScreenToggle");
+        var vsync = ScreenHost.Widget<ToggleWithParams>(panel, "Card/VSyncToggle");
+        Assert.Equal((false, true), (fullScreen.IsOn, vsync.IsOn));
+        Assert.Equal(("全屏", "垂直同步"), (Text(panel, "FullScreenToggle/Label"), Text(panel, "VSyncToggle/Label")));
+
+        fullScreen.IsOn = true;
+        vsync.IsOn = false;
+
+        Assert.Equal((true, false), (desktop.FullScreen, desktop.VSync));
+    }
+
+    [Fact]
+    public void The_frame_cap_button_steps_through_the_choices_and_back()
+    {
+        var panel = Open();
+        var shown = new List<string> { Text(panel, "FrameCapButton/Text") };
+        for (var i = 0; i < DesktopFrameCaps.Choices.Count; i++)
+        {
+            ScreenHost.Click(panel, "Card/FrameCapButton");
+            shown.Add(Text(panel, "FrameCapButton/Text"));
+        }
+
+        Assert.Equal(["60 FPS", "120 FPS", "不限", "30 FPS", "60 FPS"], shown);
+        Assert.Equal(60, desktop.FrameCap);
+    }
+
+    [Fact]
+    public void The_language_button_switches_the_texts_at_once_and_keeps_the_choice()
+    {
+        var menu = screens.Open<UIMenuPanel>(UIMenuPanel.CreatePanel);
+        var holdToStart = ScreenHost.Text(menu, "Stage/StartGameText");
+        var panel = Open();
+        Assert.Equal(("设置", "中文"), (Text(panel, "Title"), Text(panel, "LanguageButton/Text")));
+
+        ScreenHost.Click(panel, "Card/LanguageButton");
+
+        Assert.Equal((LanguageType.EN, LanguageType.EN), (GameDefineMgr.LanguageType, desktop.Language));
+        Assert.Equal(("Settings", "English", "Language", "Full screen", "Unlimited"),
+            (Text(panel, "Title"), Text(panel, "LanguageButton/Text"), Text(panel, "LanguageLabel"), Text(panel, "FullScreenToggle/Label"),
+                UISettingPanel.FrameCapInWords(DesktopFrameCaps.Unlimited)));
+        Assert.NotEqual("主音量", Text(panel, "MainLabel"));
+        Assert.NotEqual(holdToStart, ScreenHost.Text(menu, "Stage/StartGameText"));
+        Assert.Equal("Off", UISettingPanel.VolumeInWords(UISettingPanel.MinLevel));
+
+        ScreenHost.Click(panel, "Card/LanguageButton");
+        Assert.Equal((LanguageType.CN, "设置", "主音量"), (desktop.Language, Text(panel, "Title"), Text(panel, "MainLabel")));
+    }
+
+    [Fact]
+    public void Without_a_font_for_Chinese_the_language_stays_English()
+    {
+        desktop.CanShowChinese = false;
+        desktop.Language = LanguageType.EN;
+        GameDefineMgr.LanguageType = LanguageType.EN;
+        var panel = Open();
+
+        ScreenHost.Click(panel, "Card/LanguageButton");
+
+        Assert.Equal((LanguageType.EN, LanguageType.EN, "English"), (GameDefineMgr.LanguageType, desktop.Language, Text(panel, "LanguageButton/Text")));
+    }
+}
