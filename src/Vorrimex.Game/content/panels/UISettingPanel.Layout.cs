@@ -35,6 +35,9 @@ public partial class UISettingPanel
         var frameCap = PanelKit.Button(c, "FrameCapButton", new Vector2(150, -280), new Vector2(420, 110), PanelKit.Accent, out var frameCapValue, 44);
         var languageLabel = RowLabel(c, "LanguageLabel", -450);
         var language = PanelKit.Button(c, "LanguageButton", new Vector2(150, -450), new Vector2(420, 110), PanelKit.Warm, out var languageValue, 44);
+        // Light buttons carry dark captions, as the other screens' light buttons do.
+        frameCapValue.Color = ScreenCaptions.InkOnLight;
+        languageValue.Color = ScreenCaptions.InkOnLight;
 
         var panel = root.GameObject.AddComponent(new UISettingPanel
         {
