@@ -180,4 +180,19 @@ public sealed class PropSelectTests : IDisposable
         Assert.Equal(["Relive", "StartPropCreate 1003"], game.RunEvents);
         Assert.Single(CPropManager.Instance!.PropList.OfType<Prop1003>());
     }
+
+    [Fact]
+    public void On_the_first_run_the_guide_comes_up_with_its_first_picture_spinning()
+    {
+        game.Dispose();
+        game = new MenuFixture(40, guideDone: false);
+        UIPropSelectTip.CreatePanel();
+        game.Host.Frames(6);
+        var guide = UIManager.Instance!.GetPanel<UIGuidePanel>()!;
+        var spinner = guide.Transform.Find("Card/Art/Spin/Spinner")!;
+        var before = spinner.LocalRotation;
+        game.Host.Frames(30);
+        Assert.True(guide.GameObject.ActiveInHierarchy);
+        Assert.NotEqual(before, spinner.LocalRotation);
+    }
 }

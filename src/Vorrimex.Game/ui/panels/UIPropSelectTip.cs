@@ -140,7 +140,6 @@ public partial class UIPropSelectTip : UIBase
         // Closing this dialog drops its own handle, and the run's events are raised after that.
         var bus = ClientEvent;
         if (bus == null) return;
-        if (CGameSaveManager.Instance.IsNeedGuide(0)) UIGuidePanel.CreatePanel();
         var hud = UIManager.Instance?.GetPanel<UIMainPanel>();
         if (hud != null)
         {
@@ -158,6 +157,8 @@ public partial class UIPropSelectTip : UIBase
         ClosePanel();
         bus.ProcessEvent(EMClientEventID.Relive);
         bus.ProcessEvent(EMClientEventID.StartPropCreate, propIds);
+        // Opened after the run has begun: starting it ends every running tween, the guide's picture with them.
+        if (CGameSaveManager.Instance.IsNeedGuide(0)) UIGuidePanel.CreatePanel();
     }
 
     public override void OnDestruction()
