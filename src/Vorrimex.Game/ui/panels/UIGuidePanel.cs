@@ -29,6 +29,8 @@ public partial class UIGuidePanel : UIBase
 
     public override UILayerEnum PanelLayer => UILayerEnum.Window;
 
+    public override bool CoversMenu => true;
+
     internal ButtonWithParams? StepButton => _StepButton;
     internal ButtonWithParams? EnterButton => _EnterGameButton;
 
@@ -97,8 +99,10 @@ public partial class UIGuidePanel : UIBase
         ClosePanel();
     }
 
+    /// <summary>Over the menu there is no HUD, and the plane there keeps its line as the menu set it.</summary>
     private static void ShowRun(bool show)
     {
+        if (UIManager.Instance?.GetPanel<UIMainPanel>() == null) return;
         CSceneObjectExtern.SetActiveBetter(Player?.LineObject, show);
         CSceneObjectExtern.SetActiveBetter(UIManager.Instance?.GetPanel<UIMainPanel>(), show);
         CSceneObjectExtern.SetActiveBetter(UIManager.Instance?.GetPanel<UIJoystick>(), show);
