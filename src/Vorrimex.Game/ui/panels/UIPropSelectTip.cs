@@ -26,6 +26,7 @@ public partial class UIPropSelectTip : UIBase
     private ButtonWithParams? _CloseButton;
     private ToggleWithParams? _Prop_1;
     private ToggleWithParams? _Prop_2;
+    private Text? _Balance;
 
     public override UILayerEnum PanelLayer => UILayerEnum.Tips;
     public override bool ClosesOnBack => true;
@@ -96,6 +97,14 @@ public partial class UIPropSelectTip : UIBase
         _Prop_1?.SetIsOnWithoutNotify(true);
         _Prop_2?.SetIsOnWithoutNotify(false);
         ShowPrice();
+        ShowBalance();
+    }
+
+    /// <summary>The coins the player has, beside the price they are asked to pay.</summary>
+    private void ShowBalance()
+    {
+        if (_Balance.Exists())
+            _Balance.Value = string.Format(CultureInfo.InvariantCulture, ScreenTexts.CoinBalanceLabel.GetDes(), CGameSaveManager.Instance.Coin);
     }
 
     /// <summary>The props switched on, first prop first.</summary>
@@ -174,5 +183,6 @@ public partial class UIPropSelectTip : UIBase
         _CloseButton = null;
         _Prop_1 = null;
         _Prop_2 = null;
+        _Balance = null;
     }
 }
