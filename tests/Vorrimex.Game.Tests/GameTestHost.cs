@@ -30,8 +30,15 @@ public sealed class GameTestHost : IDisposable
     public List<(LogLevel Level, string Line)> Lines { get; } = [];
     public string PrefsFile => Path.Combine(DataDirectory, "prefs.json");
 
+    /// <summary>
+    /// How long a just-opened screen ignores presses in this host's game; off unless a test is about it, so
+    /// tests may press a screen in the frame it opens.
+    /// </summary>
+    public double PressGuardSeconds { get; set; }
+
     /// <summary>Starts the game the way the program does.</summary>
-    public GameObject Boot(GameOptions? options = null) => GameApp.Start(options);
+    public GameObject Boot(GameOptions? options = null) =>
+        GameApp.Start((options ?? new GameOptions()) with { PressGuardSeconds = PressGuardSeconds });
 
     public void Frames(int count = 1)
     {

@@ -18,4 +18,12 @@ public sealed record GameOptions
 
     /// <summary>The window's settings the settings screen shows; null without a window (see <see cref="GameApp.Desktop"/>).</summary>
     public IDesktopSettings? Desktop { get; init; }
+
+    /// <summary>
+    /// Real seconds after a screen opens in which its buttons ignore presses: a tap meant for the screen before
+    /// (a revive as its countdown ends) would otherwise land on a button of this one in the same place.
+    /// </summary>
+    public double PressGuardSeconds { get; init; } = DefaultPressGuardSeconds;
+
+    public const double DefaultPressGuardSeconds = 0.25;
 }

@@ -25,6 +25,11 @@ public static class ScreenTexts
     public const string LanguageTitle = "语言";
     public const string Chinese = "中文";
     public const string Off = "关";
+    public const string EscortsName = "护航僚机";
+    public const string EscortsLine = "三架僚机随行护航";
+    public const string SafetyMaskName = "安全护盾";
+    public const string SafetyMaskLine = "抵挡一次撞击";
+    public const string CoinBalance = "金币：{0}";
 
     public static readonly DesConfigData CollectButton = new(0, false, Collect, "Collect");
     public static readonly DesConfigData NotDoneButton = new(0, false, NotDone, "Not yet");
@@ -49,8 +54,18 @@ public static class ScreenTexts
     /// <summary>A volume slider at the bottom of its range.</summary>
     public static readonly DesConfigData VolumeOff = new(0, false, Off, "Off");
 
+    /// <summary>The start props' names and what each does, on the prop dialog.</summary>
+    public static readonly DesConfigData EscortsTitle = new(0, false, EscortsName, "Escorts");
+    public static readonly DesConfigData EscortsDescription = new(0, false, EscortsLine, "Three escort planes");
+    public static readonly DesConfigData SafetyMaskTitle = new(0, false, SafetyMaskName, "Safety shield");
+    public static readonly DesConfigData SafetyMaskDescription = new(0, false, SafetyMaskLine, "Blocks one crash");
+
+    /// <summary>The player's coins on the prop dialog; {0} is the number.</summary>
+    public static readonly DesConfigData CoinBalanceLabel = new(0, false, CoinBalance, "Coins: {0}");
+
     public static IReadOnlyList<DesConfigData> All { get; } =
         [CollectButton, NotDoneButton, NotReachedNotice, GameCenterManager.LeaderboardNotice, AchievementsCaption, SettingsCaption,
             QuitQuestion, KeepPlayingButton, QuitButton, ScreenshotSaved, ScreenshotFailed,
-            FullScreenToggle, VSyncToggle, FrameCapLabel, FrameCapUnlimited, LanguageLabel, LanguageName, VolumeOff];
+            FullScreenToggle, VSyncToggle, FrameCapLabel, FrameCapUnlimited, LanguageLabel, LanguageName, VolumeOff,
+            EscortsTitle, EscortsDescription, SafetyMaskTitle, SafetyMaskDescription, CoinBalanceLabel];
 }

@@ -7,7 +7,8 @@ public sealed partial class SponsorCardView
 {
     private const float VideoBarWidth = 700;
 
-    private static readonly Color Night = new(0.025f, 0.03f, 0.11f, 0.97f);
+    /// <summary>Opaque, so nothing of the screen beneath (the result screen's buttons) shows through the card.</summary>
+    private static readonly Color Night = new(0.025f, 0.03f, 0.11f);
     private static readonly UISprite Orbit = new("SponsorOrbit", 460, 460, UISpriteShape.Ring) { Thickness = 4 };
     private static readonly UISprite Star = new("SponsorStar", 10, 10, UISpriteShape.Circle);
 

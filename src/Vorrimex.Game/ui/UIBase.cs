@@ -26,6 +26,15 @@ public abstract class UIBase : Behaviour, INavigationScope
 
     public virtual UILayerEnum PanelLayer => UILayerEnum.Base;
 
+    /// <summary>Unscaled time of the latest opening; a screen never opened takes every press.</summary>
+    public double OpenedAt { get; private set; } = double.NegativeInfinity;
+
+    /// <summary>Notes the opening on the runtime's unscaled clock, so a paused or slowed game keeps the same guard.</summary>
+    internal void MarkOpened() => OpenedAt = Runtime?.Time.UnscaledTime ?? double.NegativeInfinity;
+
+    /// <summary>Whether a press that began at unscaled time <paramref name="pressedAt"/> may act on this screen.</summary>
+    public bool TakesPressFrom(double pressedAt) => pressedAt >= OpenedAt + GameApp.Options.PressGuardSeconds;
+
     /// <summary>Whether Esc closes this dialog when it is the last opened of those that say so (<see cref="OnBack"/>).</summary>
     public virtual bool ClosesOnBack => false;
 

@@ -86,6 +86,7 @@ public sealed class UIManager : CSingletonBase<UIManager>
         {
             UILayerManager.Instance?.SetLayer(idle.Instance, panel.PanelLayer);
             idle.Instance.SetActive(true);
+            panel.MarkOpened();
             panel.Show();
             idle.callback = action;
             idle.param = param;
@@ -212,6 +213,7 @@ public sealed class UIManager : CSingletonBase<UIManager>
         if (panel == null) return;
         openList.Add(record);
         UILayerManager.Instance?.SetLayer(result, panel.PanelLayer);
+        panel.MarkOpened();
         panel.Show();
         panel.TransParam = record.param;
         record.callback?.Invoke(panel);

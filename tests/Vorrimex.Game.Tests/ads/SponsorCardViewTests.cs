@@ -199,4 +199,13 @@ public sealed class SponsorCardViewTests : IDisposable
         Assert.Equal(0, ViewsInWorld());
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
     }
+
+    [Fact]
+    public void The_card_backdrop_is_opaque_so_the_screen_beneath_does_not_show_through()
+    {
+        Boot();
+        ShowReward("GoldRatio");
+        var backdrop = Network.ShownView!.GameObject.Find("Backdrop")!.GetComponent<Image>()!;
+        Assert.Equal(1f, backdrop.Color.A);
+    }
 }

@@ -65,4 +65,19 @@ public sealed class GuideTests : IDisposable
         Assert.True(HudFixture.Open!.GameObject.ActiveSelf);
         Assert.True(Line.ActiveSelf);
     }
+
+    [Fact]
+    public void While_open_the_guide_keeps_the_joystick_and_its_start_hint_from_showing_through_its_card()
+    {
+        var joystick = ScreenHost.Manager.GetPanel<UIJoystick>()!;
+        Assert.True(joystick.GameObject.ActiveSelf);
+        var guide = Open();
+        run.Host.Frames(2);
+        Assert.False(joystick.GameObject.ActiveInHierarchy);
+
+        ScreenHost.Click(guide, "Card/StepButton");
+        ScreenHost.Click(guide, "Card/EnterGameButton");
+        run.Host.Frames(2);
+        Assert.True(joystick.GameObject.ActiveSelf);
+    }
 }

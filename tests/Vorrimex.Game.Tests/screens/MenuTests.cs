@@ -245,4 +245,25 @@ public sealed class MenuTests : IDisposable
         var notice = Assert.Single(ScreenHost.Shown<UIShowTipsInfoPanel>());
         Assert.Equal(GameCenterManager.LeaderboardUnavailable, ScreenHost.Text(notice, "BG/ContentLb"));
     }
+
+    [Fact]
+    public void The_help_button_opens_the_guide_on_its_first_page_and_entering_returns_to_the_menu_without_advancing_the_guide()
+    {
+        var step = MenuFixture.Saved.GuideStep;
+        game.Click(MenuFixture.Menu!.HelpButton!);
+        game.Host.Frames(2);
+        var guide = UIManager.Instance!.GetPanel<UIGuidePanel>()!;
+        Assert.True(guide.GameObject.ActiveSelf);
+        Assert.True(ScreenHost.Widget<ToggleWithParams>(guide, "Card/Page_1").IsOn);
+        Assert.Equal("GuideStep_1", ScreenHost.Widget<Animator>(guide, "").CurrentState);
+
+        ScreenHost.Click(guide, "Card/StepButton");
+        ScreenHost.Click(guide, "Card/EnterGameButton");
+        game.Host.Frames(2);
+        Assert.Null(UIManager.Instance.GetPanel<UIGuidePanel>());
+        Assert.True(MenuFixture.Menu!.GameObject.ActiveSelf);
+        Assert.Null(UIManager.Instance.GetPanel<UIMainPanel>());
+        Assert.Equal(step, MenuFixture.Saved.GuideStep);
+        Assert.Empty(game.RunEvents);
+    }
 }

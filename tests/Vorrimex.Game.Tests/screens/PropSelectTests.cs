@@ -180,4 +180,28 @@ public sealed class PropSelectTests : IDisposable
         Assert.Equal(["Relive", "StartPropCreate 1003"], game.RunEvents);
         Assert.Single(CPropManager.Instance!.PropList.OfType<Prop1003>());
     }
+
+    [Fact]
+    public void On_the_first_run_the_guide_comes_up_with_its_first_picture_spinning()
+    {
+        game.Dispose();
+        game = new MenuFixture(40, guideDone: false);
+        UIPropSelectTip.CreatePanel();
+        game.Host.Frames(6);
+        var guide = UIManager.Instance!.GetPanel<UIGuidePanel>()!;
+        var spinner = guide.Transform.Find("Card/Art/Spin/Spinner")!;
+        var before = spinner.LocalRotation;
+        game.Host.Frames(30);
+        Assert.True(guide.GameObject.ActiveInHierarchy);
+        Assert.NotEqual(before, spinner.LocalRotation);
+    }
+
+    [Fact]
+    public void The_dialog_names_each_prop_says_what_it_does_and_shows_the_coins_the_player_has()
+    {
+        var dialog = Open(37);
+        Assert.Equal(("护航僚机", "三架僚机随行护航"), (ScreenHost.Text(dialog, "Card/Prop_1Info/Name"), ScreenHost.Text(dialog, "Card/Prop_1Info/Description")));
+        Assert.Equal(("安全护盾", "抵挡一次撞击"), (ScreenHost.Text(dialog, "Card/Prop_2Info/Name"), ScreenHost.Text(dialog, "Card/Prop_2Info/Description")));
+        Assert.Equal("金币：37", ScreenHost.Text(dialog, "Card/Balance"));
+    }
 }

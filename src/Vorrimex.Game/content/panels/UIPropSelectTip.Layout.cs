@@ -7,8 +7,8 @@ public partial class UIPropSelectTip
 {
     /// <summary>
     /// The dialog's template on the 1080 × 1920 layout: the screen below dimmed and shut off from the pointer,
-    /// and a card with a close button in its corner, the two start props as tiles that switch on and off, the
-    /// price of those switched on, and the three ways forward: buy and start, both free for a video, start
+    /// and a card with the coin balance and a close button at its top, the two start props as tiles that switch
+    /// on and off with each one's name and what it does under it, the price of those switched on, and the three ways forward: buy and start, both free for a video, start
     /// without.
     /// </summary>
     /// <summary>Caption colour on the bright buy button.</summary>
@@ -34,10 +34,15 @@ public partial class UIPropSelectTip
             PanelKit.Image(bar, null, PanelKit.SoftWhite);
         }
 
-        var prop1 = PanelKit.IconToggle(c, "Prop_1", new Vector2(-180, 200), new Vector2(320, 320), PropIcon(PropId.IconNumber(UIPropSelectTip.FirstProp)));
-        var prop2 = PanelKit.IconToggle(c, "Prop_2", new Vector2(180, 200), new Vector2(320, 320), PropIcon(PropId.IconNumber(UIPropSelectTip.SecondProp)));
+        var balance = PanelKit.Label(c, "Balance", new Vector2(-190, 440), new Vector2(420, 60), 38, PanelKit.Warm);
+        balance.Alignment = TextAnchor.MiddleLeft;
 
-        var price = PanelKit.Rect("Price", c, new Vector2(0, -10), new Vector2(240, 80));
+        var prop1 = PanelKit.IconToggle(c, "Prop_1", new Vector2(-180, 270), new Vector2(280, 280), PropIcon(PropId.IconNumber(UIPropSelectTip.FirstProp)));
+        var prop2 = PanelKit.IconToggle(c, "Prop_2", new Vector2(180, 270), new Vector2(280, 280), PropIcon(PropId.IconNumber(UIPropSelectTip.SecondProp)));
+        PropCaption(c, "Prop_1Info", -180, ScreenTexts.EscortsTitle, ScreenTexts.EscortsDescription);
+        PropCaption(c, "Prop_2Info", 180, ScreenTexts.SafetyMaskTitle, ScreenTexts.SafetyMaskDescription);
+
+        var price = PanelKit.Rect("Price", c, new Vector2(0, -45), new Vector2(240, 80));
         PanelKit.Icon(price.Transform, "Coin", new Vector2(-50, 0), new Vector2(64, 64), UIAtlasContent.Coin);
         var coinNumber = PanelKit.Label(price.Transform, "CoinNumber", new Vector2(40, 0), new Vector2(120, 80), 56, PanelKit.Warm);
         coinNumber.Alignment = TextAnchor.MiddleLeft;
@@ -62,8 +67,17 @@ public partial class UIPropSelectTip
             _CloseButton = close,
             _Prop_1 = prop1,
             _Prop_2 = prop2,
+            _Balance = balance,
         });
         return root.GameObject;
+    }
+
+    /// <summary>A start prop's name and its one line of what it does, under its tile.</summary>
+    private static void PropCaption(Transform card, string name, float x, DesConfigData title, DesConfigData line)
+    {
+        var info = PanelKit.Rect(name, card, new Vector2(x, 60), new Vector2(340, 100));
+        PanelKit.Label(info.Transform, "Name", new Vector2(0, 25), new Vector2(340, 50), 40, Color.White).Value = title.GetDes();
+        PanelKit.Label(info.Transform, "Description", new Vector2(0, -25), new Vector2(340, 44), 30, PanelKit.SoftWhite).Value = line.GetDes();
     }
 
     /// <summary>A prop's own badge, as the field shows it.</summary>

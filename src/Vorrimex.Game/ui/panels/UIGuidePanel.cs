@@ -3,8 +3,8 @@ using Vorrimex.Engine;
 namespace Vorrimex.Game;
 
 /// <summary>
-/// The two-page explanation of the controls over the first run. While it is open the HUD and the plane's
-/// guide line stay hidden (the run goes on behind it); its enter button brings them back and closes it.
+/// The two-page explanation of the controls over the first run. While it is open the HUD, the joystick with
+/// its start hint, and the plane's guide line stay hidden (the run goes on behind it); its enter button brings them back and closes it.
 /// </summary>
 public partial class UIGuidePanel : UIBase
 {
@@ -28,6 +28,8 @@ public partial class UIGuidePanel : UIBase
     public UIGuidePanel() => GuideStepAniName = [PageOneState, PageTwoState];
 
     public override UILayerEnum PanelLayer => UILayerEnum.Window;
+
+    public override bool CoversMenu => true;
 
     internal ButtonWithParams? StepButton => _StepButton;
     internal ButtonWithParams? EnterButton => _EnterGameButton;
@@ -88,18 +90,22 @@ public partial class UIGuidePanel : UIBase
         }
     }
 
-    /// <summary>Keeps the HUD and the guide line out of the way for as long as the guide is up.</summary>
-    public override void FrameUpdate()
-    {
-        CSceneObjectExtern.SetActiveBetter(Player?.LineObject, false);
-        CSceneObjectExtern.SetActiveBetter(UIManager.Instance?.GetPanel<UIMainPanel>(), false);
-    }
+    /// <summary>Keeps the HUD, the joystick's hint and the guide line out of the way for as long as the guide is up.</summary>
+    public override void FrameUpdate() => ShowRun(false);
 
     private void OnEnterGame()
     {
-        CSceneObjectExtern.SetActiveBetter(UIManager.Instance?.GetPanel<UIMainPanel>(), true);
-        CSceneObjectExtern.SetActiveBetter(Player?.LineObject, true);
+        ShowRun(true);
         ClosePanel();
+    }
+
+    /// <summary>Over the menu there is no HUD, and the plane there keeps its line as the menu set it.</summary>
+    private static void ShowRun(bool show)
+    {
+        if (UIManager.Instance?.GetPanel<UIMainPanel>() == null) return;
+        CSceneObjectExtern.SetActiveBetter(Player?.LineObject, show);
+        CSceneObjectExtern.SetActiveBetter(UIManager.Instance?.GetPanel<UIMainPanel>(), show);
+        CSceneObjectExtern.SetActiveBetter(UIManager.Instance?.GetPanel<UIJoystick>(), show);
     }
 
     private static CPlayer? Player => CSceneManager.HasInstance ? CSceneManager.Instance?.Player : null;

@@ -70,6 +70,7 @@ public partial class UIMenuPanel : UIBase
         _AchiveMentButton?.onClick.AddListener((_, _) => GameCenterManager.Instance?.ShowAchievements());
         _RankButton?.onClick.AddListener((_, _) => GameCenterManager.Instance?.ShowLeaderboard());
         _SettingButton?.onClick.AddListener((_, _) => UISettingPanel.CreatePanel());
+        _HelpButton?.onClick.AddListener((_, _) => UIGuidePanel.CreatePanel());
         _StartButton?.onPointDown.AddListener((_, _) => OnStartPressed());
         _StartButton?.onPointUp.AddListener((_, _) => OnStartReleased());
         if (_PlayerTrans != null) mStartPos = _PlayerTrans.LocalPosition;

@@ -26,6 +26,7 @@ public partial class UIPropSelectTip : UIBase
     private ButtonWithParams? _CloseButton;
     private ToggleWithParams? _Prop_1;
     private ToggleWithParams? _Prop_2;
+    private Text? _Balance;
 
     public override UILayerEnum PanelLayer => UILayerEnum.Tips;
     public override bool ClosesOnBack => true;
@@ -96,6 +97,14 @@ public partial class UIPropSelectTip : UIBase
         _Prop_1?.SetIsOnWithoutNotify(true);
         _Prop_2?.SetIsOnWithoutNotify(false);
         ShowPrice();
+        ShowBalance();
+    }
+
+    /// <summary>The coins the player has, beside the price they are asked to pay.</summary>
+    private void ShowBalance()
+    {
+        if (_Balance.Exists())
+            _Balance.Value = string.Format(CultureInfo.InvariantCulture, ScreenTexts.CoinBalanceLabel.GetDes(), CGameSaveManager.Instance.Coin);
     }
 
     /// <summary>The props switched on, first prop first.</summary>
@@ -140,7 +149,6 @@ public partial class UIPropSelectTip : UIBase
         // Closing this dialog drops its own handle, and the run's events are raised after that.
         var bus = ClientEvent;
         if (bus == null) return;
-        if (CGameSaveManager.Instance.IsNeedGuide(0)) UIGuidePanel.CreatePanel();
         var hud = UIManager.Instance?.GetPanel<UIMainPanel>();
         if (hud != null)
         {
@@ -158,6 +166,8 @@ public partial class UIPropSelectTip : UIBase
         ClosePanel();
         bus.ProcessEvent(EMClientEventID.Relive);
         bus.ProcessEvent(EMClientEventID.StartPropCreate, propIds);
+        // Opened after the run has begun: starting it ends every running tween, the guide's picture with them.
+        if (CGameSaveManager.Instance.IsNeedGuide(0)) UIGuidePanel.CreatePanel();
     }
 
     public override void OnDestruction()
@@ -173,5 +183,6 @@ public partial class UIPropSelectTip : UIBase
         _CloseButton = null;
         _Prop_1 = null;
         _Prop_2 = null;
+        _Balance = null;
     }
 }
