@@ -174,9 +174,9 @@ internal sealed class GameWindow : IDisposable
             input.Poll(session.Runtime, Renderer.WindowArea());
             session.RunFrame((float)(now - lastFrame).TotalSeconds, draw);
             lastFrame = now;
-            if (FullScreenToggled()) settings.FullScreen = !IsFullScreen;
+            if (input.WindowKeys.HasFlag(WindowKeys.FullScreen)) settings.FullScreen = !IsFullScreen;
             ApplySettings();
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (input.WindowKeys.HasFlag(WindowKeys.Screenshot))
             {
                 libraryScreenshots.Discard(frameStartUtc);
                 SaveScreenshotByKey(session.Runtime);
@@ -188,10 +188,6 @@ internal sealed class GameWindow : IDisposable
         RememberWindow();
         return options.ScreenshotPath == null || SaveScreenshot(options.ScreenshotPath);
     }
-
-    private static bool FullScreenToggled() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11)
-        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 
     /// <summary>Reads back the frame just presented and writes it as PNG, making the folder if needed; false (logged) when it cannot.</summary>
     private static bool SaveScreenshot(string path) => Screenshots.Save(path, ExportFrame);

@@ -37,6 +37,9 @@ internal sealed class InputMapper(IInputSource source)
     private Vector2? lastMouse;
     private bool? focused;
 
+    /// <summary>The window's own keys pressed in the frame last polled.</summary>
+    public WindowKeys WindowKeys { get; private set; }
+
     public InputMapper() : this(new WindowInput()) { }
 
     public void Poll(Runtime runtime, ScreenArea area)
@@ -58,6 +61,7 @@ internal sealed class InputMapper(IInputSource source)
             runtime.SetFocus(frame.Focused);
         }
         focused = frame.Focused;
+        WindowKeys = frame.WindowKeys;
         if (events == null) return;
 
         foreach (var e in frame.Events)

@@ -9,7 +9,7 @@ namespace Vorrimex.Desktop.UI;
 /// presses, checked against the keys' state now (<see cref="KeyTaps"/>). The pad is read as a state: its buttons
 /// are polled once a frame, so that is all anyone can see of them; its left stick counts as the d-pad once
 /// pushed past <see cref="StickDeadZone"/>, along its stronger axis. Enter with Alt held belongs to the
-/// full-screen toggle.
+/// full-screen toggle; it, F11 and F12 are reported from the same queue (<see cref="WindowKeys"/>).
 /// </summary>
 internal sealed class WindowInput : IInputSource
 {
@@ -55,9 +55,9 @@ internal sealed class WindowInput : IInputSource
         var mouse = Raylib.GetMousePosition();
         events.Clear();
         ReadMouse(events, mouse);
-        ReadKeys(events, mouse);
+        var windowKeys = ReadKeys(events, mouse);
         ReadPad(events, mouse);
-        return new InputFrame(Raylib.IsWindowFocused(), mouse, events, Raylib.GetMouseWheelMove());
+        return new InputFrame(Raylib.IsWindowFocused(), mouse, events, Raylib.GetMouseWheelMove(), windowKeys);
     }
 
     private void ReadPad(List<InputEvent> events, Vector2 mouse)
@@ -90,7 +90,7 @@ internal sealed class WindowInput : IInputSource
         }
     }
 
-    private void ReadKeys(List<InputEvent> events, Vector2 mouse)
+    private WindowKeys ReadKeys(List<InputEvent> events, Vector2 mouse)
     {
         pressed.Clear();
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
@@ -102,6 +102,7 @@ internal sealed class WindowInput : IInputSource
             var presses = withAlt ? 0 : PressesOf(key);
             Settle(events, input, presses, Raylib.IsKeyDown(key) && !withAlt, mouse);
         }
+        return WindowKeyPresses.From(pressed, alt);
     }
 
     private int PressesOf(KeyboardKey key)
