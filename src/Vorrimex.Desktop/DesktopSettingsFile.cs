@@ -1,3 +1,5 @@
+using Raylib_cs;
+using Vorrimex.Desktop.UI;
 using Vorrimex.Engine;
 using Vorrimex.Game;
 
@@ -59,6 +61,23 @@ internal sealed class DesktopSettingsFile : IDesktopSettings
     {
         get => Current.Language ?? LanguageType.CN;
         set => Change(Current with { Language = value });
+    }
+
+    /// <summary>Binds <paramref name="key"/> to thrust, or logs why not and keeps the old key (false).</summary>
+    public bool BindThrust(KeyboardKey key) => Bind("thrust", key, Current.BackKey, () => Change(Current with { ThrustKey = key }));
+
+    /// <summary>Binds <paramref name="key"/> to back, or logs why not and keeps the old key (false).</summary>
+    public bool BindBack(KeyboardKey key) => Bind("back", key, Current.ThrustKey, () => Change(Current with { BackKey = key }));
+
+    private static bool Bind(string role, KeyboardKey key, KeyboardKey other, Action change)
+    {
+        if (KeyBindings.IsReserved(key) || key == other)
+        {
+            Log.Error($"{KeyBindings.Name(key)} cannot be the {role} key: it is already bound or kept for the window");
+            return false;
+        }
+        change();
+        return true;
     }
 
     /// <summary>Set by the window once its fonts are loaded.</summary>

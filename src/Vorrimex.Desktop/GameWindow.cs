@@ -19,7 +19,7 @@ namespace Vorrimex.Desktop;
 internal sealed class GameWindow : IDisposable
 {
     private readonly Renderer renderer;
-    private readonly InputMapper input = new();
+    private readonly InputMapper input;
     private readonly LibraryScreenshots libraryScreenshots = new(Environment.CurrentDirectory);
     private readonly DesktopSettingsFile settings;
     private bool vsyncApplied;
@@ -29,6 +29,7 @@ internal sealed class GameWindow : IDisposable
     private GameWindow(DesktopSettingsFile settings)
     {
         this.settings = settings;
+        input = new InputMapper(new WindowInput(() => settings.Current));
         vsyncApplied = settings.VSync;
         renderer = new Renderer();
         // The loading screen's seconds hide the cost of painting what a run shows only later (props, bullets).

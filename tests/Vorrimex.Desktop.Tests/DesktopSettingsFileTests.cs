@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Vorrimex.Desktop.Tests.Support;
 using Vorrimex.Engine;
 using Vorrimex.Game;
@@ -51,6 +52,9 @@ public sealed class DesktopSettingsFileTests : IDisposable
         ("""{"fullScreen":"yes","frameCap":"45","vsync":"false","language":"en"}""", new DesktopSettings { VSync = false, Language = LanguageType.EN }, "fullScreen (yes), frameCap (45)"),
         ("""{"windowX":"10","windowY":"20","windowWidth":"540","language":"fr"}""", new DesktopSettings(), "the window's place"),
         ("""{"windowX":"10","windowY":"20","windowWidth":"540","windowHeight":"3"}""", new DesktopSettings(), "the window's place"),
+        ("""{"thrustKey":"Spaec","backKey":"KEY_BACKSPACE"}""", new DesktopSettings { BackKey = KeyboardKey.Backspace }, "thrustKey (Spaec)"),
+        ("""{"thrustKey":"F11","backKey":"999"}""", new DesktopSettings(), "thrustKey (F11), backKey (999)"),
+        ("""{"thrustKey":"Escape"}""", new DesktopSettings(), "thrustKey and backKey (both Escape)"),
         ("""{"windowX":"10","windowY":"-20","windowWidth":"540","windowHeight":"960","frameCap":{}}""", new DesktopSettings { Window = new WindowPlace(10, -20, 540, 960) }, "frameCap"),
     ];
 
@@ -96,6 +100,37 @@ public sealed class DesktopSettingsFileTests : IDisposable
         Assert.False(new DesktopSettingsFile(folder.Path).VSync);
         Assert.Equal(60, new DesktopSettingsFile(folder.Path).FrameCap);
         Assert.Contains(lines, l => l.Contains("could not save") && l.Contains("disk full"));
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.LeftShift, KeyboardKey.Backspace)]
+    [InlineData(KeyboardKey.Tab, KeyboardKey.Escape)]      // back left at its default
+    public void Bound_keys_are_written_by_name_and_read_back(KeyboardKey thrust, KeyboardKey back)
+    {
+        var settings = new DesktopSettingsFile(folder.Path);
+        Assert.True(settings.BindBack(back));
+        Assert.True(settings.BindThrust(thrust));
+
+        var again = new DesktopSettingsFile(folder.Path).Current;
+        Assert.Equal((thrust, back), (again.ThrustKey, again.BackKey));
+        Assert.Contains($"\"thrustKey\":\"{thrust}\"", File.ReadAllText(FilePath));
+        Assert.DoesNotContain(lines, l => l.Contains("could not"));
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.F11)]
+    [InlineData(KeyboardKey.F12)]
+    [InlineData(KeyboardKey.Up)]
+    [InlineData(KeyboardKey.Escape)]    // already the back key
+    public void A_key_already_bound_or_kept_for_the_window_is_refused_with_a_log_line(KeyboardKey key)
+    {
+        var settings = new DesktopSettingsFile(folder.Path);
+
+        Assert.False(settings.BindThrust(key));
+
+        Assert.Equal(KeyboardKey.Space, settings.Current.ThrustKey);
+        Assert.False(File.Exists(FilePath));
+        Assert.Contains(lines, l => l.Contains($"{key} cannot be the thrust key"));
     }
 
     [Fact]

@@ -40,7 +40,6 @@ internal sealed class InputMapper(IInputSource source)
     /// <summary>The window's own keys pressed in the frame last polled.</summary>
     public WindowKeys WindowKeys { get; private set; }
 
-    public InputMapper() : this(new WindowInput()) { }
 
     public void Poll(Runtime runtime, ScreenArea area)
     {

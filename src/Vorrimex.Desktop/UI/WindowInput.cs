@@ -11,17 +11,18 @@ namespace Vorrimex.Desktop.UI;
 /// pushed past <see cref="StickDeadZone"/>, along its stronger axis. Enter with Alt held belongs to the
 /// full-screen toggle; it, F11 and F12 are reported from the same queue (<see cref="WindowKeys"/>).
 /// </summary>
-internal sealed class WindowInput : IInputSource
+internal sealed class WindowInput(Func<DesktopSettings> settings) : IInputSource
 {
     /// <summary>How far the stick must lean (of its full travel) to count as a direction.</summary>
     public const float StickDeadZone = 0.5f;
 
-    private static readonly (KeyboardKey Key, GameInput Input)[] Keys =
+    /// <summary>The keys read and what each stands for: the bound thrust key holds the thrust pointer of Space.</summary>
+    internal static (KeyboardKey Key, GameInput Input)[] KeyTable(KeyboardKey thrust, KeyboardKey back) =>
     [
-        (KeyboardKey.Space, GameInput.Space),
+        (thrust, GameInput.Space),
         (KeyboardKey.Up, GameInput.Up),
         (KeyboardKey.Enter, GameInput.Enter),
-        (KeyboardKey.Escape, GameInput.Escape),
+        (back, GameInput.Escape),
         (KeyboardKey.Left, GameInput.Left),
         (KeyboardKey.Right, GameInput.Right),
         (KeyboardKey.Down, GameInput.Down),
@@ -44,6 +45,7 @@ internal sealed class WindowInput : IInputSource
         (MouseButton.Middle, GameInput.MouseMiddle),
     ];
 
+    private (KeyboardKey Key, GameInput Input)[] keys = KeyTable(KeyBindings.DefaultThrust, KeyBindings.DefaultBack);
     private readonly HashSet<GameInput> down = [];
     private readonly List<KeyboardKey> pressed = [];
 
@@ -96,7 +98,9 @@ internal sealed class WindowInput : IInputSource
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
             pressed.Add(key);
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        foreach (var (key, input) in Keys)
+        var bound = settings();
+        if (keys[0].Key != bound.ThrustKey || keys[3].Key != bound.BackKey) keys = KeyTable(bound.ThrustKey, bound.BackKey);
+        foreach (var (key, input) in keys)
         {
             var withAlt = key == KeyboardKey.Enter && alt;
             var presses = withAlt ? 0 : PressesOf(key);
