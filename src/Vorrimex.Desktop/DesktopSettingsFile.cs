@@ -17,6 +17,7 @@ internal sealed class DesktopSettingsFile : IDesktopSettings
     public const string FileName = "desktop.json";
 
     private readonly PrefsFile? file;
+    private (BoundKey Role, Action<KeyBindOutcome> Done)? awaiting;
 
     public DesktopSettingsFile(string? dataDirectory) : this(dataDirectory, PrefsFile.WriteDurably) { }
 
@@ -77,6 +78,25 @@ internal sealed class DesktopSettingsFile : IDesktopSettings
             return false;
         }
         change();
+        return true;
+    }
+
+    public string KeyName(BoundKey role) => KeyBindings.Name(role == BoundKey.Thrust ? Current.ThrustKey : Current.BackKey);
+
+    public void AwaitKey(BoundKey role, Action<KeyBindOutcome> done) => awaiting = (role, done);
+
+    /// <summary>
+    /// While a binding waits for a key, <paramref name="key"/> goes to it (true): Esc cancels, unless it is the back
+    /// key being bound; a key kept for the window or bound to the other role is refused.
+    /// </summary>
+    public bool TakeKey(KeyboardKey key)
+    {
+        if (awaiting is not { } wait) return false;
+        awaiting = null;
+        var outcome = key == KeyboardKey.Escape && wait.Role == BoundKey.Thrust ? KeyBindOutcome.Cancelled
+            : (wait.Role == BoundKey.Thrust ? BindThrust(key) : BindBack(key)) ? KeyBindOutcome.Bound
+            : KeyBindOutcome.Refused;
+        wait.Done(outcome);
         return true;
     }
 

@@ -29,7 +29,7 @@ internal sealed class GameWindow : IDisposable
     private GameWindow(DesktopSettingsFile settings)
     {
         this.settings = settings;
-        input = new InputMapper(new WindowInput(() => settings.Current));
+        input = new InputMapper(new WindowInput(settings));
         vsyncApplied = settings.VSync;
         renderer = new Renderer();
         // The loading screen's seconds hide the cost of painting what a run shows only later (props, bullets).

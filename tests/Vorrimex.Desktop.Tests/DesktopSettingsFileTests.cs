@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Vorrimex.Desktop.Tests.Support;
+using Vorrimex.Desktop.UI;
 using Vorrimex.Engine;
 using Vorrimex.Game;
 
@@ -131,6 +132,29 @@ public sealed class DesktopSettingsFileTests : IDisposable
         Assert.Equal(KeyboardKey.Space, settings.Current.ThrustKey);
         Assert.False(File.Exists(FilePath));
         Assert.Contains(lines, l => l.Contains($"{key} cannot be the thrust key"));
+    }
+
+    [Theory]
+    [InlineData(BoundKey.Thrust, KeyboardKey.LeftShift, KeyBindOutcome.Bound, KeyboardKey.LeftShift, KeyboardKey.Escape)]
+    [InlineData(BoundKey.Thrust, KeyboardKey.Escape, KeyBindOutcome.Cancelled, KeyboardKey.Space, KeyboardKey.Escape)]
+    [InlineData(BoundKey.Thrust, KeyboardKey.F11, KeyBindOutcome.Refused, KeyboardKey.Space, KeyboardKey.Escape)]
+    [InlineData(BoundKey.Back, KeyboardKey.Backspace, KeyBindOutcome.Bound, KeyboardKey.Space, KeyboardKey.Backspace)]
+    [InlineData(BoundKey.Back, KeyboardKey.Escape, KeyBindOutcome.Bound, KeyboardKey.Space, KeyboardKey.Escape)]   // Esc is no cancel here
+    [InlineData(BoundKey.Back, KeyboardKey.Space, KeyBindOutcome.Refused, KeyboardKey.Space, KeyboardKey.Escape)]
+    [InlineData(BoundKey.Back, KeyboardKey.F12, KeyBindOutcome.Refused, KeyboardKey.Space, KeyboardKey.Escape)]
+    public void The_next_key_taken_while_waiting_ends_the_wait(BoundKey role, KeyboardKey key, KeyBindOutcome expected, KeyboardKey thrust, KeyboardKey back)
+    {
+        var settings = new DesktopSettingsFile(folder.Path);
+        var outcomes = new List<KeyBindOutcome>();
+        Assert.False(settings.TakeKey(key));    // nothing waits yet: the key is the game's
+
+        settings.AwaitKey(role, outcomes.Add);
+        Assert.True(settings.TakeKey(key));
+        Assert.False(settings.TakeKey(KeyboardKey.Tab));    // the wait is over
+
+        Assert.Equal([expected], outcomes);
+        Assert.Equal((thrust, back), (settings.Current.ThrustKey, settings.Current.BackKey));
+        Assert.Equal(KeyBindings.Name(thrust), settings.KeyName(BoundKey.Thrust));
     }
 
     [Fact]

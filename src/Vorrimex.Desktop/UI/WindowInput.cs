@@ -9,9 +9,10 @@ namespace Vorrimex.Desktop.UI;
 /// presses, checked against the keys' state now (<see cref="KeyTaps"/>). The pad is read as a state: its buttons
 /// are polled once a frame, so that is all anyone can see of them; its left stick counts as the d-pad once
 /// pushed past <see cref="StickDeadZone"/>, along its stronger axis. Enter with Alt held belongs to the
-/// full-screen toggle; it, F11 and F12 are reported from the same queue (<see cref="WindowKeys"/>).
+/// full-screen toggle; it, F11 and F12 are reported from the same queue (<see cref="WindowKeys"/>). While a key
+/// binding waits, the first key queued goes to it and the frame's keys reach nothing else.
 /// </summary>
-internal sealed class WindowInput(Func<DesktopSettings> settings) : IInputSource
+internal sealed class WindowInput(DesktopSettingsFile settings) : IInputSource
 {
     /// <summary>How far the stick must lean (of its full travel) to count as a direction.</summary>
     public const float StickDeadZone = 0.5f;
@@ -98,15 +99,17 @@ internal sealed class WindowInput(Func<DesktopSettings> settings) : IInputSource
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
             pressed.Add(key);
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var bound = settings();
+        var taken = pressed.Count > 0 && settings.TakeKey(pressed[0]);
+        var bound = settings.Current;
         if (keys[0].Key != bound.ThrustKey || keys[3].Key != bound.BackKey) keys = KeyTable(bound.ThrustKey, bound.BackKey);
         foreach (var (key, input) in keys)
         {
             var withAlt = key == KeyboardKey.Enter && alt;
-            var presses = withAlt ? 0 : PressesOf(key);
-            Settle(events, input, presses, Raylib.IsKeyDown(key) && !withAlt, mouse);
+            var isDown = Raylib.IsKeyDown(key) && !withAlt;
+            if (taken) Hold(input, isDown);
+            else Settle(events, input, withAlt ? 0 : PressesOf(key), isDown, mouse);
         }
-        return WindowKeyPresses.From(pressed, alt);
+        return taken ? WindowKeys.None : WindowKeyPresses.From(pressed, alt);
     }
 
     private int PressesOf(KeyboardKey key)
@@ -120,6 +123,11 @@ internal sealed class WindowInput(Func<DesktopSettings> settings) : IInputSource
     private void Settle(List<InputEvent> events, GameInput input, int presses, bool isDown, Vector2 mouse)
     {
         KeyTaps.Settle(events, input, down.Contains(input), presses, isDown, mouse);
+        Hold(input, isDown);
+    }
+
+    private void Hold(GameInput input, bool isDown)
+    {
         if (isDown) down.Add(input);
         else down.Remove(input);
     }

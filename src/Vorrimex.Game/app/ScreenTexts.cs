@@ -25,6 +25,10 @@ public static class ScreenTexts
     public const string LanguageTitle = "语言";
     public const string Chinese = "中文";
     public const string Off = "关";
+    public const string ThrustKeyTitle = "推进键";
+    public const string BackKeyTitle = "返回键";
+    public const string PressKey = "请按一个键…";
+    public const string KeyNotFree = "该键不可用";
 
     public static readonly DesConfigData CollectButton = new(0, false, Collect, "Collect");
     public static readonly DesConfigData NotDoneButton = new(0, false, NotDone, "Not yet");
@@ -43,6 +47,13 @@ public static class ScreenTexts
     public static readonly DesConfigData FrameCapUnlimited = new(0, false, FrameCapNone, "Unlimited");
     public static readonly DesConfigData LanguageLabel = new(0, false, LanguageTitle, "Language");
 
+    public static readonly DesConfigData ThrustKeyLabel = new(0, false, ThrustKeyTitle, "Thrust key");
+    public static readonly DesConfigData BackKeyLabel = new(0, false, BackKeyTitle, "Back key");
+    public static readonly DesConfigData PressAKey = new(0, false, PressKey, "Press a key…");
+
+    /// <summary>A key refused for a binding: F11, F12, the arrows, Enter, or the other bound key.</summary>
+    public static readonly DesConfigData KeyRefused = new(0, false, KeyNotFree, "That key cannot be used");
+
     /// <summary>The language the texts are in, named in that language.</summary>
     public static readonly DesConfigData LanguageName = new(0, false, Chinese, "English");
 
@@ -52,5 +63,6 @@ public static class ScreenTexts
     public static IReadOnlyList<DesConfigData> All { get; } =
         [CollectButton, NotDoneButton, NotReachedNotice, GameCenterManager.LeaderboardNotice, AchievementsCaption, SettingsCaption,
             QuitQuestion, KeepPlayingButton, QuitButton, ScreenshotSaved, ScreenshotFailed,
-            FullScreenToggle, VSyncToggle, FrameCapLabel, FrameCapUnlimited, LanguageLabel, LanguageName, VolumeOff];
+            FullScreenToggle, VSyncToggle, FrameCapLabel, FrameCapUnlimited, LanguageLabel, LanguageName, VolumeOff,
+            ThrustKeyLabel, BackKeyLabel, PressAKey, KeyRefused];
 }

@@ -17,6 +17,12 @@ public interface IDesktopSettings
 
     /// <summary>False when no font can draw the Chinese texts: the game then stays in English.</summary>
     bool CanShowChinese { get; }
+
+    /// <summary>The name of the key bound to <paramref name="role"/>, as the settings screen shows it.</summary>
+    string KeyName(BoundKey role);
+
+    /// <summary>Binds the next key pressed to <paramref name="role"/>; <paramref name="done"/> is told how that ended.</summary>
+    void AwaitKey(BoundKey role, Action<KeyBindOutcome> done);
 }
 
 /// <summary>The frame caps a player can choose, in the order the settings screen steps through them.</summary>
@@ -44,4 +50,9 @@ public sealed class HeldDesktopSettings : IDesktopSettings
     public int FrameCap { get; set; } = 60;
     public LanguageType Language { get; set; } = LanguageType.CN;
     public bool CanShowChinese { get; set; } = true;
+
+    public string KeyName(BoundKey role) => role == BoundKey.Thrust ? "Space" : "Escape";
+
+    /// <summary>Without a window no key comes: the wait ends at once.</summary>
+    public void AwaitKey(BoundKey role, Action<KeyBindOutcome> done) => done(KeyBindOutcome.Cancelled);
 }
