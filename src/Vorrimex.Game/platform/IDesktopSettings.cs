@@ -53,6 +53,16 @@ public sealed class HeldDesktopSettings : IDesktopSettings
 
     public string KeyName(BoundKey role) => role == BoundKey.Thrust ? "Space" : "Escape";
 
-    /// <summary>Without a window no key comes: the wait ends at once.</summary>
-    public void AwaitKey(BoundKey role, Action<KeyBindOutcome> done) => done(KeyBindOutcome.Cancelled);
+    /// <summary>The wait for a key to bind, if one was asked for: without a window no key comes, so it lasts until ended here.</summary>
+    public (BoundKey Role, Action<KeyBindOutcome> Done)? Awaiting { get; private set; }
+
+    public void AwaitKey(BoundKey role, Action<KeyBindOutcome> done) => Awaiting = (role, done);
+
+    /// <summary>Ends the wait as a key would have, keeping the bound names as they are.</summary>
+    public void EndWait(KeyBindOutcome outcome)
+    {
+        if (Awaiting is not { } wait) return;
+        Awaiting = null;
+        wait.Done(outcome);
+    }
 }

@@ -68,6 +68,26 @@ public sealed class SettingsDesktopTests : IDisposable
         Assert.Equal((true, false), (desktop.FullScreen, desktop.VSync));
     }
 
+    [Theory]
+    [InlineData("ThrustKeyButton", BoundKey.Thrust, KeyBindOutcome.Bound, "Space", false)]
+    [InlineData("ThrustKeyButton", BoundKey.Thrust, KeyBindOutcome.Cancelled, "Space", false)]
+    [InlineData("BackKeyButton", BoundKey.Back, KeyBindOutcome.Refused, "Escape", true)]
+    public void A_key_row_asks_for_a_key_and_shows_the_binding_again_once_the_wait_ends(string button, BoundKey role, KeyBindOutcome outcome, string shown, bool noticed)
+    {
+        GameDefineMgr.LanguageType = LanguageType.EN;
+        var panel = Open();
+        Assert.Equal(shown, Text(panel, button + "/Text"));
+
+        ScreenHost.Click(panel, "Card/" + button);
+        Assert.Equal("Press a key…", Text(panel, button + "/Text"));
+        Assert.Equal(role, desktop.Awaiting?.Role);
+
+        desktop.EndWait(outcome);
+
+        Assert.Equal(shown, Text(panel, button + "/Text"));
+        Assert.Equal(noticed, screens.Host.Logged("notice: That key cannot be used"));
+    }
+
     [Fact]
     public void The_frame_cap_button_steps_through_the_choices_and_back()
     {
