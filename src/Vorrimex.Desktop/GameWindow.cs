@@ -177,11 +177,8 @@ internal sealed class GameWindow : IDisposable
             lastFrame = now;
             if (input.WindowKeys.HasFlag(WindowKeys.FullScreen)) settings.FullScreen = !IsFullScreen;
             ApplySettings();
-            if (input.WindowKeys.HasFlag(WindowKeys.Screenshot))
-            {
-                libraryScreenshots.Discard(frameStartUtc);
-                SaveScreenshotByKey(session.Runtime);
-            }
+            if (input.WindowKeys.HasFlag(WindowKeys.LibraryScreenshot)) libraryScreenshots.Discard(frameStartUtc);
+            if (input.WindowKeys.HasFlag(WindowKeys.Screenshot)) SaveScreenshotByKey(session.Runtime);
             // The cap paces only the frames shown; the game keeps its own fixed step whatever the frame time.
             var cap = settings.FrameCap;
             pacer.Wait(cap > 0 ? 1.0 / cap : 0, signals.Stopping);

@@ -109,7 +109,9 @@ internal sealed class WindowInput(DesktopSettingsFile settings) : IInputSource
             if (taken) Hold(input, isDown);
             else Settle(events, input, withAlt ? 0 : PressesOf(key), isDown, mouse);
         }
-        return taken ? WindowKeys.None : WindowKeyPresses.From(pressed, alt);
+        // The library draws this frame from the same key state, so it takes its picture now or not at all.
+        var library = Raylib.IsKeyPressed(KeyboardKey.F12) ? WindowKeys.LibraryScreenshot : WindowKeys.None;
+        return library | (taken ? WindowKeys.None : WindowKeyPresses.From(pressed, alt));
     }
 
     private int PressesOf(KeyboardKey key)

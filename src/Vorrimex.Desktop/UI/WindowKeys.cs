@@ -2,13 +2,18 @@ using Raylib_cs;
 
 namespace Vorrimex.Desktop.UI;
 
-/// <summary>The window's own keys pressed in a frame: F11 or Alt+Enter toggles full screen, F12 takes a screenshot.</summary>
+/// <summary>
+/// The window's own keys pressed in a frame: F11 or Alt+Enter toggles full screen, F12 takes a screenshot. The
+/// window library takes a picture of its own only for an F12 its key state still shows down
+/// (<see cref="LibraryScreenshot"/>), which a tap shorter than a frame is not.
+/// </summary>
 [Flags]
 internal enum WindowKeys
 {
     None = 0,
     FullScreen = 1,
     Screenshot = 2,
+    LibraryScreenshot = 4,
 }
 
 /// <summary>
