@@ -85,6 +85,8 @@ internal sealed class DesktopSettingsFile : IDesktopSettings
 
     public void AwaitKey(BoundKey role, Action<KeyBindOutcome> done) => awaiting = (role, done);
 
+    public void StopAwaitingKey() => awaiting = null;
+
     /// <summary>
     /// While a binding waits for a key, <paramref name="key"/> goes to it (true): Esc cancels, unless it is the back
     /// key being bound; a key kept for the window or bound to the other role is refused.

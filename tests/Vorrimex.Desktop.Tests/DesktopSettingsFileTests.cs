@@ -158,6 +158,20 @@ public sealed class DesktopSettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void A_wait_stopped_leaves_the_next_key_to_the_game()
+    {
+        var settings = new DesktopSettingsFile(folder.Path);
+        var outcomes = new List<KeyBindOutcome>();
+        settings.AwaitKey(BoundKey.Thrust, outcomes.Add);
+
+        settings.StopAwaitingKey();
+
+        Assert.False(settings.TakeKey(KeyboardKey.A));
+        Assert.Empty(outcomes);
+        Assert.Equal(KeyboardKey.Space, settings.Current.ThrustKey);
+    }
+
+    [Fact]
     public void A_frame_cap_that_is_no_choice_is_refused_with_a_log_line()
     {
         var settings = new DesktopSettingsFile(folder.Path) { FrameCap = 45 };

@@ -23,6 +23,9 @@ public interface IDesktopSettings
 
     /// <summary>Binds the next key pressed to <paramref name="role"/>; <paramref name="done"/> is told how that ended.</summary>
     void AwaitKey(BoundKey role, Action<KeyBindOutcome> done);
+
+    /// <summary>Ends a wait for a key without telling anyone: the screen that asked is closing.</summary>
+    void StopAwaitingKey();
 }
 
 /// <summary>The frame caps a player can choose, in the order the settings screen steps through them.</summary>
@@ -57,6 +60,8 @@ public sealed class HeldDesktopSettings : IDesktopSettings
     public (BoundKey Role, Action<KeyBindOutcome> Done)? Awaiting { get; private set; }
 
     public void AwaitKey(BoundKey role, Action<KeyBindOutcome> done) => Awaiting = (role, done);
+
+    public void StopAwaitingKey() => Awaiting = null;
 
     /// <summary>Ends the wait as a key would have, keeping the bound names as they are.</summary>
     public void EndWait(KeyBindOutcome outcome)

@@ -89,6 +89,19 @@ public sealed class SettingsDesktopTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_screen_while_it_waits_for_a_key_ends_the_wait()
+    {
+        var panel = Open();
+        ScreenHost.Click(panel, "Card/ThrustKeyButton");
+        Assert.NotNull(desktop.Awaiting);
+
+        panel.OnClose();
+        screens.Host.Frames(2);
+
+        Assert.Null(desktop.Awaiting);
+    }
+
+    [Fact]
     public void The_frame_cap_button_steps_through_the_choices_and_back()
     {
         var panel = Open();

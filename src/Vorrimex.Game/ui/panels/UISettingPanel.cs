@@ -181,6 +181,8 @@ public partial class UISettingPanel : UIBase
     public override void OnDestruction()
     {
         base.OnDestruction();
+        // A key pressed after the screen has gone is the game's again, not a binding nobody sees made.
+        Desktop.StopAwaitingKey();
         _MainSlider = null;
         _EffectSlider = null;
         _MusicSlider = null;
