@@ -1,4 +1,6 @@
 using System.Globalization;
+using Raylib_cs;
+using Vorrimex.Desktop.UI;
 using Vorrimex.Engine;
 using Vorrimex.Game;
 
@@ -8,8 +10,8 @@ namespace Vorrimex.Desktop;
 public readonly record struct WindowPlace(int X, int Y, int Width, int Height);
 
 /// <summary>
-/// The desktop settings kept in desktop.json: full screen, the window's last place, vsync, the frame cap and the
-/// language. <see cref="FromValues"/> reads each member on its own: one that is missing keeps its default, one that
+/// The desktop settings kept in desktop.json: full screen, the window's last place, vsync, the frame cap, the
+/// language and the thrust and back keys (<see cref="KeyBindings"/>). <see cref="FromValues"/> reads each member on its own: one that is missing keeps its default, one that
 /// cannot be read is logged and keeps its default, and the others still count.
 /// </summary>
 internal sealed record DesktopSettings
@@ -26,6 +28,10 @@ internal sealed record DesktopSettings
     /// <summary>Null until a player chooses one; then it is used unless the command line names one.</summary>
     public LanguageType? Language { get; init; }
 
+    public KeyboardKey ThrustKey { get; init; } = KeyBindings.DefaultThrust;
+
+    public KeyboardKey BackKey { get; init; } = KeyBindings.DefaultBack;
+
     /// <summary>The smallest window side kept; anything smaller was no real window.</summary>
     public const int MinWindowSide = 50;
 
@@ -38,6 +44,7 @@ internal sealed record DesktopSettings
         if (Read(values, "frameCap", ParseFrameCap, problems) is { } cap) settings = settings with { FrameCap = cap };
         if (Read(values, "language", ParseLanguage, problems) is { } language) settings = settings with { Language = language };
         settings = settings with { Window = ReadWindow(values, problems) };
+        settings = ReadKeys(settings, values, problems);
         if (problems.Count > 0) Log.Error($"{source}: could not read {string.Join(", ", problems)}; those keep their defaults");
         return settings;
     }
@@ -49,6 +56,8 @@ internal sealed record DesktopSettings
             ["fullScreen"] = FullScreen ? "true" : "false",
             ["vsync"] = VSync ? "true" : "false",
             ["frameCap"] = FrameCap.ToString(CultureInfo.InvariantCulture),
+            ["thrustKey"] = KeyBindings.Name(ThrustKey),
+            ["backKey"] = KeyBindings.Name(BackKey),
         };
         if (Window is { } w)
         {
@@ -73,6 +82,16 @@ internal sealed record DesktopSettings
             return null;
         }
         return new WindowPlace(numbers[0]!.Value, numbers[1]!.Value, numbers[2]!.Value, numbers[3]!.Value);
+    }
+
+    /// <summary>The thrust and back keys; two that came out the same keep both defaults, as one key cannot do both.</summary>
+    private static DesktopSettings ReadKeys(DesktopSettings settings, IReadOnlyDictionary<string, string> values, List<string> problems)
+    {
+        var thrust = Read(values, "thrustKey", KeyBindings.Parse, problems) ?? KeyBindings.DefaultThrust;
+        var back = Read(values, "backKey", KeyBindings.Parse, problems) ?? KeyBindings.DefaultBack;
+        if (thrust != back) return settings with { ThrustKey = thrust, BackKey = back };
+        problems.Add($"thrustKey and backKey (both {KeyBindings.Name(thrust)})");
+        return settings;
     }
 
     private static T? Read<T>(IReadOnlyDictionary<string, string> values, string key, Func<string, T?> parse, List<string> problems) where T : struct

@@ -1,3 +1,5 @@
+using Raylib_cs;
+using Vorrimex.Desktop.UI;
 using Vorrimex.Engine;
 using Vorrimex.Game;
 
@@ -15,6 +17,7 @@ internal sealed class DesktopSettingsFile : IDesktopSettings
     public const string FileName = "desktop.json";
 
     private readonly PrefsFile? file;
+    private (BoundKey Role, Action<KeyBindOutcome> Done)? awaiting;
 
     public DesktopSettingsFile(string? dataDirectory) : this(dataDirectory, PrefsFile.WriteDurably) { }
 
@@ -59,6 +62,44 @@ internal sealed class DesktopSettingsFile : IDesktopSettings
     {
         get => Current.Language ?? LanguageType.CN;
         set => Change(Current with { Language = value });
+    }
+
+    /// <summary>Binds <paramref name="key"/> to thrust, or logs why not and keeps the old key (false).</summary>
+    public bool BindThrust(KeyboardKey key) => Bind("thrust", key, Current.BackKey, () => Change(Current with { ThrustKey = key }));
+
+    /// <summary>Binds <paramref name="key"/> to back, or logs why not and keeps the old key (false).</summary>
+    public bool BindBack(KeyboardKey key) => Bind("back", key, Current.ThrustKey, () => Change(Current with { BackKey = key }));
+
+    private static bool Bind(string role, KeyboardKey key, KeyboardKey other, Action change)
+    {
+        if (KeyBindings.IsReserved(key) || key == other)
+        {
+            Log.Error($"{KeyBindings.Name(key)} cannot be the {role} key: it is already bound or kept for the window");
+            return false;
+        }
+        change();
+        return true;
+    }
+
+    public string KeyName(BoundKey role) => KeyBindings.Name(role == BoundKey.Thrust ? Current.ThrustKey : Current.BackKey);
+
+    public void AwaitKey(BoundKey role, Action<KeyBindOutcome> done) => awaiting = (role, done);
+
+    public void StopAwaitingKey() => awaiting = null;
+
+    /// <summary>
+    /// While a binding waits for a key, <paramref name="key"/> goes to it (true): Esc cancels, unless it is the back
+    /// key being bound; a key kept for the window or bound to the other role is refused.
+    /// </summary>
+    public bool TakeKey(KeyboardKey key)
+    {
+        if (awaiting is not { } wait) return false;
+        awaiting = null;
+        var outcome = key == KeyboardKey.Escape && wait.Role == BoundKey.Thrust ? KeyBindOutcome.Cancelled
+            : (wait.Role == BoundKey.Thrust ? BindThrust(key) : BindBack(key)) ? KeyBindOutcome.Bound
+            : KeyBindOutcome.Refused;
+        wait.Done(outcome);
+        return true;
     }
 
     /// <summary>Set by the window once its fonts are loaded.</summary>

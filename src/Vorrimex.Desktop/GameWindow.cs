@@ -19,7 +19,7 @@ namespace Vorrimex.Desktop;
 internal sealed class GameWindow : IDisposable
 {
     private readonly Renderer renderer;
-    private readonly InputMapper input = new();
+    private readonly InputMapper input;
     private readonly LibraryScreenshots libraryScreenshots = new(Environment.CurrentDirectory);
     private readonly DesktopSettingsFile settings;
     private bool vsyncApplied;
@@ -29,6 +29,7 @@ internal sealed class GameWindow : IDisposable
     private GameWindow(DesktopSettingsFile settings)
     {
         this.settings = settings;
+        input = new InputMapper(new WindowInput(settings));
         vsyncApplied = settings.VSync;
         renderer = new Renderer();
         // The loading screen's seconds hide the cost of painting what a run shows only later (props, bullets).
@@ -174,13 +175,10 @@ internal sealed class GameWindow : IDisposable
             input.Poll(session.Runtime, Renderer.WindowArea());
             session.RunFrame((float)(now - lastFrame).TotalSeconds, draw);
             lastFrame = now;
-            if (FullScreenToggled()) settings.FullScreen = !IsFullScreen;
+            if (input.WindowKeys.HasFlag(WindowKeys.FullScreen)) settings.FullScreen = !IsFullScreen;
             ApplySettings();
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
-            {
-                libraryScreenshots.Discard(frameStartUtc);
-                SaveScreenshotByKey(session.Runtime);
-            }
+            if (input.WindowKeys.HasFlag(WindowKeys.LibraryScreenshot)) libraryScreenshots.Discard(frameStartUtc);
+            if (input.WindowKeys.HasFlag(WindowKeys.Screenshot)) SaveScreenshotByKey(session.Runtime);
             // The cap paces only the frames shown; the game keeps its own fixed step whatever the frame time.
             var cap = settings.FrameCap;
             pacer.Wait(cap > 0 ? 1.0 / cap : 0, signals.Stopping);
@@ -188,10 +186,6 @@ internal sealed class GameWindow : IDisposable
         RememberWindow();
         return options.ScreenshotPath == null || SaveScreenshot(options.ScreenshotPath);
     }
-
-    private static bool FullScreenToggled() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11)
-        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
 
     /// <summary>Reads back the frame just presented and writes it as PNG, making the folder if needed; false (logged) when it cannot.</summary>
     private static bool SaveScreenshot(string path) => Screenshots.Save(path, ExportFrame);

@@ -1,4 +1,6 @@
+using Raylib_cs;
 using Vorrimex.Desktop.Tests.Support;
+using Vorrimex.Desktop.UI;
 using Vorrimex.Engine;
 using Vorrimex.Game;
 
@@ -51,6 +53,9 @@ public sealed class DesktopSettingsFileTests : IDisposable
         ("""{"fullScreen":"yes","frameCap":"45","vsync":"false","language":"en"}""", new DesktopSettings { VSync = false, Language = LanguageType.EN }, "fullScreen (yes), frameCap (45)"),
         ("""{"windowX":"10","windowY":"20","windowWidth":"540","language":"fr"}""", new DesktopSettings(), "the window's place"),
         ("""{"windowX":"10","windowY":"20","windowWidth":"540","windowHeight":"3"}""", new DesktopSettings(), "the window's place"),
+        ("""{"thrustKey":"Spaec","backKey":"KEY_BACKSPACE"}""", new DesktopSettings { BackKey = KeyboardKey.Backspace }, "thrustKey (Spaec)"),
+        ("""{"thrustKey":"F11","backKey":"999"}""", new DesktopSettings(), "thrustKey (F11), backKey (999)"),
+        ("""{"thrustKey":"Escape"}""", new DesktopSettings(), "thrustKey and backKey (both Escape)"),
         ("""{"windowX":"10","windowY":"-20","windowWidth":"540","windowHeight":"960","frameCap":{}}""", new DesktopSettings { Window = new WindowPlace(10, -20, 540, 960) }, "frameCap"),
     ];
 
@@ -96,6 +101,74 @@ public sealed class DesktopSettingsFileTests : IDisposable
         Assert.False(new DesktopSettingsFile(folder.Path).VSync);
         Assert.Equal(60, new DesktopSettingsFile(folder.Path).FrameCap);
         Assert.Contains(lines, l => l.Contains("could not save") && l.Contains("disk full"));
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.LeftShift, KeyboardKey.Backspace)]
+    [InlineData(KeyboardKey.Tab, KeyboardKey.Escape)]      // back left at its default
+    public void Bound_keys_are_written_by_name_and_read_back(KeyboardKey thrust, KeyboardKey back)
+    {
+        var settings = new DesktopSettingsFile(folder.Path);
+        Assert.True(settings.BindBack(back));
+        Assert.True(settings.BindThrust(thrust));
+
+        var again = new DesktopSettingsFile(folder.Path).Current;
+        Assert.Equal((thrust, back), (again.ThrustKey, again.BackKey));
+        Assert.Contains($"\"thrustKey\":\"{thrust}\"", File.ReadAllText(FilePath));
+        Assert.DoesNotContain(lines, l => l.Contains("could not"));
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.F11)]
+    [InlineData(KeyboardKey.F12)]
+    [InlineData(KeyboardKey.Up)]
+    [InlineData(KeyboardKey.Escape)]    // already the back key
+    public void A_key_already_bound_or_kept_for_the_window_is_refused_with_a_log_line(KeyboardKey key)
+    {
+        var settings = new DesktopSettingsFile(folder.Path);
+
+        Assert.False(settings.BindThrust(key));
+
+        Assert.Equal(KeyboardKey.Space, settings.Current.ThrustKey);
+        Assert.False(File.Exists(FilePath));
+        Assert.Contains(lines, l => l.Contains($"{key} cannot be the thrust key"));
+    }
+
+    [Theory]
+    [InlineData(BoundKey.Thrust, KeyboardKey.LeftShift, KeyBindOutcome.Bound, KeyboardKey.LeftShift, KeyboardKey.Escape)]
+    [InlineData(BoundKey.Thrust, KeyboardKey.Escape, KeyBindOutcome.Cancelled, KeyboardKey.Space, KeyboardKey.Escape)]
+    [InlineData(BoundKey.Thrust, KeyboardKey.F11, KeyBindOutcome.Refused, KeyboardKey.Space, KeyboardKey.Escape)]
+    [InlineData(BoundKey.Back, KeyboardKey.Backspace, KeyBindOutcome.Bound, KeyboardKey.Space, KeyboardKey.Backspace)]
+    [InlineData(BoundKey.Back, KeyboardKey.Escape, KeyBindOutcome.Bound, KeyboardKey.Space, KeyboardKey.Escape)]   // Esc is no cancel here
+    [InlineData(BoundKey.Back, KeyboardKey.Space, KeyBindOutcome.Refused, KeyboardKey.Space, KeyboardKey.Escape)]
+    [InlineData(BoundKey.Back, KeyboardKey.F12, KeyBindOutcome.Refused, KeyboardKey.Space, KeyboardKey.Escape)]
+    public void The_next_key_taken_while_waiting_ends_the_wait(BoundKey role, KeyboardKey key, KeyBindOutcome expected, KeyboardKey thrust, KeyboardKey back)
+    {
+        var settings = new DesktopSettingsFile(folder.Path);
+        var outcomes = new List<KeyBindOutcome>();
+        Assert.False(settings.TakeKey(key));    // nothing waits yet: the key is the game's
+
+        settings.AwaitKey(role, outcomes.Add);
+        Assert.True(settings.TakeKey(key));
+        Assert.False(settings.TakeKey(KeyboardKey.Tab));    // the wait is over
+
+        Assert.Equal([expected], outcomes);
+        Assert.Equal((thrust, back), (settings.Current.ThrustKey, settings.Current.BackKey));
+        Assert.Equal(KeyBindings.Name(thrust), settings.KeyName(BoundKey.Thrust));
+    }
+
+    [Fact]
+    public void A_wait_stopped_leaves_the_next_key_to_the_game()
+    {
+        var settings = new DesktopSettingsFile(folder.Path);
+        var outcomes = new List<KeyBindOutcome>();
+        settings.AwaitKey(BoundKey.Thrust, outcomes.Add);
+
+        settings.StopAwaitingKey();
+
+        Assert.False(settings.TakeKey(KeyboardKey.A));
+        Assert.Empty(outcomes);
+        Assert.Equal(KeyboardKey.Space, settings.Current.ThrustKey);
     }
 
     [Fact]

@@ -31,9 +31,10 @@ internal readonly record struct InputEvent(GameInput Input, bool Down, Vector2 P
 
 /// <summary>
 /// What the window saw since the last frame: its focus, where the mouse is now, every press and release in the
-/// order they came, and how many notches the mouse wheel turned (positive away from the player).
+/// order they came, how many notches the mouse wheel turned (positive away from the player), and the window's own
+/// keys pressed.
 /// </summary>
-internal readonly record struct InputFrame(bool Focused, Vector2 Mouse, IReadOnlyList<InputEvent> Events, float Wheel = 0);
+internal readonly record struct InputFrame(bool Focused, Vector2 Mouse, IReadOnlyList<InputEvent> Events, float Wheel = 0, WindowKeys WindowKeys = WindowKeys.None);
 
 /// <summary>Reads the window's input once a frame.</summary>
 internal interface IInputSource

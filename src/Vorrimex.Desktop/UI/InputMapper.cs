@@ -37,7 +37,9 @@ internal sealed class InputMapper(IInputSource source)
     private Vector2? lastMouse;
     private bool? focused;
 
-    public InputMapper() : this(new WindowInput()) { }
+    /// <summary>The window's own keys pressed in the frame last polled.</summary>
+    public WindowKeys WindowKeys { get; private set; }
+
 
     public void Poll(Runtime runtime, ScreenArea area)
     {
@@ -58,6 +60,7 @@ internal sealed class InputMapper(IInputSource source)
             runtime.SetFocus(frame.Focused);
         }
         focused = frame.Focused;
+        WindowKeys = frame.WindowKeys;
         if (events == null) return;
 
         foreach (var e in frame.Events)

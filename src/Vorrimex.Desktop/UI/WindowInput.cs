@@ -9,19 +9,21 @@ namespace Vorrimex.Desktop.UI;
 /// presses, checked against the keys' state now (<see cref="KeyTaps"/>). The pad is read as a state: its buttons
 /// are polled once a frame, so that is all anyone can see of them; its left stick counts as the d-pad once
 /// pushed past <see cref="StickDeadZone"/>, along its stronger axis. Enter with Alt held belongs to the
-/// full-screen toggle.
+/// full-screen toggle; it, F11 and F12 are reported from the same queue (<see cref="WindowKeys"/>). While a key
+/// binding waits, the first key queued goes to it and the frame's keys reach nothing else.
 /// </summary>
-internal sealed class WindowInput : IInputSource
+internal sealed class WindowInput(DesktopSettingsFile settings) : IInputSource
 {
     /// <summary>How far the stick must lean (of its full travel) to count as a direction.</summary>
     public const float StickDeadZone = 0.5f;
 
-    private static readonly (KeyboardKey Key, GameInput Input)[] Keys =
+    /// <summary>The keys read and what each stands for: the bound thrust key holds the thrust pointer of Space.</summary>
+    internal static (KeyboardKey Key, GameInput Input)[] KeyTable(KeyboardKey thrust, KeyboardKey back) =>
     [
-        (KeyboardKey.Space, GameInput.Space),
+        (thrust, GameInput.Space),
         (KeyboardKey.Up, GameInput.Up),
         (KeyboardKey.Enter, GameInput.Enter),
-        (KeyboardKey.Escape, GameInput.Escape),
+        (back, GameInput.Escape),
         (KeyboardKey.Left, GameInput.Left),
         (KeyboardKey.Right, GameInput.Right),
         (KeyboardKey.Down, GameInput.Down),
@@ -44,6 +46,7 @@ internal sealed class WindowInput : IInputSource
         (MouseButton.Middle, GameInput.MouseMiddle),
     ];
 
+    private (KeyboardKey Key, GameInput Input)[] keys = KeyTable(KeyBindings.DefaultThrust, KeyBindings.DefaultBack);
     private readonly HashSet<GameInput> down = [];
     private readonly List<KeyboardKey> pressed = [];
 
@@ -55,9 +58,9 @@ internal sealed class WindowInput : IInputSource
         var mouse = Raylib.GetMousePosition();
         events.Clear();
         ReadMouse(events, mouse);
-        ReadKeys(events, mouse);
+        var windowKeys = ReadKeys(events, mouse);
         ReadPad(events, mouse);
-        return new InputFrame(Raylib.IsWindowFocused(), mouse, events, Raylib.GetMouseWheelMove());
+        return new InputFrame(Raylib.IsWindowFocused(), mouse, events, Raylib.GetMouseWheelMove(), windowKeys);
     }
 
     private void ReadPad(List<InputEvent> events, Vector2 mouse)
@@ -90,18 +93,25 @@ internal sealed class WindowInput : IInputSource
         }
     }
 
-    private void ReadKeys(List<InputEvent> events, Vector2 mouse)
+    private WindowKeys ReadKeys(List<InputEvent> events, Vector2 mouse)
     {
         pressed.Clear();
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
             pressed.Add(key);
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        foreach (var (key, input) in Keys)
+        var taken = pressed.Count > 0 && settings.TakeKey(pressed[0]);
+        var bound = settings.Current;
+        if (keys[0].Key != bound.ThrustKey || keys[3].Key != bound.BackKey) keys = KeyTable(bound.ThrustKey, bound.BackKey);
+        foreach (var (key, input) in keys)
         {
             var withAlt = key == KeyboardKey.Enter && alt;
-            var presses = withAlt ? 0 : PressesOf(key);
-            Settle(events, input, presses, Raylib.IsKeyDown(key) && !withAlt, mouse);
+            var isDown = Raylib.IsKeyDown(key) && !withAlt;
+            if (taken) Hold(input, isDown);
+            else Settle(events, input, withAlt ? 0 : PressesOf(key), isDown, mouse);
         }
+        // The library draws this frame from the same key state, so it takes its picture now or not at all.
+        var library = Raylib.IsKeyPressed(KeyboardKey.F12) ? WindowKeys.LibraryScreenshot : WindowKeys.None;
+        return library | (taken ? WindowKeys.None : WindowKeyPresses.From(pressed, alt));
     }
 
     private int PressesOf(KeyboardKey key)
@@ -115,6 +125,11 @@ internal sealed class WindowInput : IInputSource
     private void Settle(List<InputEvent> events, GameInput input, int presses, bool isDown, Vector2 mouse)
     {
         KeyTaps.Settle(events, input, down.Contains(input), presses, isDown, mouse);
+        Hold(input, isDown);
+    }
+
+    private void Hold(GameInput input, bool isDown)
+    {
         if (isDown) down.Add(input);
         else down.Remove(input);
     }

@@ -30,6 +30,10 @@ public static class ScreenTexts
     public const string SafetyMaskName = "安全护盾";
     public const string SafetyMaskLine = "抵挡一次撞击";
     public const string CoinBalance = "金币：{0}";
+    public const string ThrustKeyTitle = "推进键";
+    public const string BackKeyTitle = "返回键";
+    public const string PressKey = "请按一个键…";
+    public const string KeyNotFree = "该键不可用";
 
     public static readonly DesConfigData CollectButton = new(0, false, Collect, "Collect");
     public static readonly DesConfigData NotDoneButton = new(0, false, NotDone, "Not yet");
@@ -47,6 +51,13 @@ public static class ScreenTexts
     public static readonly DesConfigData FrameCapLabel = new(0, false, FrameCap, "Frame cap");
     public static readonly DesConfigData FrameCapUnlimited = new(0, false, FrameCapNone, "Unlimited");
     public static readonly DesConfigData LanguageLabel = new(0, false, LanguageTitle, "Language");
+
+    public static readonly DesConfigData ThrustKeyLabel = new(0, false, ThrustKeyTitle, "Thrust key");
+    public static readonly DesConfigData BackKeyLabel = new(0, false, BackKeyTitle, "Back key");
+    public static readonly DesConfigData PressAKey = new(0, false, PressKey, "Press a key…");
+
+    /// <summary>A key refused for a binding: F11, F12, the arrows, Enter, or the other bound key.</summary>
+    public static readonly DesConfigData KeyRefused = new(0, false, KeyNotFree, "That key cannot be used");
 
     /// <summary>The language the texts are in, named in that language.</summary>
     public static readonly DesConfigData LanguageName = new(0, false, Chinese, "English");
@@ -67,5 +78,6 @@ public static class ScreenTexts
         [CollectButton, NotDoneButton, NotReachedNotice, GameCenterManager.LeaderboardNotice, AchievementsCaption, SettingsCaption,
             QuitQuestion, KeepPlayingButton, QuitButton, ScreenshotSaved, ScreenshotFailed,
             FullScreenToggle, VSyncToggle, FrameCapLabel, FrameCapUnlimited, LanguageLabel, LanguageName, VolumeOff,
-            EscortsTitle, EscortsDescription, SafetyMaskTitle, SafetyMaskDescription, CoinBalanceLabel];
+            EscortsTitle, EscortsDescription, SafetyMaskTitle, SafetyMaskDescription, CoinBalanceLabel,
+            ThrustKeyLabel, BackKeyLabel, PressAKey, KeyRefused];
 }

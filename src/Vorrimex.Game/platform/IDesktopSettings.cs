@@ -17,6 +17,15 @@ public interface IDesktopSettings
 
     /// <summary>False when no font can draw the Chinese texts: the game then stays in English.</summary>
     bool CanShowChinese { get; }
+
+    /// <summary>The name of the key bound to <paramref name="role"/>, as the settings screen shows it.</summary>
+    string KeyName(BoundKey role);
+
+    /// <summary>Binds the next key pressed to <paramref name="role"/>; <paramref name="done"/> is told how that ended.</summary>
+    void AwaitKey(BoundKey role, Action<KeyBindOutcome> done);
+
+    /// <summary>Ends a wait for a key without telling anyone: the screen that asked is closing.</summary>
+    void StopAwaitingKey();
 }
 
 /// <summary>The frame caps a player can choose, in the order the settings screen steps through them.</summary>
@@ -44,4 +53,21 @@ public sealed class HeldDesktopSettings : IDesktopSettings
     public int FrameCap { get; set; } = 60;
     public LanguageType Language { get; set; } = LanguageType.CN;
     public bool CanShowChinese { get; set; } = true;
+
+    public string KeyName(BoundKey role) => role == BoundKey.Thrust ? "Space" : "Escape";
+
+    /// <summary>The wait for a key to bind, if one was asked for: without a window no key comes, so it lasts until ended here.</summary>
+    public (BoundKey Role, Action<KeyBindOutcome> Done)? Awaiting { get; private set; }
+
+    public void AwaitKey(BoundKey role, Action<KeyBindOutcome> done) => Awaiting = (role, done);
+
+    public void StopAwaitingKey() => Awaiting = null;
+
+    /// <summary>Ends the wait as a key would have, keeping the bound names as they are.</summary>
+    public void EndWait(KeyBindOutcome outcome)
+    {
+        if (Awaiting is not { } wait) return;
+        Awaiting = null;
+        wait.Done(outcome);
+    }
 }

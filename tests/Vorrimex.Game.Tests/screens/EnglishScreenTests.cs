@@ -140,7 +140,8 @@ public sealed class EnglishScreenTests
             [ScreenTexts.Collect, ScreenTexts.NotDone, ScreenTexts.AchievementNotReached, GameCenterManager.LeaderboardUnavailable, ScreenTexts.AchievementTitle, ScreenTexts.SettingsTitle,
                 ScreenTexts.QuitTitle, ScreenTexts.KeepPlaying, ScreenTexts.QuitGame, ScreenTexts.ScreenshotDone, ScreenTexts.ScreenshotNotDone,
                 ScreenTexts.FullScreen, ScreenTexts.VSync, ScreenTexts.FrameCap, ScreenTexts.FrameCapNone, ScreenTexts.LanguageTitle, ScreenTexts.Chinese, ScreenTexts.Off,
-                ScreenTexts.EscortsName, ScreenTexts.EscortsLine, ScreenTexts.SafetyMaskName, ScreenTexts.SafetyMaskLine, ScreenTexts.CoinBalance],
+                ScreenTexts.EscortsName, ScreenTexts.EscortsLine, ScreenTexts.SafetyMaskName, ScreenTexts.SafetyMaskLine, ScreenTexts.CoinBalance,
+                ScreenTexts.ThrustKeyTitle, ScreenTexts.BackKeyTitle, ScreenTexts.PressKey, ScreenTexts.KeyNotFree],
             ScreenTexts.All.Select(t => t.cnDes));
         GameDefineMgr.LanguageType = LanguageType.EN;
         Assert.All(ScreenTexts.All.Concat(ScreenCaptions.All).Concat(SponsorCardTexts.All).Concat(GameDefineMgr.DesConfigDic.Values),

@@ -68,6 +68,39 @@ public sealed class SettingsDesktopTests : IDisposable
         Assert.Equal((true, false), (desktop.FullScreen, desktop.VSync));
     }
 
+    [Theory]
+    [InlineData("ThrustKeyButton", BoundKey.Thrust, KeyBindOutcome.Bound, "Space", false)]
+    [InlineData("ThrustKeyButton", BoundKey.Thrust, KeyBindOutcome.Cancelled, "Space", false)]
+    [InlineData("BackKeyButton", BoundKey.Back, KeyBindOutcome.Refused, "Escape", true)]
+    public void A_key_row_asks_for_a_key_and_shows_the_binding_again_once_the_wait_ends(string button, BoundKey role, KeyBindOutcome outcome, string shown, bool noticed)
+    {
+        GameDefineMgr.LanguageType = LanguageType.EN;
+        var panel = Open();
+        Assert.Equal(shown, Text(panel, button + "/Text"));
+
+        ScreenHost.Click(panel, "Card/" + button);
+        Assert.Equal("Press a key…", Text(panel, button + "/Text"));
+        Assert.Equal(role, desktop.Awaiting?.Role);
+
+        desktop.EndWait(outcome);
+
+        Assert.Equal(shown, Text(panel, button + "/Text"));
+        Assert.Equal(noticed, screens.Host.Logged("notice: That key cannot be used"));
+    }
+
+    [Fact]
+    public void Closing_the_screen_while_it_waits_for_a_key_ends_the_wait()
+    {
+        var panel = Open();
+        ScreenHost.Click(panel, "Card/ThrustKeyButton");
+        Assert.NotNull(desktop.Awaiting);
+
+        panel.OnClose();
+        screens.Host.Frames(2);
+
+        Assert.Null(desktop.Awaiting);
+    }
+
     [Fact]
     public void The_frame_cap_button_steps_through_the_choices_and_back()
     {

@@ -9,15 +9,16 @@ public partial class UISettingPanel
     /// A card over a dimmed screen: the title, then one row per level (master, music, effects) with its name on the
     /// left, a slider in the planet colours and the level in words on the right; below them the desktop's rows:
     /// the full screen and vsync check boxes side by side, then the frame cap and the language, each a named
-    /// button that steps to the next choice; the close cross at the corner.
+    /// button that steps to the next choice, and the thrust and back keys, each a named button that waits for a key;
+    /// the close cross at the corner.
     /// </summary>
     internal static GameObject BuildTemplate()
     {
         var root = PanelKit.Root(nameof(UISettingPanel));
-        var card = PanelKit.Dialog(root.Transform, "Card", Vector2.Zero, new Vector2(920, 1300));
+        var card = PanelKit.Dialog(root.Transform, "Card", Vector2.Zero, new Vector2(920, 1600));
         var c = card.Transform;
-        var title = PanelKit.Label(c, "Title", new Vector2(0, 550), new Vector2(600, 100), 64, PanelKit.Warm);
-        var close = PanelKit.CloseButton(c, "CloseButton", new Vector2(370, 570));
+        var title = PanelKit.Label(c, "Title", new Vector2(0, 700), new Vector2(600, 100), 64, PanelKit.Warm);
+        var close = PanelKit.CloseButton(c, "CloseButton", new Vector2(370, 720));
 
         var mainLabel = RowLabel(c, "MainLabel", 370);
         var mainSlider = PanelKit.Slider(c, "MainSlider", new Vector2(50, 370), 400, PanelKit.Accent);
@@ -38,6 +39,11 @@ public partial class UISettingPanel
         // Light buttons carry dark captions, as the other screens' light buttons do.
         frameCapValue.Color = ScreenCaptions.InkOnLight;
         languageValue.Color = ScreenCaptions.InkOnLight;
+        var thrustKeyLabel = RowLabel(c, "ThrustKeyLabel", -600);
+        var thrustKey = PanelKit.Button(c, "ThrustKeyButton", new Vector2(150, -600), new Vector2(420, 110), PanelKit.Accent, out var thrustKeyValue, 44);
+        thrustKeyValue.Color = ScreenCaptions.InkOnLight;
+        var backKeyLabel = RowLabel(c, "BackKeyLabel", -740);
+        var backKey = PanelKit.Button(c, "BackKeyButton", new Vector2(150, -740), new Vector2(420, 110), PanelKit.Rose, out var backKeyValue, 44);
 
         var panel = root.GameObject.AddComponent(new UISettingPanel
         {
@@ -61,6 +67,12 @@ public partial class UISettingPanel
             _LanguageLabel = languageLabel,
             _LanguageButton = language,
             _LanguageValue = languageValue,
+            _ThrustKeyLabel = thrustKeyLabel,
+            _ThrustKeyButton = thrustKey,
+            _ThrustKeyValue = thrustKeyValue,
+            _BackKeyLabel = backKeyLabel,
+            _BackKeyButton = backKey,
+            _BackKeyValue = backKeyValue,
             _CloseButton = close,
         });
         panel.AddCollider(true, false);

@@ -5,8 +5,10 @@ namespace Vorrimex.Game;
 /// <summary>
 /// Three volume sliders (master, music, effects) from −80 dB to 0 dB, each with its level in words beside it. A
 /// move is heard at once through the audio manager; closing stores the three levels, as whole numbers of
-/// decibels, in the save data. Below them the desktop's own settings (full screen, vsync, frame cap, language),
-/// each applied at once through <see cref="GameApp.Desktop"/>; a new language re-texts this screen at once.
+/// decibels, in the save data. Below them the desktop's own settings (full screen, vsync, frame cap, language,
+/// the thrust and back keys), each applied at once through <see cref="GameApp.Desktop"/>; a new language re-texts
+/// this screen at once. A key row shows "Press a key…" until the next key pressed is bound (or refused, with a
+/// notice).
 /// </summary>
 public partial class UISettingPanel : UIBase
 {
@@ -33,6 +35,12 @@ public partial class UISettingPanel : UIBase
     private Text? _LanguageLabel;
     private ButtonWithParams? _LanguageButton;
     private Text? _LanguageValue;
+    private Text? _ThrustKeyLabel;
+    private ButtonWithParams? _ThrustKeyButton;
+    private Text? _ThrustKeyValue;
+    private Text? _BackKeyLabel;
+    private ButtonWithParams? _BackKeyButton;
+    private Text? _BackKeyValue;
     private ButtonWithParams? _CloseButton;
 
     private static IDesktopSettings Desktop => GameApp.Desktop;
@@ -71,6 +79,18 @@ public partial class UISettingPanel : UIBase
             ShowDesktopSettings();
         });
         _LanguageButton?.onClick.AddListener((_, _) => SwitchLanguage());
+        _ThrustKeyButton?.onClick.AddListener((_, _) => AwaitKey(BoundKey.Thrust, _ThrustKeyValue));
+        _BackKeyButton?.onClick.AddListener((_, _) => AwaitKey(BoundKey.Back, _BackKeyValue));
+    }
+
+    private void AwaitKey(BoundKey role, Text? value)
+    {
+        value?.Value = ScreenTexts.PressAKey.GetDes();
+        Desktop.AwaitKey(role, outcome =>
+        {
+            if (outcome == KeyBindOutcome.Refused) GameApp.Notify(ScreenTexts.KeyRefused);
+            ShowDesktopSettings();
+        });
     }
 
     private static void SetUp(Slider? slider, Text? level, Action<float> apply, int saved)
@@ -123,6 +143,8 @@ public partial class UISettingPanel : UIBase
         _VSyncToggle?.SetIsOnWithoutNotify(Desktop.VSync);
         _FrameCapValue?.Value = FrameCapInWords(Desktop.FrameCap);
         _LanguageValue?.Value = ScreenTexts.LanguageName.GetDes();
+        _ThrustKeyValue?.Value = Desktop.KeyName(BoundKey.Thrust);
+        _BackKeyValue?.Value = Desktop.KeyName(BoundKey.Back);
     }
 
     public override void Show()
@@ -132,6 +154,8 @@ public partial class UISettingPanel : UIBase
         _VSyncLabel?.Value = ScreenTexts.VSyncToggle.GetDes();
         _FrameCapLabel?.Value = ScreenTexts.FrameCapLabel.GetDes();
         _LanguageLabel?.Value = ScreenTexts.LanguageLabel.GetDes();
+        _ThrustKeyLabel?.Value = ScreenTexts.ThrustKeyLabel.GetDes();
+        _BackKeyLabel?.Value = ScreenTexts.BackKeyLabel.GetDes();
         foreach (var (slider, level) in new[] { (_MainSlider, _MainLevel), (_MusicSlider, _MusicLevel), (_EffectSlider, _EffectLevel) })
             if (slider != null) level?.Value = VolumeInWords(slider.Value);
         ShowDesktopSettings();
@@ -157,6 +181,8 @@ public partial class UISettingPanel : UIBase
     public override void OnDestruction()
     {
         base.OnDestruction();
+        // A key pressed after the screen has gone is the game's again, not a binding nobody sees made.
+        Desktop.StopAwaitingKey();
         _MainSlider = null;
         _EffectSlider = null;
         _MusicSlider = null;
@@ -177,6 +203,12 @@ public partial class UISettingPanel : UIBase
         _LanguageLabel = null;
         _LanguageButton = null;
         _LanguageValue = null;
+        _ThrustKeyLabel = null;
+        _ThrustKeyButton = null;
+        _ThrustKeyValue = null;
+        _BackKeyLabel = null;
+        _BackKeyButton = null;
+        _BackKeyValue = null;
         _CloseButton = null;
     }
 }
