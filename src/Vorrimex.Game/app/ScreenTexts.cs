@@ -25,6 +25,9 @@ public static class ScreenTexts
     public const string LanguageTitle = "语言";
     public const string Chinese = "中文";
     public const string Off = "关";
+    public const string PulledIn = "被吸入中心";
+    public const string HitRock = "撞上了陨石";
+    public const string NewBest = "新纪录！";
 
     public static readonly DesConfigData CollectButton = new(0, false, Collect, "Collect");
     public static readonly DesConfigData NotDoneButton = new(0, false, NotDone, "Not yet");
@@ -49,8 +52,23 @@ public static class ScreenTexts
     /// <summary>A volume slider at the bottom of its range.</summary>
     public static readonly DesConfigData VolumeOff = new(0, false, Off, "Off");
 
+    public static readonly DesConfigData PulledIntoCentre = new(0, false, PulledIn, "Pulled into the centre");
+    public static readonly DesConfigData HitARock = new(0, false, HitRock, "Hit a rock");
+
+    /// <summary>The result screen's label when the run beat the best score.</summary>
+    public static readonly DesConfigData NewBestLabel = new(0, false, NewBest, "New best!");
+
+    /// <summary>The line naming what killed the plane; empty when it did not die.</summary>
+    public static string DeathCauseLine(PlayerDeathCause cause) => cause switch
+    {
+        PlayerDeathCause.Centre => PulledIntoCentre.GetDes(),
+        PlayerDeathCause.Rock => HitARock.GetDes(),
+        _ => "",
+    };
+
     public static IReadOnlyList<DesConfigData> All { get; } =
         [CollectButton, NotDoneButton, NotReachedNotice, GameCenterManager.LeaderboardNotice, AchievementsCaption, SettingsCaption,
             QuitQuestion, KeepPlayingButton, QuitButton, ScreenshotSaved, ScreenshotFailed,
-            FullScreenToggle, VSyncToggle, FrameCapLabel, FrameCapUnlimited, LanguageLabel, LanguageName, VolumeOff];
+            FullScreenToggle, VSyncToggle, FrameCapLabel, FrameCapUnlimited, LanguageLabel, LanguageName, VolumeOff,
+            PulledIntoCentre, HitARock, NewBestLabel];
 }

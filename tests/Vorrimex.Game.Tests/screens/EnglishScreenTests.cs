@@ -139,7 +139,8 @@ public sealed class EnglishScreenTests
         Assert.Equal(
             [ScreenTexts.Collect, ScreenTexts.NotDone, ScreenTexts.AchievementNotReached, GameCenterManager.LeaderboardUnavailable, ScreenTexts.AchievementTitle, ScreenTexts.SettingsTitle,
                 ScreenTexts.QuitTitle, ScreenTexts.KeepPlaying, ScreenTexts.QuitGame, ScreenTexts.ScreenshotDone, ScreenTexts.ScreenshotNotDone,
-                ScreenTexts.FullScreen, ScreenTexts.VSync, ScreenTexts.FrameCap, ScreenTexts.FrameCapNone, ScreenTexts.LanguageTitle, ScreenTexts.Chinese, ScreenTexts.Off],
+                ScreenTexts.FullScreen, ScreenTexts.VSync, ScreenTexts.FrameCap, ScreenTexts.FrameCapNone, ScreenTexts.LanguageTitle, ScreenTexts.Chinese, ScreenTexts.Off,
+                ScreenTexts.PulledIn, ScreenTexts.HitRock, ScreenTexts.NewBest],
             ScreenTexts.All.Select(t => t.cnDes));
         GameDefineMgr.LanguageType = LanguageType.EN;
         Assert.All(ScreenTexts.All.Concat(ScreenCaptions.All).Concat(SponsorCardTexts.All).Concat(GameDefineMgr.DesConfigDic.Values),
