@@ -23,7 +23,7 @@ public partial class UIRebornPanel
         PanelKit.Image(ring, PanelKit.Ring, PanelKit.Accent);
         var count = PanelKit.Label(ring.Transform, "CountDownText", Vector2.Zero, new Vector2(280, 200), 150, Color.White);
         var des = PanelKit.Label(t, "DesText", new Vector2(0, 10), new Vector2(740, 90), 48, PanelKit.SoftWhite);
-        var cause = PanelKit.Label(t, "CauseText", new Vector2(0, -58), new Vector2(740, 50), 34, PanelKit.DimWhite);
+        var cause = PanelKit.Label(t, "CauseText", new Vector2(0, -50), new Vector2(740, 50), 38, PanelKit.DimWhite);
 
         var ad = PanelKit.Button(t, "AdButton", new Vector2(0, -170), new Vector2(620, 150), PanelKit.Accent, out var adText, 52);
         adText.Value = ScreenCaptions.Revive.GetDes();
