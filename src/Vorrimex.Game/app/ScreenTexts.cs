@@ -34,6 +34,9 @@ public static class ScreenTexts
     public const string BackKeyTitle = "返回键";
     public const string PressKey = "请按一个键…";
     public const string KeyNotFree = "该键不可用";
+    public const string PulledIn = "被吸入中心";
+    public const string HitRock = "撞上了陨石";
+    public const string NewBest = "新纪录！";
 
     public static readonly DesConfigData CollectButton = new(0, false, Collect, "Collect");
     public static readonly DesConfigData NotDoneButton = new(0, false, NotDone, "Not yet");
@@ -74,10 +77,25 @@ public static class ScreenTexts
     /// <summary>The player's coins on the prop dialog; {0} is the number.</summary>
     public static readonly DesConfigData CoinBalanceLabel = new(0, false, CoinBalance, "Coins: {0}");
 
+    public static readonly DesConfigData PulledIntoCentre = new(0, false, PulledIn, "Pulled into the centre");
+    public static readonly DesConfigData HitARock = new(0, false, HitRock, "Hit a rock");
+
+    /// <summary>The result screen's label when the run beat the best score.</summary>
+    public static readonly DesConfigData NewBestLabel = new(0, false, NewBest, "New best!");
+
+    /// <summary>The line naming what killed the plane; empty when it did not die.</summary>
+    public static string DeathCauseLine(PlayerDeathCause cause) => cause switch
+    {
+        PlayerDeathCause.Centre => PulledIntoCentre.GetDes(),
+        PlayerDeathCause.Rock => HitARock.GetDes(),
+        _ => "",
+    };
+
     public static IReadOnlyList<DesConfigData> All { get; } =
         [CollectButton, NotDoneButton, NotReachedNotice, GameCenterManager.LeaderboardNotice, AchievementsCaption, SettingsCaption,
             QuitQuestion, KeepPlayingButton, QuitButton, ScreenshotSaved, ScreenshotFailed,
             FullScreenToggle, VSyncToggle, FrameCapLabel, FrameCapUnlimited, LanguageLabel, LanguageName, VolumeOff,
             EscortsTitle, EscortsDescription, SafetyMaskTitle, SafetyMaskDescription, CoinBalanceLabel,
-            ThrustKeyLabel, BackKeyLabel, PressAKey, KeyRefused];
+            ThrustKeyLabel, BackKeyLabel, PressAKey, KeyRefused,
+            PulledIntoCentre, HitARock, NewBestLabel];
 }

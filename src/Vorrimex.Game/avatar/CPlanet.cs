@@ -108,7 +108,8 @@ public sealed class CPlanet : CAvatar
     /// <summary>The effect a dying planet leaves, by colour from none to purple; the names are made once, not at every death.</summary>
     private static readonly string[] BurstEffects = ["Effect1000", "Effect1001", "Effect1002", "Effect1003"];
 
-    private static string BurstEffectAddress(EMAvatarColorType colour)
+    /// <summary>The burst effect of <paramref name="colour"/>; the plane's own death bursts in it too.</summary>
+    internal static string BurstEffectAddress(EMAvatarColorType colour)
     {
         var index = (int)colour + 1;
         return index >= 0 && index < BurstEffects.Length ? BurstEffects[index] : $"Effect{(int)colour + 1001}";

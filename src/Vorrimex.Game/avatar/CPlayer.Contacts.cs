@@ -37,7 +37,7 @@ public sealed partial class CPlayer
         root.ScaleTo(Vector3.Zero, 0.6f).SetEase(Ease.Linear).OnComplete(() =>
         {
             GameCenterManager.Instance?.GetAchiveMent(AchievementId.PulledIntoCentre);
-            Dead();
+            Die(PlayerDeathCause.Centre);
         });
     }
 
@@ -88,6 +88,6 @@ public sealed partial class CPlayer
             ClientEvent.ProcessEvent(EMClientEventID.UpdateSaveData, "DestroyBlockCount", 1);
             ClientEvent.ProcessEvent(EMClientEventID.SafetyMask, -100);
         }
-        else Dead();
+        else Die(PlayerDeathCause.Rock);
     }
 }

@@ -124,6 +124,20 @@ public sealed partial class CPlayer : CAvatar
         if (HasAnyColorMask) SetAvatarColor(EMAvatarColorType.None);
     }
 
+    /// <summary>
+    /// A death by <paramref name="cause"/>: the cause is kept for the screens and the plane bursts in its colour
+    /// where it is (the point it vanished when drawn in); then <see cref="Dead"/> runs as ever.
+    /// </summary>
+    private void Die(PlayerDeathCause cause)
+    {
+        if (CSceneManager.Instance is { } scene) scene.DeathCause = cause;
+        _ = EffectBase.Spawn(CPlanet.BurstEffectAddress(AvatarColorType), Position, DeathBurstSeconds);
+        Dead();
+    }
+
+    /// <summary>How long the plane's death burst stays, as long as a planet's.</summary>
+    private const float DeathBurstSeconds = 0.6f;
+
     public override void Dead()
     {
         CAudioManager.Instance?.PlayEffect(SoundAddress.PlaneDeath);

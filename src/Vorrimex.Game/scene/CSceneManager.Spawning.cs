@@ -91,6 +91,7 @@ public sealed partial class CSceneManager
         mPlayer.SetAvatarColor(EMAvatarColorType.None);
         mPlayer.ActiveAvatar();
         mPlayer.IsSafe = false;
+        DeathCause = PlayerDeathCause.None;
         CameraManager.Instance.ActorAttach();
         mGameState = GameState.Gaming;
     }

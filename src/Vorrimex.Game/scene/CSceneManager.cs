@@ -55,6 +55,9 @@ public sealed partial class CSceneManager : CSingletonBase<CSceneManager>
     public GameState GameState => mGameState;
     public bool IsGaming => mGameState == GameState.Gaming;
     public CPlayer? Player => mPlayer;
+
+    /// <summary>What killed the plane in the current or last run; the rebirth and result screens name it.</summary>
+    public PlayerDeathCause DeathCause { get; set; }
     public List<CSidereal>? SiderealList => mSiderealList;
     public List<CPlanet>? PlanetList => mPlanetList;
     public List<CBlock>? BlockList => mBlockList;

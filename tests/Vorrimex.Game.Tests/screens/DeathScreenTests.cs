@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vorrimex.Game.Tests.screens;
 
 [Collection("Runtime")]
@@ -146,5 +148,50 @@ public sealed class DeathScreenTests : IDisposable
         game.Host.Frames(1);
         Assert.NotNull(RunFixture.Open<UIMenuPanel>());
         Assert.Null(RunFixture.Open<UIDeadPanel>());
+    }
+    [Theory]
+    [InlineData(PlayerDeathCause.Centre, LanguageType.CN, "被吸入中心")]
+    [InlineData(PlayerDeathCause.Centre, LanguageType.EN, "Pulled into the centre")]
+    [InlineData(PlayerDeathCause.Rock, LanguageType.CN, "撞上了陨石")]
+    [InlineData(PlayerDeathCause.Rock, LanguageType.EN, "Hit a rock")]
+    [InlineData(PlayerDeathCause.None, LanguageType.EN, "")]
+    public void The_result_names_what_killed_the_plane(PlayerDeathCause cause, LanguageType language, string line)
+    {
+        game.Dispose();
+        game = new RunFixture(language: language);
+        RunFixture.Scene.DeathCause = cause;
+        game.DeathScreen(300);
+        Assert.Equal(line, RunFixture.TextOf<UIDeadPanel>("Card/CauseText"));
+    }
+
+    private static bool RewardPlayed =>
+        CAudioManager.Instance!.LoadingAudioList.Concat(CAudioManager.Instance.LoadedAudioList).Any(a => a.audioName == SoundAddress.Reward);
+
+    [Theory]
+    [InlineData(499, false)]
+    [InlineData(500, false)]
+    [InlineData(501, true)]
+    public void Only_a_run_that_beat_the_best_pops_up_the_new_best_label_with_a_chime(int best, bool beaten)
+    {
+        game.Bus.ProcessEvent(EMClientEventID.UpdateSaveData, "MaxScore", 500);
+        game.DeathScreen(best);
+        Assert.Equal(beaten, RunFixture.Shown<UIDeadPanel>("Card/NewBestLabel"));
+        Assert.Equal(beaten, RewardPlayed);
+        if (!beaten) return;
+        Assert.Equal("新纪录！", RunFixture.TextOf<UIDeadPanel>("Card/NewBestLabel"));
+        var label = RunFixture.Open<UIDeadPanel>()!.Transform.Find("Card/NewBestLabel")!;
+        Assert.InRange(label.LocalScale.X, 0f, 0.99f);
+        game.Host.Frames(60);
+        Assert.Equal(Vector3.One, label.LocalScale);
+    }
+
+    [Fact]
+    public void A_second_result_below_the_best_hides_the_label_again()
+    {
+        game.Bus.ProcessEvent(EMClientEventID.UpdateSaveData, "MaxScore", 500);
+        game.DeathScreen(800);
+        Assert.True(RunFixture.Shown<UIDeadPanel>("Card/NewBestLabel"));
+        UIDeadPanel.CreatePanel(100);
+        Assert.False(RunFixture.Shown<UIDeadPanel>("Card/NewBestLabel"));
     }
 }

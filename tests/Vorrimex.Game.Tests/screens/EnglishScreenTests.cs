@@ -141,7 +141,8 @@ public sealed class EnglishScreenTests
                 ScreenTexts.QuitTitle, ScreenTexts.KeepPlaying, ScreenTexts.QuitGame, ScreenTexts.ScreenshotDone, ScreenTexts.ScreenshotNotDone,
                 ScreenTexts.FullScreen, ScreenTexts.VSync, ScreenTexts.FrameCap, ScreenTexts.FrameCapNone, ScreenTexts.LanguageTitle, ScreenTexts.Chinese, ScreenTexts.Off,
                 ScreenTexts.EscortsName, ScreenTexts.EscortsLine, ScreenTexts.SafetyMaskName, ScreenTexts.SafetyMaskLine, ScreenTexts.CoinBalance,
-                ScreenTexts.ThrustKeyTitle, ScreenTexts.BackKeyTitle, ScreenTexts.PressKey, ScreenTexts.KeyNotFree],
+                ScreenTexts.ThrustKeyTitle, ScreenTexts.BackKeyTitle, ScreenTexts.PressKey, ScreenTexts.KeyNotFree,
+                ScreenTexts.PulledIn, ScreenTexts.HitRock, ScreenTexts.NewBest],
             ScreenTexts.All.Select(t => t.cnDes));
         GameDefineMgr.LanguageType = LanguageType.EN;
         Assert.All(ScreenTexts.All.Concat(ScreenCaptions.All).Concat(SponsorCardTexts.All).Concat(GameDefineMgr.DesConfigDic.Values),

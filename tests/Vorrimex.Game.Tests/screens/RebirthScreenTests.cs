@@ -101,4 +101,16 @@ public sealed class RebirthScreenTests : IDisposable
         game.Host.Frames(9 * 60);
         Assert.Equal(["over True"], game.Heard);
     }
+    [Theory]
+    [InlineData(PlayerDeathCause.Centre, LanguageType.CN, "被吸入中心")]
+    [InlineData(PlayerDeathCause.Rock, LanguageType.EN, "Hit a rock")]
+    [InlineData(PlayerDeathCause.None, LanguageType.CN, "")]
+    public void The_offer_names_what_killed_the_plane_under_its_line(PlayerDeathCause cause, LanguageType language, string line)
+    {
+        game.Dispose();
+        game = new RunFixture(language: language);
+        RunFixture.Scene.DeathCause = cause;
+        game.FirstDeath();
+        Assert.Equal(line, RunFixture.TextOf<UIRebornPanel>("Card/CauseText"));
+    }
 }

@@ -6,8 +6,8 @@ namespace Vorrimex.Game;
 public partial class UIDeadPanel
 {
     /// <summary>
-    /// The death screen's template on the 1080 × 1920 layout: one card with this run's score large at the
-    /// top, the all-time best under it, the coins earned beside a gold coin, the green video button with
+    /// The death screen's template on the 1080 × 1920 layout: one card with what killed the plane and this
+    /// run's score large at the top, a hidden new-best label, the all-time best under it, the coins earned beside a gold coin, the green video button with
     /// its multiplier, then play again (green) and back to the menu (yellow), with round ranking and share
     /// buttons at the foot.
     /// </summary>
@@ -18,12 +18,15 @@ public partial class UIDeadPanel
         var card = PanelKit.Dialog(root.Transform, "Card", new Vector2(0, 20), new Vector2(880, 1460));
         var t = card.Transform;
 
+        var cause = PanelKit.Label(t, "CauseText", new Vector2(0, 688), new Vector2(760, 50), 34, PanelKit.DimWhite);
         var curLabel = PanelKit.Label(t, "CurMaxScoreLabel", new Vector2(0, 610), new Vector2(700, 70), 44, PanelKit.DimWhite);
         var cur = PanelKit.Label(t, "CurMaxScore", new Vector2(0, 480), new Vector2(800, 190), 170, Color.White);
         var bestLabel = PanelKit.Label(t, "MaxScoreLabel", new Vector2(-120, 340), new Vector2(360, 70), 40, PanelKit.DimWhite);
         bestLabel.Alignment = TextAnchor.MiddleRight;
         var best = PanelKit.Label(t, "MaxScore", new Vector2(220, 340), new Vector2(280, 80), 56, PanelKit.Warm);
         best.Alignment = TextAnchor.MiddleLeft;
+        var newBest = PanelKit.Label(t, "NewBestLabel", new Vector2(0, 392), new Vector2(600, 56), 46, PanelKit.Warm);
+        newBest.GameObject.SetActive(false);
 
         var coinRow = PanelKit.Rect("CoinRow", t, new Vector2(0, 190), new Vector2(520, 130));
         PanelKit.Image(coinRow, PanelKit.Pill, PanelKit.Quiet);
@@ -53,6 +56,8 @@ public partial class UIDeadPanel
 
         root.GameObject.AddComponent(new UIDeadPanel
         {
+            _CauseText = cause,
+            _NewBestLabel = newBest,
             _CurMaxScoreLabel = curLabel,
             _CurMaxScore = cur,
             _MaxScoreLabel = bestLabel,

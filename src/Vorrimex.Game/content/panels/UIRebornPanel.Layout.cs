@@ -9,7 +9,7 @@ public partial class UIRebornPanel
 
     /// <summary>
     /// The rebirth offer's template on the 1080 × 1920 layout: the frozen field dimmed behind a card with the
-    /// seconds left large inside a ring, the offer's line, the green video button with its pulsing video
+    /// seconds left large inside a ring, the offer's line with what killed the plane under it, the green video button with its pulsing video
     /// mark, and the quiet decline line under it.
     /// </summary>
     internal static GameObject BuildTemplate()
@@ -23,6 +23,7 @@ public partial class UIRebornPanel
         PanelKit.Image(ring, PanelKit.Ring, PanelKit.Accent);
         var count = PanelKit.Label(ring.Transform, "CountDownText", Vector2.Zero, new Vector2(280, 200), 150, Color.White);
         var des = PanelKit.Label(t, "DesText", new Vector2(0, 10), new Vector2(740, 90), 48, PanelKit.SoftWhite);
+        var cause = PanelKit.Label(t, "CauseText", new Vector2(0, -50), new Vector2(740, 50), 38, PanelKit.DimWhite);
 
         var ad = PanelKit.Button(t, "AdButton", new Vector2(0, -170), new Vector2(620, 150), PanelKit.Accent, out var adText, 52);
         adText.Value = ScreenCaptions.Revive.GetDes();
@@ -42,6 +43,7 @@ public partial class UIRebornPanel
         {
             _CountDownText = count,
             _DesText = des,
+            _CauseText = cause,
             _CloseText = declineText,
             _AdButton = ad,
             _CloseButton = declineButton,

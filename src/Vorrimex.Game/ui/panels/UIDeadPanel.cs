@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vorrimex.Engine;
 
 namespace Vorrimex.Game;
@@ -10,6 +11,8 @@ namespace Vorrimex.Game;
 /// </summary>
 public partial class UIDeadPanel : UIBase
 {
+    private Text? _CauseText;
+    private Text? _NewBestLabel;
     private Text? _MaxScoreLabel;
     private Text? _CurMaxScoreLabel;
     private Text? _MaxScore;
@@ -24,6 +27,9 @@ public partial class UIDeadPanel : UIBase
 
     /// <summary>Seconds the coin counter takes to count up to the bonus.</summary>
     private const float BonusCountSeconds = 1f;
+
+    /// <summary>Seconds the new-best label takes to pop up to its size.</summary>
+    private const float NewBestPopSeconds = 0.5f;
 
     /// <summary>The coin multiplier the video offers; drawn when the result is set.</summary>
     public int GoldRatio = 1;
@@ -90,9 +96,10 @@ public partial class UIDeadPanel : UIBase
         _ => 6,
     };
 
-    /// <summary>Shows the run's result, pays its coins and records its score.</summary>
+    /// <summary>Shows the run's result and what ended it, pays its coins and records its score; a beaten best is celebrated.</summary>
     public void SetCurMaxScore(int curMaxScore)
     {
+        CSceneObjectExtern.SetText(_CauseText, ScreenTexts.DeathCauseLine(CSceneManager.Instance?.DeathCause ?? PlayerDeathCause.None));
         CSceneObjectExtern.SetText(_CurMaxScore, curMaxScore);
         GoldNumber = CoinsFor(curMaxScore);
         CSceneObjectExtern.SetText(_GoldNumber, GoldNumber);
@@ -102,6 +109,7 @@ public partial class UIDeadPanel : UIBase
         ClientEvent?.ProcessEvent(EMClientEventID.UpdateSaveData, "CumulativeCoin", GoldNumber);
 
         var saved = CGameSaveManager.Instance.MaxScore;
+        ShowNewBest(curMaxScore > saved);
         if (curMaxScore < saved) CSceneObjectExtern.SetText(_MaxScore, saved);
         else
         {
@@ -110,6 +118,19 @@ public partial class UIDeadPanel : UIBase
             CSceneObjectExtern.SetText(_MaxScore, curMaxScore);
         }
         ClientEvent?.ProcessEvent(EMClientEventID.UpdateSaveData, "CumulativeScore", curMaxScore);
+    }
+
+    /// <summary>The new-best label pops in with a chime when the run beat the stored best, and stays hidden otherwise.</summary>
+    private void ShowNewBest(bool beaten)
+    {
+        CSceneObjectExtern.SetActiveBetter(_NewBestLabel, beaten);
+        if (!beaten || !_NewBestLabel.Exists()) return;
+        CSceneObjectExtern.SetText(_NewBestLabel, ScreenTexts.NewBestLabel.GetDes());
+        var label = _NewBestLabel.Transform;
+        label.KillTweens();
+        label.LocalScale = Vector3.Zero;
+        label.ScaleTo(Vector3.One, NewBestPopSeconds).SetEase(Ease.OutBack);
+        CAudioManager.Instance?.PlayEffect(SoundAddress.Reward);
     }
 
     /// <summary>A watched video multiplies the coins: the counter counts up and the difference is paid.</summary>
@@ -133,6 +154,8 @@ public partial class UIDeadPanel : UIBase
     public override void OnDestruction()
     {
         base.OnDestruction();
+        _CauseText = null;
+        _NewBestLabel = null;
         _MaxScoreLabel = null;
         _CurMaxScoreLabel = null;
         _MaxScore = null;

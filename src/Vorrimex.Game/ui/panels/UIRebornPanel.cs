@@ -20,6 +20,7 @@ public partial class UIRebornPanel : UIBase
 
     private Text? _CountDownText;
     private Text? _DesText;
+    private Text? _CauseText;
     private Text? _CloseText;
     private ButtonWithParams? _AdButton;
     private ButtonWithParams? _CloseButton;
@@ -54,6 +55,7 @@ public partial class UIRebornPanel : UIBase
     {
         CSceneObjectExtern.SetTextByID(_DesText, TextId.RebirthOffer);
         CSceneObjectExtern.SetTextByID(_CloseText, TextId.NoThanks);
+        CSceneObjectExtern.SetText(_CauseText, ScreenTexts.DeathCauseLine(CSceneManager.Instance?.DeathCause ?? PlayerDeathCause.None));
         CancelInvoke(CountDown);
         mCountTime = CountDownSeconds;
         ShowCountTime();
@@ -106,6 +108,7 @@ public partial class UIRebornPanel : UIBase
         base.OnDestruction();
         _CountDownText = null;
         _DesText = null;
+        _CauseText = null;
         _CloseText = null;
         _AdButton = null;
         _CloseButton = null;

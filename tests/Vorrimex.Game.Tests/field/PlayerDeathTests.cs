@@ -1,0 +1,76 @@
+using System.Numerics;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game.Tests.field;
+
+[Collection("Runtime")]
+public sealed class PlayerDeathTests : IDisposable
+{
+    private readonly FieldHost run = new(score: 0);
+
+    /// <summary>An empty field whose cleared planets' bursts have run out, so only the plane's own is left to see.</summary>
+    public PlayerDeathTests()
+    {
+        run.Quiet();
+        run.Seconds(1f);
+    }
+
+    public void Dispose() => run.Dispose();
+
+    private CPlayer Player => run.Player;
+
+    /// <summary>The running effects under the scene root: their address and where they stand.</summary>
+    private List<(string Name, Vector2 At)> Bursts() =>
+        run.Scene.SceneRoot!.Children
+            .Where(c => c.GameObject.ActiveSelf && c.GetComponent<EffectBase>() is { ActivateState: true })
+            .Select(c => (c.GameObject.Name, new Vector2(c.Position.X, c.Position.Y)))
+            .ToList();
+
+    public static TheoryData<EMAvatarColorType, string> Colours => new()
+    {
+        { EMAvatarColorType.None, "Effect1000" },
+        { EMAvatarColorType.Green, "Effect1001" },
+        { EMAvatarColorType.Purple, "Effect1003" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Colours))]
+    public void A_rock_kills_the_plane_with_its_burst_in_its_colour_where_it_was_and_names_the_rock(EMAvatarColorType colour, string burst)
+    {
+        Player.SetAvatarColor(colour);
+        var at = Player.Position;
+        run.BlockAt(at);
+        run.Frames(3);
+        Assert.Equal(GameState.Reborning, run.Scene.GameState);
+        Assert.Equal(PlayerDeathCause.Rock, run.Scene.DeathCause);
+        var shown = Assert.Single(Bursts());
+        Assert.Equal(burst, shown.Name);
+        Assert.True(Vector2.Distance(at, shown.At) < 0.5f, $"burst at {shown.At}, plane at {at}");
+    }
+
+    [Fact]
+    public void Drawn_into_the_centre_the_plane_bursts_where_it_vanished_once_the_shrink_ends_and_names_the_centre()
+    {
+        Player.SetAvatarColor(EMAvatarColorType.Yellow);
+        run.Place(Player, new Vector2(4f, 0));
+        run.Seconds(0.4f);
+        Assert.Empty(Bursts());
+        Assert.Equal(PlayerDeathCause.None, run.Scene.DeathCause);
+        run.Seconds(0.3f);
+        Assert.Equal(GameState.Reborning, run.Scene.GameState);
+        Assert.Equal(PlayerDeathCause.Centre, run.Scene.DeathCause);
+        var shown = Assert.Single(Bursts());
+        Assert.Equal("Effect1002", shown.Name);
+        Assert.True(Vector2.Distance(Player.Position, shown.At) < 0.01f);
+    }
+
+    [Fact]
+    public void A_new_run_forgets_the_last_cause()
+    {
+        run.BlockAt(Player.Position);
+        run.Frames(3);
+        Assert.Equal(PlayerDeathCause.Rock, run.Scene.DeathCause);
+        run.Scene.CreatePlayer();
+        Assert.Equal(PlayerDeathCause.None, run.Scene.DeathCause);
+    }
+}
