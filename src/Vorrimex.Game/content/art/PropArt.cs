@@ -17,6 +17,8 @@ public static class PropArt
     private static readonly Color Green = Color.FromHex("#56e5c9");
     private static readonly Color Yellow = Color.FromHex("#e2e556");
     private static readonly Color Purple = Color.FromHex("#d456e5");
+    /// <summary>A lighter gold for the magnet, whose thin horseshoe in the plain yellow faded into the field.</summary>
+    private static readonly Color BrightGold = Color.FromHex("#fff27a");
     private static readonly Color Ink = new(0.09f, 0.08f, 0.22f);
     private static readonly Color Paper = new(0.96f, 0.97f, 1f);
 
@@ -40,7 +42,7 @@ public static class PropArt
             PropId.SafetyMask => (Green, Shield()),
             PropId.Clear => (Purple, Clear()),
             PropId.Vacuum => (Purple, Vacuum()),
-            PropId.Magnet => (Yellow, Magnet()),
+            PropId.Magnet => (Paper, Magnet()),
             _ => (Paper, AnyColour()),
         };
         var shapes = new List<SpriteShape>
@@ -108,9 +110,9 @@ public static class PropArt
     /// <summary>A horseshoe magnet with white tips.</summary>
     private static IEnumerable<SpriteShape> Magnet() =>
     [
-        new RingArcShape(new Vector2(0, -0.02f), 0.22f, 0.13f, 180f, 180f, Yellow),
-        new RoundedRectShape(new Vector2(-0.22f, 0.12f), new Vector2(0.13f, 0.28f), 0f, Yellow),
-        new RoundedRectShape(new Vector2(0.22f, 0.12f), new Vector2(0.13f, 0.28f), 0f, Yellow),
+        new RingArcShape(new Vector2(0, -0.02f), 0.22f, 0.13f, 180f, 180f, BrightGold),
+        new RoundedRectShape(new Vector2(-0.22f, 0.12f), new Vector2(0.13f, 0.28f), 0f, BrightGold),
+        new RoundedRectShape(new Vector2(0.22f, 0.12f), new Vector2(0.13f, 0.28f), 0f, BrightGold),
         new RoundedRectShape(new Vector2(-0.22f, 0.3f), new Vector2(0.13f, 0.1f), 0f, Paper),
         new RoundedRectShape(new Vector2(0.22f, 0.3f), new Vector2(0.13f, 0.1f), 0f, Paper),
     ];

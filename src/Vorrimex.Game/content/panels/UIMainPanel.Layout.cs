@@ -13,7 +13,8 @@ public partial class UIMainPanel
 
     private static readonly UISprite LinkPoint = new("LinkPoint", 34, 34, UISpriteShape.Circle) { Color = new Color(1, 1, 1, 0.85f) };
 
-    private static readonly UISprite RoundButton = new("RoundButton", 116, 116, UISpriteShape.Circle) { Color = new Color(1, 1, 1, 0.14f) };
+    /// <summary>The pause button's backing: a dark, nearly opaque disc so its bars stay visible over the sidereal's bright rings.</summary>
+    private static readonly UISprite RoundButton = new("RoundButton", 116, 116, UISpriteShape.Circle) { Color = new Color(0.02f, 0.03f, 0.12f, 0.78f) };
 
     private static readonly UISprite SwitchDot = new("SwitchDot", 80, 80, UISpriteShape.Ring) { Thickness = 6, Color = new Color(1, 1, 1, 0.5f) };
 
@@ -36,7 +37,7 @@ public partial class UIMainPanel
 
         var score = AddText(t, "CurrentScore", new Vector2(0, -200), new Vector2(900, 180), 140, Color.White);
         // A dark edge keeps the score readable when the bright sidereal passes behind it.
-        score.Halo = new Color(0.02f, 0.02f, 0.1f, 0.55f);
+        score.Halo = new Color(0.02f, 0.02f, 0.1f, 0.9f);
         var bestLabel = AddText(t, "CurrentMaxScoreLabel", new Vector2(-90, -360), new Vector2(360, 60), 36, DimWhite);
         bestLabel.Alignment = TextAnchor.MiddleRight;
         var bestText = AddText(t, "CurrentMaxScoreText", new Vector2(110, -360), new Vector2(200, 60), 40, SoftWhite);
@@ -85,7 +86,7 @@ public partial class UIMainPanel
         AddImage(gforce, HudCard);
         var gforceText = AddText(gforce.Transform, "GForceSliderText", new Vector2(0, 50), new Vector2(300, 64), 52, Color.White);
         var gforceSlider = PanelKit.Gauge(gforce.Transform, "GForceSlider", new Vector2(0, 4), 280, GForceFillColor);
-        var gforceTip = AddText(gforce.Transform, "GForceTipText", new Vector2(0, -56), new Vector2(320, 80), 26, DimWhite);
+        var gforceTip = AddText(gforce.Transform, "GForceTipText", new Vector2(0, -56), new Vector2(320, 80), 28, DimWhite);
         gforceTip.LineSpacing = 1.1f;
 
         var music = AddSwitch(t, "MusicToggle", new Vector2(-110, -300));
