@@ -73,18 +73,8 @@ internal static class SaveRecordReader
     }
 
     /// <summary>The int stored under <paramref name="key"/>, or 0 when it is absent or not an int.</summary>
-    public static int IntOrZero(SaveRecordReading reading, string key)
-    {
-        if (!reading.Values.TryGetValue(key, out var text)) return 0;
-        try
-        {
-            return JsonSerializer.Deserialize<int>(text);
-        }
-        catch (JsonException)
-        {
-            return 0;
-        }
-    }
+    public static int IntOrZero(SaveRecordReading reading, string key) =>
+        reading.Values.TryGetValue(key, out var text) && SaveValueCheck.TryReadInt(text, out var value) ? value : 0;
 
     private static bool IsPlainValue(JsonElement value) => value.ValueKind switch
     {

@@ -29,15 +29,19 @@ internal static class SaveValueCheck
         }
     }
 
-    private static bool IsInt(string text)
+    private static bool IsInt(string text) => TryReadInt(text, out _);
+
+    /// <summary>The value of a stored int's JSON text; false when the text is not one.</summary>
+    public static bool TryReadInt(string text, out int value)
     {
         try
         {
-            JsonSerializer.Deserialize<int>(text);
+            value = JsonSerializer.Deserialize<int>(text);
             return true;
         }
         catch (JsonException)
         {
+            value = 0;
             return false;
         }
     }
