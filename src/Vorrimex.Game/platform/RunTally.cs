@@ -6,7 +6,8 @@ namespace Vorrimex.Game;
 /// <summary>
 /// Counts the figures of the run in play for the records: links made and the longest chain (from
 /// <see cref="EMClientEventID.UpdateScore"/>; a rebirth keeps the chain, as the HUD does), props used, and the
-/// seconds played (read on each fixed step while the run is in play). <see cref="EMClientEventID.Relive"/> starts
+/// seconds played, counted in the fixed steps the field plays (not while paused or waiting for a rebirth; the
+/// scene's own run clock starts over when a link task clears the field, so it is not the run's length). <see cref="EMClientEventID.Relive"/> starts
 /// a run; <see cref="Finish"/>, called once the run's score is settled, ends it and gives its entry, once.
 /// Lives on the root object for the whole game.
 /// </summary>
@@ -18,7 +19,7 @@ public sealed class RunTally : Behaviour
     private int chain;
     private int longestLink;
     private int propsUsed;
-    private double seconds;
+    private long playSteps;
 
     /// <summary>The tally of the running game, or null before it starts.</summary>
     public static RunTally? Current { get; private set; }
@@ -37,7 +38,7 @@ public sealed class RunTally : Behaviour
     {
         running = true;
         links = chain = longestLink = propsUsed = 0;
-        seconds = 0;
+        playSteps = 0;
         Replay = null;
     }
 
@@ -62,7 +63,7 @@ public sealed class RunTally : Behaviour
 
     public override void PhysicsStep()
     {
-        if (running && CSceneManager.HasInstance && CSceneManager.Instance is { IsGaming: true } scene) seconds = scene.GameTime;
+        if (running && CSceneManager.HasInstance && CSceneManager.Instance is { IsGaming: true }) playSteps++;
     }
 
     /// <summary>Ends the run in play with its best score and gives its entry (undated); null when no run is in play.</summary>
@@ -76,7 +77,7 @@ public sealed class RunTally : Behaviour
             Links = links,
             LongestLink = longestLink,
             Level = Math.Max(0, GameDefineMgr.LevelForScore(score)),
-            Seconds = seconds,
+            Seconds = Math.Round(playSteps * (double)GameTime.FixedDeltaTime, 2),
             PropsUsed = propsUsed,
             Cause = CSceneManager.HasInstance ? CSceneManager.Instance?.DeathCause ?? PlayerDeathCause.None : PlayerDeathCause.None,
             Skin = CGameSaveManager.Instance.CurrentSkin,

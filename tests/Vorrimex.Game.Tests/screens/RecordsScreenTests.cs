@@ -28,8 +28,10 @@ public sealed class RecordsScreenTests
         game.Bus.ProcessEvent(EMClientEventID.UpdateSaveData, "GuideStep", 1);
         foreach (var hit in "+++-++") game.Bus.ProcessEvent(EMClientEventID.UpdateScore, hit == '+', Vector2.Zero);
         new Prop1003().ExcuteSkill();
+        // A completed link task clears the field, which starts the scene's own clock over, not the run's.
         game.Host.Frames(60);
-        var played = RunFixture.Scene.GameTime;
+        RunFixture.Scene.ClearEntity();
+        game.Host.Frames(60);
         RunFixture.Scene.DeathCause = PlayerDeathCause.Rock;
         // The game's own way to the result screen: the HUD opens it with the run's best score.
         game.Bus.ProcessEvent(EMClientEventID.GameOver, true);
@@ -39,8 +41,7 @@ public sealed class RecordsScreenTests
         var run = Assert.Single(Records.History);
         Assert.Equal((1 + 2 + 3 + 1 + 2, 5, 3, 0, 1, PlayerDeathCause.Rock, CGameSaveManager.Instance.CurrentSkin),
             (run.Score, run.Links, run.LongestLink, run.Level, run.PropsUsed, run.Cause, run.Skin));
-        Assert.InRange(run.Seconds, played - 0.05, played + 0.05);
-        Assert.True(played > 0.5);
+        Assert.InRange(run.Seconds, 2.0, 2.1);
         Assert.Same(run, Assert.Single(Records.Board));
 
         // A second result for the same run records nothing more.
