@@ -46,15 +46,15 @@ public partial class UIDeadPanel
         var history = HistoryStrip(t, new Vector2(0, -100), out var historyTitle, out var historyBars, out var historyLine);
 
         var size = new Vector2(620, 140);
-        var again = PanelKit.Button(t, "AgainButton", new Vector2(0, -300), size, PanelKit.Rose, out var againText, 52);
+        var again = PanelKit.Button(t, "AgainButton", new Vector2(0, -330), size, PanelKit.Rose, out var againText, 52);
         againText.Value = ScreenCaptions.PlayAgain.GetDes();
-        var back = PanelKit.Button(t, "ReturnButton", new Vector2(0, -460), size, PanelKit.Warm, out var backText, 52);
+        var back = PanelKit.Button(t, "ReturnButton", new Vector2(0, -490), size, PanelKit.Warm, out var backText, 52);
         backText.Value = ScreenCaptions.BackToMenu.GetDes();
         backText.Color = ScreenCaptions.InkOnLight;
 
-        var rank = PanelKit.Button(t, "RankButton", new Vector2(-160, -660), new Vector2(280, 110), PanelKit.Quiet, out var rankText, 42);
+        var rank = PanelKit.Button(t, "RankButton", new Vector2(-160, -680), new Vector2(280, 110), PanelKit.Quiet, out var rankText, 42);
         rankText.Value = ScreenCaptions.Ranking.GetDes();
-        var share = PanelKit.Button(t, "ShareButton", new Vector2(160, -660), new Vector2(280, 110), PanelKit.Quiet, out var shareText, 42);
+        var share = PanelKit.Button(t, "ShareButton", new Vector2(160, -680), new Vector2(280, 110), PanelKit.Quiet, out var shareText, 42);
         shareText.Value = ScreenCaptions.Share.GetDes();
 
         root.GameObject.AddComponent(new UIDeadPanel

@@ -8,13 +8,15 @@ public partial class UILeaderboardPanel
     private static readonly Vector2 ListSize = new(UIRecordItem.Width, 1160);
 
     /// <summary>
-    /// A tall card over a dimmed screen, like the achievements': the title and the close cross on top, the
+    /// A tall card over a darkened screen, like the achievements': the title and the close cross on top, the
     /// column heads, the list of the best runs, clipped to the card and dragged up and down, and a line at the
     /// foot with this run's place (or, on an empty board, an invitation to play).
     /// </summary>
     internal static GameObject BuildTemplate()
     {
         var root = PanelKit.Root(nameof(UILeaderboardPanel));
+        // Deep, so that the result screen it opens over does not show through the rows.
+        Backdrop.Add(root.Transform, Backdrop.Deep);
         var card = PanelKit.Dialog(root.Transform, "Card", new Vector2(0, -10), new Vector2(980, 1640));
         var c = card.Transform;
         var title = PanelKit.Label(c, "Title", new Vector2(0, 730), new Vector2(600, 110), 64, PanelKit.Warm);
@@ -36,8 +38,7 @@ public partial class UILeaderboardPanel
 
         var foot = PanelKit.Label(c, "FootText", new Vector2(0, -690), new Vector2(880, 80), 42, PanelKit.Accent);
 
-        var panel = root.GameObject.AddComponent(new UILeaderboardPanel { _CloseButton = close, _ScrollView = list, _FootText = foot });
-        panel.AddCollider(true, false);
+        root.GameObject.AddComponent(new UILeaderboardPanel { _CloseButton = close, _ScrollView = list, _FootText = foot });
         return root.GameObject;
     }
 
