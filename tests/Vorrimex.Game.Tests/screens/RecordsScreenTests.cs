@@ -162,6 +162,22 @@ public sealed class RecordsScreenTests
     }
 
     [Fact]
+    public void With_the_local_service_the_menus_trophy_opens_our_achievement_list_and_the_ranking_the_board()
+    {
+        using var menu = new MenuFixture();
+        menu.Click(MenuFixture.Menu!.AchiveMentButton!);
+        menu.Host.Frames(2);
+        Assert.NotNull(UIManager.Instance!.GetPanel<UIAchivement>());
+        UIAchivement.ClosePanel();
+        menu.Host.Frames(2);
+
+        menu.Click(MenuFixture.Menu!.RankButton!);
+        menu.Host.Frames(2);
+        Assert.NotNull(UIManager.Instance!.GetPanel<UILeaderboardPanel>());
+        Assert.Empty(ScreenHost.Shown<UIShowTipsInfoPanel>());
+    }
+
+    [Fact]
     public void An_empty_board_invites_a_first_run()
     {
         using var host = new GameTestHost();
