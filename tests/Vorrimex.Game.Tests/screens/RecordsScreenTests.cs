@@ -141,6 +141,23 @@ public sealed class RecordsScreenTests
     }
 
     [Fact]
+    public void A_run_placed_low_on_the_board_is_scrolled_into_view_when_the_board_opens()
+    {
+        using var game = new RunFixture();
+        Played([.. Enumerable.Range(1, 19).Select(i => 100 * i)]);
+        game.DeathScreen(150);
+        GameCenterManager.Instance!.ShowLeaderboard();
+        game.Host.Frames(2);
+
+        var list = ScreenHost.Widget<LoopScrollView>(RunFixture.Open<UILeaderboardPanel>()!, "Card/ScrollView");
+        var row = Assert.Single(list.LiveCells, cell => list.IndexOf(cell) == 18);
+        Assert.Same(Records.LastRun, row.GetComponent<UIRecordItem>()!.Entry);
+        var view = RectTransform.Of(list.GameObject).WorldRect;
+        var shown = RectTransform.Of(row).WorldRect;
+        Assert.True(shown.Y >= view.Y && shown.YMax <= view.YMax, $"row at {shown}, view {view}");
+    }
+
+    [Fact]
     public void Only_entries_with_a_replay_offer_watch_and_watching_hands_the_replay_to_the_host()
     {
         using var host = new GameTestHost();

@@ -44,8 +44,14 @@ public partial class UILeaderboardPanel : UIBase
         if (_ScrollView.Exists())
         {
             var data = new List<LoopTempInfo>(board.Count);
-            for (var i = 0; i < board.Count; i++) data.Add(LoopTempInfo.GetData(i, [board[i], ReferenceEquals(board[i], last)]));
-            _ScrollView.Show(data.Count, OnRow, data, true);
+            var highlighted = -1;
+            for (var i = 0; i < board.Count; i++)
+            {
+                if (ReferenceEquals(board[i], last)) highlighted = i;
+                data.Add(LoopTempInfo.GetData(i, [board[i], highlighted == i]));
+            }
+            ScrollTo(_ScrollView, Math.Max(0, highlighted), board.Count);
+            _ScrollView.Show(data.Count, OnRow, data, false);
         }
         CSceneObjectExtern.SetText(_FootText, FootLine(board, last));
     }
@@ -58,6 +64,17 @@ public partial class UILeaderboardPanel : UIBase
         for (var i = 0; i < board.Count; i++)
             if (ReferenceEquals(board[i], last)) return string.Format(CultureInfo.InvariantCulture, ScreenTexts.RunPlaceLine.GetDes(), i + 1);
         return string.Format(CultureInfo.InvariantCulture, ScreenTexts.RunNotPlacedLine.GetDes(), LocalRecords.BoardSize);
+    }
+
+    /// <summary>Places the list so that row <paramref name="index"/> of <paramref name="count"/> sits in the middle of the view, as far as the list allows.</summary>
+    private static void ScrollTo(LoopScrollView list, int index, int count)
+    {
+        if (list.GameObject.GetComponent<ScrollRect>()?.Content is not { } content) return;
+        var pitch = list.cellSize.Y + list.cellPadding.Y;
+        var view = RectTransform.Of(list.GameObject).Size.Y;
+        var length = list.mPadding.Top + list.mPadding.Bottom + count * pitch - list.cellPadding.Y;
+        var centred = list.mPadding.Top + index * pitch - (view - list.cellSize.Y) / 2;
+        content.AnchoredPosition = new System.Numerics.Vector2(0, Math.Clamp(centred, 0, Math.Max(0, length - view)));
     }
 
     private static void OnRow(GameObject cell, int index, object[]? data)
