@@ -42,6 +42,8 @@ internal static class CommandLineOptions
             (o, _) => (o with { Summary = true }, null)),
         new("--autoplay", null, "a built-in pilot plays the game",
             (o, _) => (o with { Autoplay = true }, null)),
+        new("--offline", null, "no local game service: no leaderboard, no run history, the ranking buttons say it is not available",
+            (o, _) => (o with { Offline = true }, null)),
         new("--gallery", null, "show every sprite of the art kit, labelled, instead of the game",
             (o, _) => (o with { Gallery = true }, null)),
         new("--bench-field", "N,R", $"instead of the game, N trailed planets (1 to {MaxBenchPlanets}) on orbits out to R units (at most {Text(MaxBenchRadius)}), for timing frames",

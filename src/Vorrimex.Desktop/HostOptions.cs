@@ -37,6 +37,9 @@ public sealed record HostOptions
     /// <summary>A built-in pilot plays the game.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The old game service (--offline): no player signed in, no local records.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>Show the art gallery instead of the game.</summary>
     public bool Gallery { get; init; }
 

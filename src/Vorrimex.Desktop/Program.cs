@@ -46,7 +46,7 @@ internal static class Program
 
         // --lang wins over the language chosen on the settings screen.
         var language = window?.LoadFonts(options) ?? options.Language ?? desktop.Language;
-        var game = new GameOptions { Language = language, Desktop = window?.Settings, Seed = options.Seed, Ads = options.Ads, Autoplay = options.Autoplay, ShareTool = window?.ShareTool };
+        var game = new GameOptions { Language = language, Desktop = window?.Settings, Seed = options.Seed, Ads = options.Ads, Autoplay = options.Autoplay, OfflineService = options.Offline, ShareTool = window?.ShareTool };
         using var session = new GameSession(dataDirectory, launchedAtUtc, game, SceneOf(options, game));
         var screenshotSaved = true;
         if (window != null)

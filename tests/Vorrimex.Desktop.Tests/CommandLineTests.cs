@@ -25,6 +25,7 @@ public sealed class CommandLineTests
         { ["--bench-run", "bullets"], new HostOptions { BenchRun = true } },
         { ["--font", "/fonts/a.ttc", "--ui-gallery"], new HostOptions { FontPath = "/fonts/a.ttc", UiGallery = true } },
         { ["--ads", "instant"], new HostOptions { Ads = AdMode.Instant } },
+        { ["--offline", "--autoplay"], new HostOptions { Offline = true, Autoplay = true } },
         { ["--ads", "none", "--ads", "simulated"], new HostOptions { Ads = AdMode.Simulated } },
         { ["--data-dir", "saves/here"], new HostOptions { DataDirectory = Path.GetFullPath("saves/here") } },
         { ["--headless", "--speed", "0.01"], new HostOptions { Headless = true, Speed = 0.01 } },

@@ -163,8 +163,11 @@ internal sealed class PrefsFile
         }
     }
 
-    /// <summary>Keeps the original bytes beside the file before a save replaces it with only the members that were read.</summary>
-    private PrefsLoadResult CopyAside(string problem)
+    /// <summary>
+    /// Keeps the original bytes beside the file before a save replaces it with only the members that were read;
+    /// also for a caller that finds a member's own content unreadable after a whole load.
+    /// </summary>
+    internal PrefsLoadResult CopyAside(string problem)
     {
         var aside = AsidePath();
         try

@@ -40,9 +40,12 @@ public static class GameApp
         GameDefineMgr.LanguageType = Options.Language;
         if (Options.Seed.HasValue) Utility.random.Reseed(Options.Seed.Value);
         UIRoot.Create();
+        if (GameCenterManager.Instance is { } center)
+            center.Service = Options.OfflineService ? new OfflineGameService() : new LocalGameService(Runtime.Current?.Options.DataDirectory);
         var root = new GameObject("GameManager");
         root.AddComponent<CGameManager>();
         root.AddComponent<RunRecord>();
+        root.AddComponent<RunTally>();
         if (Options.Autoplay) new GameObject("AutoPilot").AddComponent<AutoPilot>();
         return root;
     }

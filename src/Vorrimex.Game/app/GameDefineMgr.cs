@@ -95,7 +95,7 @@ public sealed partial class GameDefineMgr : CSingletonBase<GameDefineMgr>
     }
 
     /// <summary>-1 only for a negative score, which the HUD never holds; the ratios then stay neutral.</summary>
-    private static int LevelForScore(int score)
+    internal static int LevelForScore(int score)
     {
         var level = -1;
         for (var i = 0; i < GameLevelConfig.Count; i++)

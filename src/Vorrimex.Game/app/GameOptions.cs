@@ -13,6 +13,15 @@ public sealed record GameOptions
     /// <summary>A built-in pilot plays run after run.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>
+    /// The old desktop service: no player is signed in, so nothing is reported or kept and the ranking buttons
+    /// give a notice. Otherwise the local service keeps scores, achievement progress and runs in the data folder.
+    /// </summary>
+    public bool OfflineService { get; init; }
+
+    /// <summary>Plays a run's replay, by its file name in the data folder, when the board's watch button asks; null when none can be played.</summary>
+    public Action<string>? WatchReplay { get; init; }
+
     /// <summary>Where shared pictures go; a tool that only logs the path when the host gives none.</summary>
     public IShareTool? ShareTool { get; init; }
 

@@ -37,6 +37,18 @@ public static class ScreenTexts
     public const string PulledIn = "被吸入中心";
     public const string HitRock = "撞上了陨石";
     public const string NewBest = "新纪录！";
+    public const string RecentRuns = "最近战绩";
+    public const string ThisRun = "本局 {0}";
+    public const string EarlierAverage = "之前平均 {0}";
+    public const string PlaceColumn = "名次";
+    public const string ScoreColumn = "得分";
+    public const string LinkColumn = "最长连击";
+    public const string PlaneColumn = "飞机";
+    public const string DateColumn = "日期";
+    public const string Watch = "观看";
+    public const string RunPlace = "本局排名：第{0}名";
+    public const string RunNotPlaced = "本局未进入前{0}名";
+    public const string NoRuns = "还没有战绩，去玩一局吧";
 
     public static readonly DesConfigData CollectButton = new(0, false, Collect, "Collect");
     public static readonly DesConfigData NotDoneButton = new(0, false, NotDone, "Not yet");
@@ -83,6 +95,28 @@ public static class ScreenTexts
     /// <summary>The result screen's label when the run beat the best score.</summary>
     public static readonly DesConfigData NewBestLabel = new(0, false, NewBest, "New best!");
 
+    /// <summary>The result screen's strip of the last runs: its title, this run's score ({0}) and the earlier runs' average ({0}).</summary>
+    public static readonly DesConfigData RecentRunsTitle = new(0, false, RecentRuns, "Recent runs");
+    public static readonly DesConfigData ThisRunScore = new(0, false, ThisRun, "This run {0}");
+    public static readonly DesConfigData EarlierAverageScore = new(0, false, EarlierAverage, "Earlier average {0}");
+
+    /// <summary>The board's column heads.</summary>
+    public static readonly DesConfigData PlaceHead = new(0, false, PlaceColumn, "Place");
+    public static readonly DesConfigData ScoreHead = new(0, false, ScoreColumn, "Score");
+    public static readonly DesConfigData LinkHead = new(0, false, LinkColumn, "Longest link");
+    public static readonly DesConfigData PlaneHead = new(0, false, PlaneColumn, "Plane");
+    public static readonly DesConfigData DateHead = new(0, false, DateColumn, "Date");
+
+    /// <summary>The caption of a board entry's button that plays its replay.</summary>
+    public static readonly DesConfigData WatchButton = new(0, false, Watch, "Watch");
+
+    /// <summary>The board's foot after a run: its place ({0}), or that it did not rank among the best {0}.</summary>
+    public static readonly DesConfigData RunPlaceLine = new(0, false, RunPlace, "This run placed {0}");
+    public static readonly DesConfigData RunNotPlacedLine = new(0, false, RunNotPlaced, "This run is not in the top {0}");
+
+    /// <summary>The board before any run was recorded.</summary>
+    public static readonly DesConfigData NoRunsLine = new(0, false, NoRuns, "No runs yet: play one");
+
     /// <summary>The line naming what killed the plane; empty when it did not die.</summary>
     public static string DeathCauseLine(PlayerDeathCause cause) => cause switch
     {
@@ -97,5 +131,7 @@ public static class ScreenTexts
             FullScreenToggle, VSyncToggle, FrameCapLabel, FrameCapUnlimited, LanguageLabel, LanguageName, VolumeOff,
             EscortsTitle, EscortsDescription, SafetyMaskTitle, SafetyMaskDescription, CoinBalanceLabel,
             ThrustKeyLabel, BackKeyLabel, PressAKey, KeyRefused,
-            PulledIntoCentre, HitARock, NewBestLabel];
+            PulledIntoCentre, HitARock, NewBestLabel,
+            RecentRunsTitle, ThisRunScore, EarlierAverageScore, PlaceHead, ScoreHead, LinkHead, PlaneHead, DateHead,
+            WatchButton, RunPlaceLine, RunNotPlacedLine, NoRunsLine];
 }

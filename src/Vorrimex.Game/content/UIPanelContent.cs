@@ -9,6 +9,7 @@ public static class UIPanelContent
     {
         registry.RegisterPrefab(nameof(UISettingPanel), UISettingPanel.BuildTemplate);
         registry.RegisterPrefab(nameof(UIAchivement), UIAchivement.BuildTemplate);
+        registry.RegisterPrefab(nameof(UILeaderboardPanel), UILeaderboardPanel.BuildTemplate);
         registry.RegisterPrefab(nameof(UIGuidePanel), UIGuidePanel.BuildTemplate);
         registry.RegisterPrefab(nameof(UIShowGuideTipsInfoPanel), UIShowGuideTipsInfoPanel.BuildTemplate);
         registry.RegisterPrefab(nameof(UIShowTipsInfoPanel), UIShowTipsInfoPanel.BuildTemplate);

@@ -33,6 +33,7 @@ public abstract class PropBase
     public virtual void ExcuteSkill()
     {
         PlaySound(SoundAddress.PropPickUp);
+        RunTally.Current?.PropUsed();
         OnExcuteSkill();
     }
 

@@ -33,6 +33,12 @@ public sealed partial class GameCenterManager : CSingletonBase<GameCenterManager
         if (Service.IsSignedIn) Service.ReportScore(score, leaderboardId, _ => { });
     }
 
+    /// <summary>Hands a finished run to the service when it keeps runs (the local one) and the player is signed in there.</summary>
+    public void ReportRun(RunEntry run)
+    {
+        if (Service.IsSignedIn && Service is IRunRecords records) records.RecordRun(run);
+    }
+
     /// <summary>The platform's leaderboards while signed in; otherwise a notice that they are not available.</summary>
     public void ShowLeaderboard()
     {

@@ -136,6 +136,7 @@ public sealed class AchievementScreenTests : IDisposable
     [Fact]
     public void Without_a_signed_in_user_the_achievements_open_the_games_list_and_the_leaderboard_a_notice()
     {
+        Center.Service = new OfflineGameService();
         Center.ShowAchievements();
         screens.Host.Frames(2);
         Assert.NotNull(ScreenHost.Manager.GetPanel<UIAchivement>());

@@ -43,7 +43,18 @@ public sealed class EnglishScreenTests
                 .First(row => GameCenterManager.Instance!.GetState(row.Achievement!) == 1);
             ScreenHost.Click(waiting, "CloseRoot/GetButton");
         }, () => ScreenHost.Shown<UIShowTipsInfoPanel>().Count == 1),
-        ["leaderboard notice"] = new(_ => GameCenterManager.Instance!.ShowLeaderboard(), () => ScreenHost.Shown<UIShowTipsInfoPanel>().Count == 1),
+        ["leaderboard notice"] = new(_ =>
+        {
+            GameCenterManager.Instance!.Service = new OfflineGameService();
+            GameCenterManager.Instance.ShowLeaderboard();
+        }, () => ScreenHost.Shown<UIShowTipsInfoPanel>().Count == 1),
+        ["leaderboard, empty"] = new(_ => GameCenterManager.Instance!.ShowLeaderboard(), IsOpen<UILeaderboardPanel>),
+        ["leaderboard after a run, with a replay"] = new(run =>
+        {
+            RunTally.Current!.Replay = "run.replay";
+            run.DeathScreen(1234);
+            GameCenterManager.Instance!.ShowLeaderboard();
+        }, IsOpen<UILeaderboardPanel>),
         ["prop dialog"] = new(run =>
         {
             run.Bus.ProcessEvent(EMClientEventID.UpdateSaveData, "GuideStep", 1);
@@ -142,7 +153,10 @@ public sealed class EnglishScreenTests
                 ScreenTexts.FullScreen, ScreenTexts.VSync, ScreenTexts.FrameCap, ScreenTexts.FrameCapNone, ScreenTexts.LanguageTitle, ScreenTexts.Chinese, ScreenTexts.Off,
                 ScreenTexts.EscortsName, ScreenTexts.EscortsLine, ScreenTexts.SafetyMaskName, ScreenTexts.SafetyMaskLine, ScreenTexts.CoinBalance,
                 ScreenTexts.ThrustKeyTitle, ScreenTexts.BackKeyTitle, ScreenTexts.PressKey, ScreenTexts.KeyNotFree,
-                ScreenTexts.PulledIn, ScreenTexts.HitRock, ScreenTexts.NewBest],
+                ScreenTexts.PulledIn, ScreenTexts.HitRock, ScreenTexts.NewBest,
+                ScreenTexts.RecentRuns, ScreenTexts.ThisRun, ScreenTexts.EarlierAverage, ScreenTexts.PlaceColumn, ScreenTexts.ScoreColumn,
+                ScreenTexts.LinkColumn, ScreenTexts.PlaneColumn, ScreenTexts.DateColumn, ScreenTexts.Watch, ScreenTexts.RunPlace,
+                ScreenTexts.RunNotPlaced, ScreenTexts.NoRuns],
             ScreenTexts.All.Select(t => t.cnDes));
         GameDefineMgr.LanguageType = LanguageType.EN;
         Assert.All(ScreenTexts.All.Concat(ScreenCaptions.All).Concat(SponsorCardTexts.All).Concat(GameDefineMgr.DesConfigDic.Values),

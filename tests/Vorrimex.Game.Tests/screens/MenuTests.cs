@@ -234,6 +234,7 @@ public sealed class MenuTests : IDisposable
     [Fact]
     public void Without_a_signed_in_player_the_trophy_opens_our_achievement_list_and_the_ranking_a_notice()
     {
+        GameCenterManager.Instance!.Service = new OfflineGameService();
         game.Click(MenuFixture.Menu!.AchiveMentButton!);
         game.Host.Frames(2);
         Assert.NotNull(UIManager.Instance!.GetPanel<UIAchivement>());

@@ -33,6 +33,7 @@ public sealed class ScreenFocusTests : IDisposable
         { "props", "CoinButton" },
         { "settings", "MainSlider" },
         { "achievements", "CloseButton" },
+        { "board", "CloseButton" },
         { "guide", "StepButton" },
         { "pause", "ContinueButton" },
         { "rebirth", "AdButton" },
@@ -41,7 +42,7 @@ public sealed class ScreenFocusTests : IDisposable
         { "quit", "KeepPlayingButton" },
     };
 
-    public static TheoryData<string> Screens => new() { "menu", "props", "settings", "achievements", "guide", "pause", "rebirth", "result", "sponsor", "quit" };
+    public static TheoryData<string> Screens => new() { "menu", "props", "settings", "achievements", "board", "guide", "pause", "rebirth", "result", "sponsor", "quit" };
 
     /// <summary>Opens the screen and returns its root, the object whose widgets the focus moves between.</summary>
     private GameObject Open(string screen)
@@ -52,6 +53,11 @@ public sealed class ScreenFocusTests : IDisposable
             case "props": UIPropSelectTip.CreatePanel(() => { }); break;
             case "settings": UISettingPanel.CreatePanel(); break;
             case "achievements": UIAchivement.CreatePanel(); break;
+            case "board":
+                var records = Assert.IsType<LocalGameService>(GameCenterManager.Instance!.Service);
+                for (var i = 0; i < LocalRecords.BoardSize; i++) records.RecordRun(new RunEntry { Score = 10 * i });
+                GameCenterManager.Instance.ShowLeaderboard();
+                break;
             case "guide": UIGuidePanel.CreatePanel(); break;
             case "pause": game.Pause(); break;
             case "rebirth": game.FirstDeath(); break;
@@ -118,6 +124,7 @@ public sealed class ScreenFocusTests : IDisposable
     [Theory]
     [InlineData("menu", MoveDirection.Down, MoveDirection.Right)]
     [InlineData("achievements", MoveDirection.Down, MoveDirection.Down)]
+    [InlineData("board", MoveDirection.Down, MoveDirection.Down)]
     public void The_arrows_reach_from_the_main_action_into_a_list_and_along_every_entry(string screen, MoveDirection into, MoveDirection along)
     {
         Open(screen);
@@ -163,6 +170,7 @@ public sealed class ScreenFocusTests : IDisposable
             case "props": Assert.Null(panels.GetPanel<UIPropSelectTip>()); Assert.Contains(("Coin", -UIPropSelectTip.PropPrice), game.Saves); break;
             case "settings": Assert.Null(panels.GetPanel<UISettingPanel>()); break;
             case "achievements": Assert.Null(panels.GetPanel<UIAchivement>()); break;
+            case "board": Assert.Null(panels.GetPanel<UILeaderboardPanel>()); break;
             case "guide":
                 Assert.Equal("EnterGameButton", Focused);
                 Assert.True(GameKeys.Submit());
@@ -181,6 +189,7 @@ public sealed class ScreenFocusTests : IDisposable
     [InlineData("props")]
     [InlineData("settings")]
     [InlineData("achievements")]
+    [InlineData("board")]
     [InlineData("pause")]
     public void Esc_goes_back_and_the_focus_returns_to_the_screen_below(string screen)
     {

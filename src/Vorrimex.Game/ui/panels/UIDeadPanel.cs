@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vorrimex.Engine;
 
@@ -6,11 +7,16 @@ namespace Vorrimex.Game;
 /// <summary>
 /// The result of a run: this run's best, the all-time best and the coins earned (one per 200 points, at
 /// most 20), with a rewarded video that multiplies the coins once. Setting the result pays the coins and
-/// records the scores through <see cref="EMClientEventID.UpdateSaveData"/>. Opened by the HUD at game
-/// over; it stays until the menu opens or the next run starts.
+/// records the scores through <see cref="EMClientEventID.UpdateSaveData"/>; it also hands the run to the game
+/// service's records and, when the service keeps runs, shows this run against the ten before it. Opened by the
+/// HUD at game over; it stays until the menu opens or the next run starts.
 /// </summary>
 public partial class UIDeadPanel : UIBase
 {
+    private GameObject? _HistoryStrip;
+    private Text? _HistoryTitle;
+    private Image[] _HistoryBars = [];
+    private Text? _HistoryLine;
     private Text? _CauseText;
     private Text? _NewBestLabel;
     private Text? _MaxScoreLabel;
@@ -24,6 +30,12 @@ public partial class UIDeadPanel : UIBase
     private ButtonWithParams? _ShareButton;
     private ButtonWithParams? _RankButton;
     private ButtonWithParams? _AdButton;
+
+    /// <summary>Bars in the strip of recent runs: the ten runs before this one, and this one.</summary>
+    public const int HistoryLength = 11;
+
+    /// <summary>The lowest a bar is drawn, so that a run of no points still shows its place.</summary>
+    private const float HistoryBarFloor = 6;
 
     /// <summary>Seconds the coin counter takes to count up to the bonus.</summary>
     private const float BonusCountSeconds = 1f;
@@ -99,6 +111,8 @@ public partial class UIDeadPanel : UIBase
     /// <summary>Shows the run's result and what ended it, pays its coins and records its score; a beaten best is celebrated.</summary>
     public void SetCurMaxScore(int curMaxScore)
     {
+        if (RunTally.Current?.Finish(curMaxScore) is { } run) GameCenterManager.Instance?.ReportRun(run);
+        ShowHistory();
         CSceneObjectExtern.SetText(_CauseText, ScreenTexts.DeathCauseLine(CSceneManager.Instance?.DeathCause ?? PlayerDeathCause.None));
         CSceneObjectExtern.SetText(_CurMaxScore, curMaxScore);
         GoldNumber = CoinsFor(curMaxScore);
@@ -118,6 +132,39 @@ public partial class UIDeadPanel : UIBase
             CSceneObjectExtern.SetText(_MaxScore, curMaxScore);
         }
         ClientEvent?.ProcessEvent(EMClientEventID.UpdateSaveData, "CumulativeScore", curMaxScore);
+    }
+
+    /// <summary>
+    /// The strip of recent runs: one bar per run, oldest first and this run last in the accent colour, each as tall
+    /// as its score against the best of them; under it this run's score and the earlier runs' average. Hidden when
+    /// the service keeps no runs.
+    /// </summary>
+    private void ShowHistory()
+    {
+        var records = GameCenterManager.Instance?.Service as IRunRecords;
+        var recent = records?.History is { Count: > 0 } history ? history.TakeLast(HistoryLength).ToList() : null;
+        CSceneObjectExtern.SetActiveBetter(_HistoryStrip, recent != null);
+        if (recent == null) return;
+        var top = Math.Max(1, recent.Max(run => run.Score));
+        for (var i = 0; i < _HistoryBars.Length; i++)
+        {
+            var bar = _HistoryBars[i];
+            if (!bar.Exists()) continue;
+            var run = i < recent.Count ? recent[i] : null;
+            bar.GameObject.SetActive(run != null);
+            if (run == null) continue;
+            var rect = RectTransform.Of(bar.GameObject);
+            rect.SizeDelta = rect.SizeDelta with { Y = Math.Max(HistoryBarFloor, HistoryBarHeight * run.Score / top) };
+            bar.Color = i == recent.Count - 1 ? PanelKit.Accent : PanelKit.Quiet;
+        }
+        CSceneObjectExtern.SetText(_HistoryTitle, ScreenTexts.RecentRunsTitle.GetDes());
+        var line = string.Format(CultureInfo.InvariantCulture, ScreenTexts.ThisRunScore.GetDes(), recent[^1].Score);
+        if (recent.Count > 1)
+        {
+            var average = (int)Math.Round(recent.Take(recent.Count - 1).Average(run => run.Score));
+            line += "  ·  " + string.Format(CultureInfo.InvariantCulture, ScreenTexts.EarlierAverageScore.GetDes(), average);
+        }
+        CSceneObjectExtern.SetText(_HistoryLine, line);
     }
 
     /// <summary>The new-best label pops in with a chime when the run beat the stored best, and stays hidden otherwise.</summary>
@@ -154,6 +201,10 @@ public partial class UIDeadPanel : UIBase
     public override void OnDestruction()
     {
         base.OnDestruction();
+        _HistoryStrip = null;
+        _HistoryTitle = null;
+        _HistoryBars = [];
+        _HistoryLine = null;
         _CauseText = null;
         _NewBestLabel = null;
         _MaxScoreLabel = null;

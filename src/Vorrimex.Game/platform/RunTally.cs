@@ -1,0 +1,93 @@
+using System.Globalization;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game;
+
+/// <summary>
+/// Counts the figures of the run in play for the records: links made and the longest chain (from
+/// <see cref="EMClientEventID.UpdateScore"/>; a rebirth keeps the chain, as the HUD does), props used, and the
+/// seconds played, counted in the fixed steps the field plays (not while paused or waiting for a rebirth; the
+/// scene's own run clock starts over when a link task clears the field, so it is not the run's length). <see cref="EMClientEventID.Relive"/> starts
+/// a run; <see cref="Finish"/>, called once the run's score is settled, ends it and gives its entry, once.
+/// Lives on the root object for the whole game.
+/// </summary>
+public sealed class RunTally : Behaviour
+{
+    private readonly CEventHandlerMgr mEvents = new(DispatchType.ClientEvent);
+    private bool running;
+    private int links;
+    private int chain;
+    private int longestLink;
+    private int propsUsed;
+    private long playSteps;
+
+    /// <summary>The tally of the running game, or null before it starts.</summary>
+    public static RunTally? Current { get; private set; }
+
+    /// <summary>The replay file of the run in play, set by whatever records it; null when none is kept.</summary>
+    public string? Replay { get; set; }
+
+    protected override void Awake()
+    {
+        Current = this;
+        mEvents.RegisterEvent(EMClientEventID.Relive, (_, _) => Begin());
+        mEvents.RegisterEvent(EMClientEventID.UpdateScore, OnUpdateScore);
+    }
+
+    private void Begin()
+    {
+        running = true;
+        links = chain = longestLink = propsUsed = 0;
+        playSteps = 0;
+        Replay = null;
+    }
+
+    private void OnUpdateScore(int id, object[] data)
+    {
+        if (!running || data.Length != 2 || !bool.TryParse(Convert.ToString(data[0], CultureInfo.InvariantCulture), out var link)) return;
+        if (!link)
+        {
+            chain = 0;
+            return;
+        }
+        links++;
+        chain++;
+        longestLink = Math.Max(longestLink, chain);
+    }
+
+    /// <summary>A prop acted in the run in play (a start prop or one picked up on the field).</summary>
+    public void PropUsed()
+    {
+        if (running) propsUsed++;
+    }
+
+    public override void PhysicsStep()
+    {
+        if (running && CSceneManager.HasInstance && CSceneManager.Instance is { IsGaming: true }) playSteps++;
+    }
+
+    /// <summary>Ends the run in play with its best score and gives its entry (undated); null when no run is in play.</summary>
+    public RunEntry? Finish(int score)
+    {
+        if (!running) return null;
+        running = false;
+        return new RunEntry
+        {
+            Score = Math.Max(0, score),
+            Links = links,
+            LongestLink = longestLink,
+            Level = Math.Max(0, GameDefineMgr.LevelForScore(score)),
+            Seconds = Math.Round(playSteps * (double)GameTime.FixedDeltaTime, 2),
+            PropsUsed = propsUsed,
+            Cause = CSceneManager.HasInstance ? CSceneManager.Instance?.DeathCause ?? PlayerDeathCause.None : PlayerDeathCause.None,
+            Skin = CGameSaveManager.Instance.CurrentSkin,
+            Replay = Replay,
+        };
+    }
+
+    public override void OnDestruction()
+    {
+        mEvents.UnregisterAllEvent();
+        if (ReferenceEquals(Current, this)) Current = null;
+    }
+}
