@@ -12,7 +12,8 @@ internal sealed record BoxCommand(string Program, IReadOnlyList<string> Argument
 /// Shows an error to a player who has no terminal, and waits until it is closed: on Windows the system's own box,
 /// on macOS through osascript, elsewhere through the first of zenity, kdialog and xmessage that is installed. The
 /// texts always go to the tool as arguments (or its input) of their own, never through a shell or a script's
-/// source, so that no text can change what is run. Showing nothing is fine: the failure is in the log already.
+/// source, so that no text can change what is run. Where windows go through X and no display is named, no box
+/// could be shown and none is tried. Showing nothing is fine: the failure is in the log already.
 /// </summary>
 internal sealed class MessageBox(Func<BoxCommand, bool> run)
 {
@@ -44,6 +45,7 @@ internal sealed class MessageBox(Func<BoxCommand, bool> run)
     /// <summary>Runs <paramref name="command"/> until the player closes its box; false when the tool is not installed.</summary>
     private static bool RunTool(BoxCommand command)
     {
+        if (DisplayProbe.UsesX && !HasDisplay) return false;
         var start = new ProcessStartInfo(command.Program)
         {
             UseShellExecute = false,
@@ -81,6 +83,9 @@ internal sealed class MessageBox(Func<BoxCommand, bool> run)
             return false;
         }
     }
+
+    private static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private const uint IconError = 0x10;
 

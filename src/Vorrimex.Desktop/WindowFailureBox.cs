@@ -7,8 +7,7 @@ namespace Vorrimex.Desktop;
 /// Repeats the log's "cannot open a window" error in a message box, for a player who
 /// started the game without a terminal and would otherwise see nothing happen. It listens to the log rather than
 /// being called, because the window start ends the process itself when the window library gives up, right after
-/// that line. The box names the log file; the line, the exit code and the log stay as they are. Where windows go
-/// through X and no display is named, no box could be shown and none is tried.
+/// that line. The box names the log file; the line, the exit code and the log stay as they are.
 /// </summary>
 internal sealed class WindowFailureBox : IDisposable
 {
@@ -31,12 +30,8 @@ internal sealed class WindowFailureBox : IDisposable
     {
         if (shown || level != LogLevel.Error || !line.StartsWith(WindowStart.CannotOpenWords, StringComparison.Ordinal)) return;
         shown = true;
-        if (DisplayProbe.UsesX && !HasDisplay) return;
         box.Show(GameApp.Name, Text(line));
     }
-
-    private static bool HasDisplay =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     public void Dispose() => attachment.Dispose();
 }
