@@ -31,12 +31,13 @@ if [ $# -gt 0 ]; then
 fi
 
 program="$here/Vorrimex"
+# A line break cannot stand in a desktop entry, and GLib's menus do not find a program whose path has a '%'.
 case "$program" in
-    *$'\n'* | *$'\r'*) echo "install.sh: this folder's path has a line break; move the folder and try again" >&2; exit 1 ;;
+    *$'\n'* | *$'\r'* | *%*) echo "install.sh: the desktop cannot start a program from this folder (its path has a line break or a '%'); move the folder and try again" >&2; exit 1 ;;
 esac
 # The desktop entry's Exec quoting: inside double quotes a backslash goes before " ` $ and \, then every backslash
-# of the value is doubled once more, and % is written %%.
-quoted="$(printf '%s' "$program" | sed -e 's/[\\"`$]/\\&/g' -e 's/\\/\\\\/g' -e 's/%/%%/g')"
+# of the value is doubled once more.
+quoted="$(printf '%s' "$program" | sed -e 's/[\\"`$]/\\&/g' -e 's/\\/\\\\/g')"
 
 mkdir -p "$data/applications"
 {
