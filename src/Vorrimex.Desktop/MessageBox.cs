@@ -39,7 +39,7 @@ internal sealed class MessageBox(Func<BoxCommand, bool> run)
             new("zenity", ["--error", "--no-markup", "--title", title, "--text", text]),
             new("kdialog", ["--title", title, "--error", text]),
             // xmessage would read a text starting with '-' as an option: it reads the text from its input instead.
-            new("xmessage", ["-center", "-title", title, "-buttons", "OK:0", "-default", "OK", "-file", "-"], $"{title}\n\n{text}\n"),
+            new("xmessage", ["-center", "-title", title, "-buttons", "OK:0", "-default", "OK", "-file", "-"], text + "\n"),
         ];
 
     /// <summary>Runs <paramref name="command"/> until the player closes its box; false when the tool is not installed.</summary>
