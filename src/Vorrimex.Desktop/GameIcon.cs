@@ -17,7 +17,7 @@ internal static class GameIcon
     public static readonly int[] Sizes = [16, 24, 32, 48, 64, 128, 256];
 
     /// <summary>The side of the picture given to the window; the window system scales it to what it shows.</summary>
-    public const int WindowSize = 64;
+    private const int WindowSize = 64;
 
     public const string IcoName = "vorrimex.ico";
 
@@ -47,7 +47,7 @@ internal static class GameIcon
     }
 
     /// <summary>The icon as a PNG file's bytes.</summary>
-    public static byte[] Png(int size)
+    private static byte[] Png(int size)
     {
         var rgba = Paint(size);
         var image = new PixelImage(size, size);

@@ -24,7 +24,7 @@ internal sealed class WindowFailureBox : IDisposable
     }
 
     /// <summary>What the box says for the log's error line <paramref name="line"/>.</summary>
-    public string Text(string line) => $"{GameApp.Name} {GameVersion.Text} could not start: {line}.\n\nThe log {logPath} has the details.";
+    private string Text(string line) => $"{GameApp.Name} {GameVersion.Text} could not start: {line}.\n\nThe log {logPath} has the details.";
 
     private void OnLine(LogLevel level, string line)
     {
