@@ -56,6 +56,10 @@ internal static class CommandLineOptions
             (o, v) => (o with { FontPath = v }, null)),
         new("--ui-gallery", null, "show the UI toolkit's demo canvas (texts, buttons, toggles, slider, list) instead of the game",
             (o, _) => (o with { UiGallery = true }, null)),
+        new("--write-icons", "DIR", "write the game's icon into DIR as PNGs (16 to 256 pixels) and a Windows .ico, then exit",
+            (o, v) => OptionValues.Folder(v, out var folder) is { } e ? (o, e) : (o with { IconFolder = folder }, null)),
+        new("--version", null, "print the game's version and exit",
+            (o, _) => (o with { VersionRequested = true }, null)),
         new("--help", null, "show this text", null, ShortName: "-h"),
     ];
 

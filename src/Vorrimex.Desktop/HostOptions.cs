@@ -57,4 +57,10 @@ public sealed record HostOptions
 
     /// <summary>Show the UI toolkit's demo canvas instead of the game.</summary>
     public bool UiGallery { get; init; }
+
+    /// <summary>With a value: write the icon files into this folder and exit, instead of the game.</summary>
+    public string? IconFolder { get; init; }
+
+    /// <summary>Print the version and exit.</summary>
+    public bool VersionRequested { get; init; }
 }

@@ -8,8 +8,8 @@ namespace Vorrimex.Desktop;
 /// <summary>
 /// The program: reads the command line, attaches the log, starts the game and hands it to the window or the
 /// headless loop; at exit disposes the world, then the window, and, when asked, prints the run summary on stdout.
-/// Exit codes: 0 a normal end, 1 no window could be opened or the screenshot asked for could not be saved,
-/// 2 bad arguments or no data folder (nothing was started).
+/// Exit codes: 0 a normal end, 1 no window could be opened (a message box says so too), the screenshot asked for
+/// could not be saved or the icon files could not be written, 2 bad arguments or no data folder (nothing was started).
 /// </summary>
 internal static class Program
 {
@@ -28,6 +28,17 @@ internal static class Program
             Console.Error.Write(CommandLine.Usage);
             return 2;
         }
+        if (options.VersionRequested)
+        {
+            Console.Out.WriteLine($"{GameApp.Name} {GameVersion.Text}");
+            return 0;
+        }
+        if (options.IconFolder != null)
+        {
+            if (GameIcon.WriteFiles(options.IconFolder) is not { } iconProblem) return 0;
+            Console.Error.WriteLine($"Vorrimex: {iconProblem}");
+            return 1;
+        }
 
         var problem = "";
         var dataDirectory = options.DataDirectory ?? DataFolders.Default(GameApp.Name, out problem);
@@ -38,11 +49,13 @@ internal static class Program
         }
         using var log = new HostLog(dataDirectory, consoleInfo: !options.Summary);
         using var signals = new StopSignals();
-        Log.Info($"{GameApp.Name} starting {(options.Headless ? "headless" : "in a window")}, data in {dataDirectory}");
+        Log.Info($"{GameApp.Name} {GameVersion.Text} starting {(options.Headless ? "headless" : "in a window")}, data in {dataDirectory}");
 
         var desktop = new DesktopSettingsFile(dataDirectory);
+        using var failureBox = options.Headless ? null : new WindowFailureBox(log.FilePath);
         using var window = options.Headless ? null : GameWindow.Open(desktop);
         if (!options.Headless && window == null) return 1;
+        if (window != null) GameIcon.SetOnWindow();
 
         // --lang wins over the language chosen on the settings screen.
         var language = window?.LoadFonts(options) ?? options.Language ?? desktop.Language;

@@ -31,8 +31,11 @@ internal static class WindowStart
     private static int tries;
     private static (int Width, int Height, string Title) request;
 
+    /// <summary>How every error line that says no window opens begins.</summary>
+    public const string CannotOpenWords = "cannot open a window";
+
     /// <summary>Why no window opens, in the words the program exits with.</summary>
-    public static string CannotOpen(string reason) => $"cannot open a window: {reason} (--headless runs without one)";
+    public static string CannotOpen(string reason) => $"{CannotOpenWords}: {reason} (--headless runs without one)";
 
     /// <summary>
     /// Opens the window and returns whether it is ready; a window library that cannot start at all ends the

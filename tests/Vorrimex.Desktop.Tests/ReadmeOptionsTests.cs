@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Vorrimex.Desktop.Tests.Support;
 
 namespace Vorrimex.Desktop.Tests;
 
@@ -8,7 +9,7 @@ public sealed partial class ReadmeOptionsTests
     [Fact]
     public void The_readme_lists_every_option_of_the_program_and_no_other()
     {
-        var listed = ReadmeOptions(File.ReadAllLines(RepositoryReadme()));
+        var listed = ReadmeOptions(File.ReadAllLines(RepositoryFolder.File("README.md")));
         var taken = CommandLineOptions.All.Select(o => o.Name).ToHashSet();
 
         Assert.Empty(taken.Except(listed).Order());
@@ -36,17 +37,6 @@ public sealed partial class ReadmeOptionsTests
             foreach (Match name in LongName().Matches(flagCell)) names.Add(name.Value);
         }
         return names;
-    }
-
-    /// <summary>The README beside the solution, found from the test's folder upwards.</summary>
-    private static string RepositoryReadme()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            var readme = Path.Combine(folder.FullName, "README.md");
-            if (File.Exists(readme) && File.Exists(Path.Combine(folder.FullName, "Vorrimex.sln"))) return readme;
-        }
-        throw new InvalidOperationException($"no README.md beside Vorrimex.sln above {AppContext.BaseDirectory}");
     }
 
     [GeneratedRegex("--[a-z-]+")]

@@ -6,6 +6,7 @@ namespace Vorrimex.Game;
 public partial class UIMenuPanel
 {
     private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
 
@@ -19,7 +20,8 @@ public partial class UIMenuPanel
     /// The menu's template on the 1080 × 1920 layout, over the night field: settings and help top left and the
     /// coins top right; the game's name; a card of the four totals; the stage, a glowing ring with the plane
     /// resting large below it between the achievements and leaderboard buttons, the whole rest area being the
-    /// start button, held to fly the plane into the ring; then the skin count and the scrolling skin strip.
+    /// start button, held to fly the plane into the ring; then the skin count, the scrolling skin strip and the
+    /// game's version in small type at the foot.
     /// A few planets glow at the edges.
     /// </summary>
     internal static GameObject BuildTemplate()
@@ -89,6 +91,10 @@ public partial class UIMenuPanel
         PanelKit.Image(skinBadge, PanelKit.Pill, PanelKit.Quiet);
         var skinNumber = PanelKit.Label(skinBadge.Transform, "SkinNumberText", Vector2.Zero, new Vector2(90, 56), 36, Color.White);
         var skinList = SkinStrip(t);
+
+        // The version in small type under the skin strip, clear of every widget.
+        var version = PanelKit.Label(t, "VersionText", new Vector2(0, 34), new Vector2(400, 40), 26, PanelKit.DimWhite, Bottom);
+        version.Value = "v" + GameVersion.Text;
 
         root.GameObject.AddComponent(new UIMenuPanel
         {
