@@ -80,4 +80,28 @@ public sealed class GuideTests : IDisposable
         run.Host.Frames(2);
         Assert.True(joystick.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Esc_over_the_run_turns_to_page_two_then_enters_the_game_and_never_pauses()
+    {
+        var guide = Open();
+        run.Host.Frames(2);
+
+        GameKeys.KeyPressed(KeyCode.Escape);
+        run.Host.Frames(2);
+        Assert.Equal((false, true, true), (On(guide, "Page_1"), On(guide, "Page_2"), EnterShown(guide)));
+        Assert.Null(ScreenHost.Manager.GetPanel<UIPausePanel>());
+
+        GameKeys.KeyPressed(KeyCode.Escape);
+        run.Host.Frames(2);
+        Assert.Null(ScreenHost.Manager.GetPanel<UIGuidePanel>());
+        Assert.Null(ScreenHost.Manager.GetPanel<UIPausePanel>());
+        Assert.True(HudFixture.Open!.GameObject.ActiveSelf);
+        Assert.Equal(GameState.Gaming, CSceneManager.Instance!.GameState);
+
+        // With the guide gone, Esc pauses the run as usual.
+        GameKeys.KeyPressed(KeyCode.Escape);
+        run.Host.Frames(2);
+        Assert.NotNull(ScreenHost.Manager.GetPanel<UIPausePanel>());
+    }
 }

@@ -69,6 +69,22 @@ public sealed class SettingsDesktopTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Full_screen_switched_by_its_key_while_the_screen_is_open_shows_in_the_check_box_by_the_next_frame(bool on)
+    {
+        desktop.FullScreen = !on;
+        var panel = Open();
+        var fullScreen = ScreenHost.Widget<ToggleWithParams>(panel, "Card/FullScreenToggle");
+        Assert.Equal(!on, fullScreen.IsOn);
+
+        desktop.FullScreen = on;    // as F11 or Alt+Enter set it in the window
+        screens.Host.Frames(1);
+
+        Assert.Equal(on, fullScreen.IsOn);
+    }
+
+    [Theory]
     [InlineData("ThrustKeyButton", BoundKey.Thrust, KeyBindOutcome.Bound, "Space", false)]
     [InlineData("ThrustKeyButton", BoundKey.Thrust, KeyBindOutcome.Cancelled, "Space", false)]
     [InlineData("BackKeyButton", BoundKey.Back, KeyBindOutcome.Refused, "Escape", true)]
