@@ -14,6 +14,7 @@ namespace Vorrimex.Desktop.UI;
 /// world space is game-area pixels, y up), so shapes are drawn at their real size and text is rasterised
 /// at the size it appears. Images draw their sprite's shape (rectangle, rounded panel, disc, ring, a
 /// picture of vector art) or a plain rectangle; texts draw their laid-out runs; a mask's clip becomes a scissor.
+/// A plain layer over the whole game area (a dialog's dimming) reaches into the window's margins as well.
 /// Over all canvases goes the ring round the widget with the keyboard or pad focus, while it is shown.
 /// </summary>
 internal sealed class UIPass(UIFonts fonts) : IDisposable
@@ -84,6 +85,20 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
         Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 24, MathF.Max(2, PanelKit.FocusRingWidth * scale), ToRay(PanelKit.FocusRingColor));
     }
 
+    /// <summary>
+    /// A plain layer over the whole game area (a dialog's dimming) is meant to cover the screen, so in a window of
+    /// another shape it covers the margins too; anything smaller stays where it is.
+    /// </summary>
+    internal static Rectangle CoverWindow(Rectangle rect, ScreenArea area, int windowWidth, int windowHeight)
+    {
+        const float Slack = 0.5f;
+        var coversArea = rect.X <= area.X + Slack && rect.Y <= area.Y + Slack
+            && rect.X + rect.Width >= area.X + area.Width - Slack && rect.Y + rect.Height >= area.Y + area.Height - Slack;
+        if (!coversArea || area.Width <= 0 || area.Height <= 0) return rect;
+        return new Rectangle(MathF.Min(rect.X, 0), MathF.Min(rect.Y, 0),
+            MathF.Max(rect.X + rect.Width, windowWidth) - MathF.Min(rect.X, 0), MathF.Max(rect.Y + rect.Height, windowHeight) - MathF.Min(rect.Y, 0));
+    }
+
     private static Rectangle ToWindow(UIRect rect, ScreenArea area) =>
         new(area.X + rect.X, area.Y + area.Height - rect.YMax, rect.Width, rect.Height);
 
@@ -102,6 +117,11 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
         var rect = ToWindow(item.Rect, area);
         var tint = ToRay(color);
         var scale = image.Transform.LossyScale.X;
+        if (sprite == null && item.Rotation == 0 && item.Clip == null)
+        {
+            var (framebufferWidth, framebufferHeight) = Renderer.FramebufferSize();
+            rect = CoverWindow(rect, area, framebufferWidth, framebufferHeight);
+        }
         switch (sprite?.Shape ?? UISpriteShape.Rectangle)
         {
             case UISpriteShape.RoundedRectangle:
