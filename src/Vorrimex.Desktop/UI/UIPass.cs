@@ -75,7 +75,7 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
         if (EventSystem.Current is not { FocusShown: true, CurrentSelected: { } focused } || !focused.Exists() || !focused.ActiveInHierarchy) return;
         var scale = MathF.Abs(focused.Transform.LossyScale.X);
         var gap = PanelKit.FocusRingGap * scale;
-        var bounds = RectTransform.Of(focused).WorldRect;
+        var bounds = RingBounds(focused);
         var rect = ToWindow(new UIRect(bounds.X - gap, bounds.Y - gap, bounds.Width + 2 * gap, bounds.Height + 2 * gap), area);
         var shortest = MathF.Min(rect.Width, rect.Height);
         if (shortest <= 0) return;
@@ -83,6 +83,17 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
         var round = focused.GetComponent<Image>()?.Sprite?.Shape == UISpriteShape.Circle;
         var roundness = round ? 1 : Math.Clamp(2 * 40 * scale / shortest, 0, 1);
         Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 24, MathF.Max(2, PanelKit.FocusRingWidth * scale), ToRay(PanelKit.FocusRingColor));
+    }
+
+    /// <summary>What the ring goes round: the widget, and a slider's knob with it, which stands past the track at either end.</summary>
+    internal static UIRect RingBounds(GameObject focused)
+    {
+        var bounds = RectTransform.Of(focused).WorldRect;
+        if (focused.GetComponent<Slider>()?.HandleRect is not { } handle || !handle.GameObject.ActiveInHierarchy) return bounds;
+        var knob = handle.WorldRect;
+        var x = MathF.Min(bounds.X, knob.X);
+        var y = MathF.Min(bounds.Y, knob.Y);
+        return new UIRect(x, y, MathF.Max(bounds.XMax, knob.XMax) - x, MathF.Max(bounds.YMax, knob.YMax) - y);
     }
 
     /// <summary>

@@ -68,6 +68,26 @@ public sealed class SettingsDesktopTests : IDisposable
         Assert.Equal((true, false), (desktop.FullScreen, desktop.VSync));
     }
 
+    [Fact]
+    public void Every_widget_on_the_card_keeps_its_focus_ring_inside_the_card()
+    {
+        var panel = Open();
+        var card = RectTransform.Of(panel.Transform.Find("Card")!.GameObject);
+        var widgets = new List<Selectable>();
+        card.GameObject.GetComponentsInChildren(widgets);
+        var scale = MathF.Abs(card.Transform.LossyScale.X);
+        var reach = (PanelKit.FocusRingGap + PanelKit.FocusRingWidth) * scale;
+
+        var outside = widgets.Where(w =>
+        {
+            var r = RectTransform.Of(w.GameObject).WorldRect;
+            var c = card.WorldRect;
+            return r.X - reach < c.X || r.Y - reach < c.Y || r.XMax + reach > c.XMax || r.YMax + reach > c.YMax;
+        }).Select(w => w.GameObject.Name);
+
+        Assert.Empty(outside);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
