@@ -32,6 +32,9 @@ public partial class UISettingPanel
 
         var fullScreen = PanelKit.Toggle(c, "FullScreenToggle", new Vector2(-200, -30), 400, out var fullScreenLabel);
         var vsync = PanelKit.Toggle(c, "VSyncToggle", new Vector2(220, -30), 360, out var vsyncLabel);
+        // The check boxes' row is read from its left: down from the sliders and left from vsync reach full screen.
+        effectSlider.GameObject.AddComponent<FocusNeighbours>().Set(MoveDirection.Down, fullScreen);
+        vsync.GameObject.AddComponent<FocusNeighbours>().Set(MoveDirection.Left, fullScreen);
         var frameCapLabel = RowLabel(c, "FrameCapLabel", -200);
         var frameCap = PanelKit.Button(c, "FrameCapButton", new Vector2(150, -200), new Vector2(420, 110), PanelKit.Accent, out var frameCapValue, 44);
         var languageLabel = RowLabel(c, "LanguageLabel", -370);
