@@ -4,7 +4,7 @@ using Vorrimex.Engine;
 
 namespace Vorrimex.Desktop.Tests;
 
-/// <summary>The focus ring goes round a slider's knob as well as its track, wherever the knob stands.</summary>
+/// <summary>The focus ring goes round a slider's knob as well as its track, wherever the knob stands, and is kept to the list its widget sits in.</summary>
 [Collection("Runtime")]
 public sealed class FocusRingBoundsTests : IDisposable
 {
@@ -54,5 +54,30 @@ public sealed class FocusRingBoundsTests : IDisposable
         root.GetComponent<Canvas>()!.UpdateLayout();
 
         Assert.Equal(RectTransform.Of(button.GameObject).WorldRect, UIPass.RingBounds(button.GameObject));
+    }
+
+    [Fact]
+    public void A_widget_in_a_list_is_seen_only_inside_the_lists_masks_and_one_in_none_is_not_clipped()
+    {
+        var root = new GameObject("Canvas");
+        root.AddComponent<Canvas>();
+        var outer = RectTransform.Create("Card", root.Transform);
+        outer.SizeDelta = new Vector2(800, 1000);
+        outer.GameObject.AddComponent<RectMask>();
+        var list = RectTransform.Create("List", outer.Transform);
+        list.SizeDelta = new Vector2(600, 1400);    // taller than the card: the card's mask cuts it
+        list.GameObject.AddComponent<RectMask>();
+        var item = RectTransform.Create("Item", list.Transform);
+        item.SizeDelta = new Vector2(500, 100);
+        var free = RectTransform.Create("Free", root.Transform);
+        free.SizeDelta = new Vector2(100, 100);
+        root.GetComponent<Canvas>()!.UpdateLayout();
+
+        var seen = UIPass.MaskOf(item.GameObject);
+
+        var card = outer.WorldRect;
+        Assert.Equal(new UIRect(card.Center.X - 300, card.Y, 600, 1000), seen);
+        Assert.Null(UIPass.MaskOf(free.GameObject));
+        Assert.Null(UIPass.MaskOf(outer.GameObject));    // a mask clips what is below it, not itself
     }
 }

@@ -15,7 +15,8 @@ namespace Vorrimex.Desktop.UI;
 /// at the size it appears. Images draw their sprite's shape (rectangle, rounded panel, disc, ring, a
 /// picture of vector art) or a plain rectangle; texts draw their laid-out runs; a mask's clip becomes a scissor.
 /// A plain layer over the whole game area (a dialog's dimming) reaches into the window's margins as well.
-/// Over all canvases goes the ring round the widget with the keyboard or pad focus, while it is shown.
+/// Over all canvases goes the ring round the widget with the keyboard or pad focus, while it is shown, clipped
+/// to the list the widget sits in.
 /// </summary>
 internal sealed class UIPass(UIFonts fonts) : IDisposable
 {
@@ -82,7 +83,30 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
         // A disc gets a round ring; anything else a rounded rectangle.
         var round = focused.GetComponent<Image>()?.Sprite?.Shape == UISpriteShape.Circle;
         var roundness = round ? 1 : Math.Clamp(2 * 40 * scale / shortest, 0, 1);
-        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 24, MathF.Max(2, PanelKit.FocusRingWidth * scale), ToRay(PanelKit.FocusRingColor));
+        var width = MathF.Max(2, PanelKit.FocusRingWidth * scale);
+        // In a scrolled list the ring shows only where its widget can: none for one scrolled out of sight, and
+        // none over the list's neighbours for one half out.
+        var mask = MaskOf(focused);
+        if (mask is { } m)
+        {
+            var seen = m.Intersect(bounds);
+            if (seen.Width <= 0 || seen.Height <= 0) return;
+            var reach = gap + width;
+            var clip = ToWindow(new UIRect(m.X - reach, m.Y - reach, m.Width + 2 * reach, m.Height + 2 * reach), area);
+            Renderer.BeginClip((int)MathF.Round(clip.X), (int)MathF.Round(clip.Y), (int)MathF.Round(clip.Width), (int)MathF.Round(clip.Height));
+        }
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 24, width, ToRay(PanelKit.FocusRingColor));
+        if (mask != null) Renderer.EndClip();
+    }
+
+    /// <summary>The part of the canvas the masks above <paramref name="focused"/> let it be seen in, or null when none clips it.</summary>
+    internal static UIRect? MaskOf(GameObject focused)
+    {
+        UIRect? clip = null;
+        for (var t = focused.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.ActiveInHierarchy && t.GameObject.GetComponent<RectMask>() is { Enabled: true } mask)
+                clip = clip is { } inner ? inner.Intersect(mask.RectTransform.WorldRect) : mask.RectTransform.WorldRect;
+        return clip;
     }
 
     /// <summary>What the ring goes round: the widget, and a slider's knob with it, which stands past the track at either end.</summary>
