@@ -49,6 +49,9 @@ public partial class UIGuidePanel : UIBase
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIGuidePanel>();
 
+    /// <summary>Whether the guide is up; the pause screen never opens over it, as nothing but the spin runs beneath it.</summary>
+    public static bool IsOpen => UIManager.HasInstance && UIManager.Instance!.GetPanel<UIGuidePanel>() != null;
+
     public static void CreatePanelSelectChildPanel(int type) => UIManager.Instance?.CreatePanelSelectChildPanel<UIGuidePanel>(type);
 
     public static void ClosePanel() => UIManager.Instance?.ClosePanel<UIGuidePanel>(true);
