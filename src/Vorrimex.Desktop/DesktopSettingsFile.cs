@@ -102,6 +102,15 @@ internal sealed class DesktopSettingsFile : IDesktopSettings
         return true;
     }
 
+    /// <summary>A mouse press while a binding waits cancels the wait (true): the click is not the key asked for.</summary>
+    public bool CancelWaitByClick()
+    {
+        if (awaiting is not { } wait) return false;
+        awaiting = null;
+        wait.Done(KeyBindOutcome.Cancelled);
+        return true;
+    }
+
     /// <summary>Set by the window once its fonts are loaded.</summary>
     public bool CanShowChinese { get; set; } = true;
 

@@ -59,7 +59,9 @@ internal sealed class GameWindow : IDisposable
             // a framebuffer with all of the screen's pixels (the renderer draws in framebuffer pixels).
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
             Raylib.SetConfigFlags(settings.VSync ? flags | ConfigFlags.VSyncHint : flags);
-            if (!WindowStart.Open(Renderer.Width, Renderer.Height, GameApp.Name))
+            // A remembered window opens at its size at once, so that its first frames are not drawn at the default size.
+            var (width, height) = settings.Current.Window is { } last ? (last.Width, last.Height) : (Renderer.Width, Renderer.Height);
+            if (!WindowStart.Open(width, height, GameApp.Name))
             {
                 Log.Error("cannot open a window (--headless runs without one)");
                 return null;

@@ -14,7 +14,9 @@ namespace Vorrimex.Desktop.UI;
 /// world space is game-area pixels, y up), so shapes are drawn at their real size and text is rasterised
 /// at the size it appears. Images draw their sprite's shape (rectangle, rounded panel, disc, ring, a
 /// picture of vector art) or a plain rectangle; texts draw their laid-out runs; a mask's clip becomes a scissor.
-/// Over all canvases goes the ring round the widget with the keyboard or pad focus, while it is shown.
+/// A plain layer over the whole game area (a dialog's dimming) reaches into the window's margins as well.
+/// Over all canvases goes the ring round the widget with the keyboard or pad focus, while it is shown, clipped
+/// to the list the widget sits in.
 /// </summary>
 internal sealed class UIPass(UIFonts fonts) : IDisposable
 {
@@ -74,14 +76,62 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
         if (EventSystem.Current is not { FocusShown: true, CurrentSelected: { } focused } || !focused.Exists() || !focused.ActiveInHierarchy) return;
         var scale = MathF.Abs(focused.Transform.LossyScale.X);
         var gap = PanelKit.FocusRingGap * scale;
-        var bounds = RectTransform.Of(focused).WorldRect;
+        var bounds = RingBounds(focused);
         var rect = ToWindow(new UIRect(bounds.X - gap, bounds.Y - gap, bounds.Width + 2 * gap, bounds.Height + 2 * gap), area);
         var shortest = MathF.Min(rect.Width, rect.Height);
         if (shortest <= 0) return;
         // A disc gets a round ring; anything else a rounded rectangle.
         var round = focused.GetComponent<Image>()?.Sprite?.Shape == UISpriteShape.Circle;
         var roundness = round ? 1 : Math.Clamp(2 * 40 * scale / shortest, 0, 1);
-        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 24, MathF.Max(2, PanelKit.FocusRingWidth * scale), ToRay(PanelKit.FocusRingColor));
+        var width = MathF.Max(2, PanelKit.FocusRingWidth * scale);
+        // In a scrolled list the ring shows only where its widget can: none for one scrolled out of sight, and
+        // none over the list's neighbours for one half out.
+        var mask = MaskOf(focused);
+        if (mask is { } m)
+        {
+            var seen = m.Intersect(bounds);
+            if (seen.Width <= 0 || seen.Height <= 0) return;
+            var reach = gap + width;
+            var clip = ToWindow(new UIRect(m.X - reach, m.Y - reach, m.Width + 2 * reach, m.Height + 2 * reach), area);
+            Renderer.BeginClip((int)MathF.Round(clip.X), (int)MathF.Round(clip.Y), (int)MathF.Round(clip.Width), (int)MathF.Round(clip.Height));
+        }
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 24, width, ToRay(PanelKit.FocusRingColor));
+        if (mask != null) Renderer.EndClip();
+    }
+
+    /// <summary>The part of the canvas the masks above <paramref name="focused"/> let it be seen in, or null when none clips it.</summary>
+    internal static UIRect? MaskOf(GameObject focused)
+    {
+        UIRect? clip = null;
+        for (var t = focused.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.ActiveInHierarchy && t.GameObject.GetComponent<RectMask>() is { Enabled: true } mask)
+                clip = clip is { } inner ? inner.Intersect(mask.RectTransform.WorldRect) : mask.RectTransform.WorldRect;
+        return clip;
+    }
+
+    /// <summary>What the ring goes round: the widget, and a slider's knob with it, which stands past the track at either end.</summary>
+    internal static UIRect RingBounds(GameObject focused)
+    {
+        var bounds = RectTransform.Of(focused).WorldRect;
+        if (focused.GetComponent<Slider>()?.HandleRect is not { } handle || !handle.GameObject.ActiveInHierarchy) return bounds;
+        var knob = handle.WorldRect;
+        var x = MathF.Min(bounds.X, knob.X);
+        var y = MathF.Min(bounds.Y, knob.Y);
+        return new UIRect(x, y, MathF.Max(bounds.XMax, knob.XMax) - x, MathF.Max(bounds.YMax, knob.YMax) - y);
+    }
+
+    /// <summary>
+    /// A plain layer over the whole game area (a dialog's dimming) is meant to cover the screen, so in a window of
+    /// another shape it covers the margins too; anything smaller stays where it is.
+    /// </summary>
+    internal static Rectangle CoverWindow(Rectangle rect, ScreenArea area, int windowWidth, int windowHeight)
+    {
+        const float Slack = 0.5f;
+        var coversArea = rect.X <= area.X + Slack && rect.Y <= area.Y + Slack
+            && rect.X + rect.Width >= area.X + area.Width - Slack && rect.Y + rect.Height >= area.Y + area.Height - Slack;
+        if (!coversArea || area.Width <= 0 || area.Height <= 0) return rect;
+        return new Rectangle(MathF.Min(rect.X, 0), MathF.Min(rect.Y, 0),
+            MathF.Max(rect.X + rect.Width, windowWidth) - MathF.Min(rect.X, 0), MathF.Max(rect.Y + rect.Height, windowHeight) - MathF.Min(rect.Y, 0));
     }
 
     private static Rectangle ToWindow(UIRect rect, ScreenArea area) =>
@@ -102,6 +152,11 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
         var rect = ToWindow(item.Rect, area);
         var tint = ToRay(color);
         var scale = image.Transform.LossyScale.X;
+        if (sprite == null && item.Rotation == 0 && item.Clip == null)
+        {
+            var (framebufferWidth, framebufferHeight) = Renderer.FramebufferSize();
+            rect = CoverWindow(rect, area, framebufferWidth, framebufferHeight);
+        }
         switch (sprite?.Shape ?? UISpriteShape.Rectangle)
         {
             case UISpriteShape.RoundedRectangle:

@@ -10,7 +10,8 @@ namespace Vorrimex.Desktop.UI;
 /// are polled once a frame, so that is all anyone can see of them; its left stick counts as the d-pad once
 /// pushed past <see cref="StickDeadZone"/>, along its stronger axis. Enter with Alt held belongs to the
 /// full-screen toggle; it, F11 and F12 are reported from the same queue (<see cref="WindowKeys"/>). While a key
-/// binding waits, the first key queued goes to it and the frame's keys reach nothing else.
+/// binding waits, the first key queued goes to it and the frame's keys reach nothing else, and a mouse click
+/// cancels it without pressing anything (<see cref="KeyWaitClicks"/>).
 /// </summary>
 internal sealed class WindowInput(DesktopSettingsFile settings) : IInputSource
 {
@@ -48,6 +49,7 @@ internal sealed class WindowInput(DesktopSettingsFile settings) : IInputSource
 
     private (KeyboardKey Key, GameInput Input)[] keys = KeyTable(KeyBindings.DefaultThrust, KeyBindings.DefaultBack);
     private readonly HashSet<GameInput> down = [];
+    private readonly KeyWaitClicks waitClicks = new(settings);
     private readonly List<KeyboardKey> pressed = [];
 
     /// <summary>One list, refilled every frame: a frame's events are used up before the next is read.</summary>
@@ -58,6 +60,7 @@ internal sealed class WindowInput(DesktopSettingsFile settings) : IInputSource
         var mouse = Raylib.GetMousePosition();
         events.Clear();
         ReadMouse(events, mouse);
+        waitClicks.Filter(events);
         var windowKeys = ReadKeys(events, mouse);
         ReadPad(events, mouse);
         return new InputFrame(Raylib.IsWindowFocused(), mouse, events, Raylib.GetMouseWheelMove(), windowKeys);

@@ -78,7 +78,7 @@ public sealed class CGameManager : Behaviour
             return;
         }
         var away = Math.Abs((LocalClock() - unFocusTime).TotalSeconds);
-        if (away > PauseAfterAwaySeconds && CSceneManager.HasInstance && CSceneManager.Instance!.GameState == GameState.Gaming)
+        if (away > PauseAfterAwaySeconds && CSceneManager.HasInstance && CSceneManager.Instance!.GameState == GameState.Gaming && !UIGuidePanel.IsOpen)
             UIPausePanel.CreatePanel();
     }
 

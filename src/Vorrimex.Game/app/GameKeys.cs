@@ -70,8 +70,9 @@ public static class GameKeys
         if (!UIManager.HasInstance || !CSceneManager.HasInstance) return;
         var panels = UIManager.Instance!;
         var state = CSceneManager.Instance!.GameState;
-        // A dialog drawn over the pause screen (the quit dialog) is answered before it.
-        if (OpenPanels(panels).LastOrDefault(p => p.ClosesOnBack && p.PanelLayer > UILayerEnum.Window) is { } over)
+        // A dialog on the pause screen's layer or over it (the guide over a run, the quit dialog) is answered
+        // before the run is paused or continued.
+        if (OpenPanels(panels).LastOrDefault(p => p.ClosesOnBack && p.PanelLayer >= UILayerEnum.Window) is { } over)
         {
             over.OnBack();
             return;

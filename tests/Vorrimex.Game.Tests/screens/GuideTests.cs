@@ -80,4 +80,53 @@ public sealed class GuideTests : IDisposable
         run.Host.Frames(2);
         Assert.True(joystick.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Esc_over_the_run_turns_to_page_two_then_enters_the_game_and_never_pauses()
+    {
+        var guide = Open();
+        run.Host.Frames(2);
+
+        GameKeys.KeyPressed(KeyCode.Escape);
+        run.Host.Frames(2);
+        Assert.Equal((false, true, true), (On(guide, "Page_1"), On(guide, "Page_2"), EnterShown(guide)));
+        Assert.Null(ScreenHost.Manager.GetPanel<UIPausePanel>());
+
+        GameKeys.KeyPressed(KeyCode.Escape);
+        run.Host.Frames(2);
+        Assert.Null(ScreenHost.Manager.GetPanel<UIGuidePanel>());
+        Assert.Null(ScreenHost.Manager.GetPanel<UIPausePanel>());
+        Assert.True(HudFixture.Open!.GameObject.ActiveSelf);
+        Assert.Equal(GameState.Gaming, CSceneManager.Instance!.GameState);
+
+        // With the guide gone, Esc pauses the run as usual.
+        GameKeys.KeyPressed(KeyCode.Escape);
+        run.Host.Frames(2);
+        Assert.NotNull(ScreenHost.Manager.GetPanel<UIPausePanel>());
+    }
+
+    [Theory]
+    [InlineData("back after a minute away")]
+    [InlineData("window closed")]
+    public void The_pause_screen_never_opens_over_the_guide(string how)
+    {
+        Open();
+        run.Host.Frames(2);
+        var manager = CGameManager.Instance!;
+        var now = new DateTime(2026, 12, 23, 12, 0, 0);
+        manager.LocalClock = () => now;
+
+        if (how == "window closed") UIQuitPanel.OnCloseRequested();
+        else
+        {
+            run.Host.Runtime.SetFocus(false);
+            now = now.AddSeconds(60);
+            run.Host.Runtime.SetFocus(true);
+        }
+        run.Host.Frames(2);
+
+        Assert.Null(ScreenHost.Manager.GetPanel<UIPausePanel>());
+        Assert.NotNull(ScreenHost.Manager.GetPanel<UIGuidePanel>());
+        Assert.Equal(how == "window closed", ScreenHost.Manager.GetPanel<UIQuitPanel>() != null);
+    }
 }

@@ -1,3 +1,4 @@
+using Vorrimex.Engine;
 namespace Vorrimex.Game.Tests.screens;
 
 [Collection("Runtime")]
@@ -203,5 +204,17 @@ public sealed class PropSelectTests : IDisposable
         Assert.Equal(("护航僚机", "三架僚机随行护航"), (ScreenHost.Text(dialog, "Card/Prop_1Info/Name"), ScreenHost.Text(dialog, "Card/Prop_1Info/Description")));
         Assert.Equal(("安全护盾", "抵挡一次撞击"), (ScreenHost.Text(dialog, "Card/Prop_2Info/Name"), ScreenHost.Text(dialog, "Card/Prop_2Info/Description")));
         Assert.Equal("金币：37", ScreenHost.Text(dialog, "Card/Balance"));
+    }
+
+    [Fact]
+    public void The_focus_ring_round_the_coin_button_keeps_clear_of_the_price_above_it()
+    {
+        var dialog = Open(0);
+        var button = RectTransform.Of(dialog.Transform.Find("Card/CoinButton")!.GameObject);
+        var coin = RectTransform.Of(dialog.Transform.Find("Card/Price/Coin")!.GameObject);
+        var reach = (PanelKit.FocusRingGap + PanelKit.FocusRingWidth) * MathF.Abs(button.Transform.LossyScale.X);
+
+        Assert.True(coin.WorldRect.Y > button.WorldRect.YMax + reach,
+            $"the coin's lower edge {coin.WorldRect.Y} is within the ring's reach of the button's top {button.WorldRect.YMax} + {reach}");
     }
 }

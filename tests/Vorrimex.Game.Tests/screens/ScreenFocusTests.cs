@@ -122,6 +122,24 @@ public sealed class ScreenFocusTests : IDisposable
     }
 
     [Theory]
+    [InlineData("EffectSlider", MoveDirection.Down, "FullScreenToggle")]
+    [InlineData("VSyncToggle", MoveDirection.Left, "FullScreenToggle")]
+    [InlineData("FullScreenToggle", MoveDirection.Right, "VSyncToggle")]
+    [InlineData("FullScreenToggle", MoveDirection.Down, "FrameCapButton")]
+    [InlineData("FrameCapButton", MoveDirection.Up, "VSyncToggle")]
+    [InlineData("MusicSlider", MoveDirection.Down, "EffectSlider")]
+    public void The_settings_check_boxes_are_reached_as_their_row_reads(string from, MoveDirection direction, string to)
+    {
+        var root = Open("settings");
+        Events.SetSelected(root.Transform.Find("Card/" + from)!.GameObject);
+
+        Events.Navigate(direction);
+        game.Host.Frames(1);
+
+        Assert.Equal(to, Focused);
+    }
+
+    [Theory]
     [InlineData("menu", MoveDirection.Down, MoveDirection.Right)]
     [InlineData("achievements", MoveDirection.Down, MoveDirection.Down)]
     [InlineData("board", MoveDirection.Down, MoveDirection.Down)]

@@ -68,6 +68,42 @@ public sealed class SettingsDesktopTests : IDisposable
         Assert.Equal((true, false), (desktop.FullScreen, desktop.VSync));
     }
 
+    [Fact]
+    public void Every_widget_on_the_card_keeps_its_focus_ring_inside_the_card()
+    {
+        var panel = Open();
+        var card = RectTransform.Of(panel.Transform.Find("Card")!.GameObject);
+        var widgets = new List<Selectable>();
+        card.GameObject.GetComponentsInChildren(widgets);
+        var scale = MathF.Abs(card.Transform.LossyScale.X);
+        var reach = (PanelKit.FocusRingGap + PanelKit.FocusRingWidth) * scale;
+
+        var outside = widgets.Where(w =>
+        {
+            var r = RectTransform.Of(w.GameObject).WorldRect;
+            var c = card.WorldRect;
+            return r.X - reach < c.X || r.Y - reach < c.Y || r.XMax + reach > c.XMax || r.YMax + reach > c.YMax;
+        }).Select(w => w.GameObject.Name);
+
+        Assert.Empty(outside);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Full_screen_switched_by_its_key_while_the_screen_is_open_shows_in_the_check_box_by_the_next_frame(bool on)
+    {
+        desktop.FullScreen = !on;
+        var panel = Open();
+        var fullScreen = ScreenHost.Widget<ToggleWithParams>(panel, "Card/FullScreenToggle");
+        Assert.Equal(!on, fullScreen.IsOn);
+
+        desktop.FullScreen = on;    // as F11 or Alt+Enter set it in the window
+        screens.Host.Frames(1);
+
+        Assert.Equal(on, fullScreen.IsOn);
+    }
+
     [Theory]
     [InlineData("ThrustKeyButton", BoundKey.Thrust, KeyBindOutcome.Bound, "Space", false)]
     [InlineData("ThrustKeyButton", BoundKey.Thrust, KeyBindOutcome.Cancelled, "Space", false)]

@@ -42,7 +42,7 @@ public partial class UIPropSelectTip
         PropCaption(c, "Prop_1Info", -180, ScreenTexts.EscortsTitle, ScreenTexts.EscortsDescription);
         PropCaption(c, "Prop_2Info", 180, ScreenTexts.SafetyMaskTitle, ScreenTexts.SafetyMaskDescription);
 
-        var price = PanelKit.Rect("Price", c, new Vector2(0, -45), new Vector2(240, 80));
+        var price = PanelKit.Rect("Price", c, new Vector2(0, -35), new Vector2(240, 80));
         PanelKit.Icon(price.Transform, "Coin", new Vector2(-50, 0), new Vector2(64, 64), UIAtlasContent.Coin);
         var coinNumber = PanelKit.Label(price.Transform, "CoinNumber", new Vector2(40, 0), new Vector2(120, 80), 56, PanelKit.Warm);
         coinNumber.Alignment = TextAnchor.MiddleLeft;

@@ -20,30 +20,33 @@ public partial class UISettingPanel
         var title = PanelKit.Label(c, "Title", new Vector2(0, 700), new Vector2(600, 100), 64, PanelKit.Warm);
         var close = PanelKit.CloseButton(c, "CloseButton", new Vector2(370, 720));
 
-        var mainLabel = RowLabel(c, "MainLabel", 370);
-        var mainSlider = PanelKit.Slider(c, "MainSlider", new Vector2(50, 370), 400, PanelKit.Accent);
-        var mainLevel = LevelLabel(c, "MainLevel", 370);
-        var musicLabel = RowLabel(c, "MusicLabel", 220);
-        var musicSlider = PanelKit.Slider(c, "MusicSlider", new Vector2(50, 220), 400, PanelKit.Warm);
-        var musicLevel = LevelLabel(c, "MusicLevel", 220);
-        var effectLabel = RowLabel(c, "EffectLabel", 70);
-        var effectSlider = PanelKit.Slider(c, "EffectSlider", new Vector2(50, 70), 400, PanelKit.Rose);
-        var effectLevel = LevelLabel(c, "EffectLevel", 70);
+        var mainLabel = RowLabel(c, "MainLabel", 450);
+        var mainSlider = PanelKit.Slider(c, "MainSlider", new Vector2(50, 450), 400, PanelKit.Accent);
+        var mainLevel = LevelLabel(c, "MainLevel", 450);
+        var musicLabel = RowLabel(c, "MusicLabel", 300);
+        var musicSlider = PanelKit.Slider(c, "MusicSlider", new Vector2(50, 300), 400, PanelKit.Warm);
+        var musicLevel = LevelLabel(c, "MusicLevel", 300);
+        var effectLabel = RowLabel(c, "EffectLabel", 150);
+        var effectSlider = PanelKit.Slider(c, "EffectSlider", new Vector2(50, 150), 400, PanelKit.Rose);
+        var effectLevel = LevelLabel(c, "EffectLevel", 150);
 
-        var fullScreen = PanelKit.Toggle(c, "FullScreenToggle", new Vector2(-200, -110), 400, out var fullScreenLabel);
-        var vsync = PanelKit.Toggle(c, "VSyncToggle", new Vector2(220, -110), 360, out var vsyncLabel);
-        var frameCapLabel = RowLabel(c, "FrameCapLabel", -280);
-        var frameCap = PanelKit.Button(c, "FrameCapButton", new Vector2(150, -280), new Vector2(420, 110), PanelKit.Accent, out var frameCapValue, 44);
-        var languageLabel = RowLabel(c, "LanguageLabel", -450);
-        var language = PanelKit.Button(c, "LanguageButton", new Vector2(150, -450), new Vector2(420, 110), PanelKit.Warm, out var languageValue, 44);
+        var fullScreen = PanelKit.Toggle(c, "FullScreenToggle", new Vector2(-200, -30), 400, out var fullScreenLabel);
+        var vsync = PanelKit.Toggle(c, "VSyncToggle", new Vector2(220, -30), 360, out var vsyncLabel);
+        // The check boxes' row is read from its left: down from the sliders and left from vsync reach full screen.
+        effectSlider.GameObject.AddComponent<FocusNeighbours>().Set(MoveDirection.Down, fullScreen);
+        vsync.GameObject.AddComponent<FocusNeighbours>().Set(MoveDirection.Left, fullScreen);
+        var frameCapLabel = RowLabel(c, "FrameCapLabel", -200);
+        var frameCap = PanelKit.Button(c, "FrameCapButton", new Vector2(150, -200), new Vector2(420, 110), PanelKit.Accent, out var frameCapValue, 44);
+        var languageLabel = RowLabel(c, "LanguageLabel", -370);
+        var language = PanelKit.Button(c, "LanguageButton", new Vector2(150, -370), new Vector2(420, 110), PanelKit.Warm, out var languageValue, 44);
         // Light buttons carry dark captions, as the other screens' light buttons do.
         frameCapValue.Color = ScreenCaptions.InkOnLight;
         languageValue.Color = ScreenCaptions.InkOnLight;
-        var thrustKeyLabel = RowLabel(c, "ThrustKeyLabel", -600);
-        var thrustKey = PanelKit.Button(c, "ThrustKeyButton", new Vector2(150, -600), new Vector2(420, 110), PanelKit.Accent, out var thrustKeyValue, 44);
+        var thrustKeyLabel = RowLabel(c, "ThrustKeyLabel", -520);
+        var thrustKey = PanelKit.Button(c, "ThrustKeyButton", new Vector2(150, -520), new Vector2(420, 110), PanelKit.Accent, out var thrustKeyValue, 44);
         thrustKeyValue.Color = ScreenCaptions.InkOnLight;
-        var backKeyLabel = RowLabel(c, "BackKeyLabel", -740);
-        var backKey = PanelKit.Button(c, "BackKeyButton", new Vector2(150, -740), new Vector2(420, 110), PanelKit.Rose, out var backKeyValue, 44);
+        var backKeyLabel = RowLabel(c, "BackKeyLabel", -660);
+        var backKey = PanelKit.Button(c, "BackKeyButton", new Vector2(150, -660), new Vector2(420, 110), PanelKit.Rose, out var backKeyValue, 44);
 
         var panel = root.GameObject.AddComponent(new UISettingPanel
         {

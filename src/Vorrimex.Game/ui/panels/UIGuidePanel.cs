@@ -5,6 +5,7 @@ namespace Vorrimex.Game;
 /// <summary>
 /// The two-page explanation of the controls over the first run. While it is open the HUD, the joystick with
 /// its start hint, and the plane's guide line stay hidden (the run goes on behind it); its enter button brings them back and closes it.
+/// Esc pages it and closes it the same way, and never pauses the run beneath it.
 /// </summary>
 public partial class UIGuidePanel : UIBase
 {
@@ -31,6 +32,15 @@ public partial class UIGuidePanel : UIBase
 
     public override bool CoversMenu => true;
 
+    /// <summary>Esc goes through the guide as its buttons do: page one turns to page two, page two enters the game.</summary>
+    public override bool ClosesOnBack => true;
+
+    public override void OnBack()
+    {
+        if (_Page_1 is { IsOn: true }) OnStep();
+        else OnEnterGame();
+    }
+
     internal ButtonWithParams? StepButton => _StepButton;
     internal ButtonWithParams? EnterButton => _EnterGameButton;
 
@@ -38,6 +48,9 @@ public partial class UIGuidePanel : UIBase
     public override Selectable? FirstSelected => _EnterGameButton is { IsActiveAndEnabled: true } ? _EnterGameButton : _StepButton;
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UIGuidePanel>();
+
+    /// <summary>Whether the guide is up; the pause screen never opens over it, as nothing but the spin runs beneath it.</summary>
+    public static bool IsOpen => UIManager.HasInstance && UIManager.Instance!.GetPanel<UIGuidePanel>() != null;
 
     public static void CreatePanelSelectChildPanel(int type) => UIManager.Instance?.CreatePanelSelectChildPanel<UIGuidePanel>(type);
 

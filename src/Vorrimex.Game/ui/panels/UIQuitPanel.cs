@@ -50,7 +50,7 @@ public partial class UIQuitPanel : UIBase
             return;
         }
         Log.Info("quit: the window was closed during a run; the run is paused and the quit dialog asks");
-        if (CSceneManager.Instance?.GameState == GameState.Gaming && panels.GetPanel<UIPausePanel>() == null) UIPausePanel.CreatePanel();
+        if (CSceneManager.Instance?.GameState == GameState.Gaming && panels.GetPanel<UIPausePanel>() == null && !UIGuidePanel.IsOpen) UIPausePanel.CreatePanel();
         CreatePanel();
     }
 

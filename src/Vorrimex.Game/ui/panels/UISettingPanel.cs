@@ -137,6 +137,12 @@ public partial class UISettingPanel : UIBase
         UIManager.Instance?.GetPanel<UIMenuPanel>()?.Show();
     }
 
+    /// <summary>F11 and Alt+Enter change full screen behind the screen's back; the check box follows them.</summary>
+    public override void FrameUpdate()
+    {
+        if (_FullScreenToggle is { } toggle && toggle.IsOn != Desktop.FullScreen) toggle.SetIsOnWithoutNotify(Desktop.FullScreen);
+    }
+
     private void ShowDesktopSettings()
     {
         _FullScreenToggle?.SetIsOnWithoutNotify(Desktop.FullScreen);
