@@ -37,6 +37,7 @@ public static class ScreenTexts
     public const string PulledIn = "被吸入中心";
     public const string HitRock = "撞上了陨石";
     public const string NewBest = "新纪录！";
+    public const string ReplayNotPlayable = "无法播放此回放";
 
     public static readonly DesConfigData CollectButton = new(0, false, Collect, "Collect");
     public static readonly DesConfigData NotDoneButton = new(0, false, NotDone, "Not yet");
@@ -91,11 +92,13 @@ public static class ScreenTexts
         _ => "",
     };
 
+    public static readonly DesConfigData ReplayRefused = new(0, false, ReplayNotPlayable, "This replay cannot be played");
+
     public static IReadOnlyList<DesConfigData> All { get; } =
         [CollectButton, NotDoneButton, NotReachedNotice, GameCenterManager.LeaderboardNotice, AchievementsCaption, SettingsCaption,
             QuitQuestion, KeepPlayingButton, QuitButton, ScreenshotSaved, ScreenshotFailed,
             FullScreenToggle, VSyncToggle, FrameCapLabel, FrameCapUnlimited, LanguageLabel, LanguageName, VolumeOff,
             EscortsTitle, EscortsDescription, SafetyMaskTitle, SafetyMaskDescription, CoinBalanceLabel,
             ThrustKeyLabel, BackKeyLabel, PressAKey, KeyRefused,
-            PulledIntoCentre, HitARock, NewBestLabel];
+            PulledIntoCentre, HitARock, NewBestLabel, ReplayRefused];
 }

@@ -142,7 +142,7 @@ public sealed class EnglishScreenTests
                 ScreenTexts.FullScreen, ScreenTexts.VSync, ScreenTexts.FrameCap, ScreenTexts.FrameCapNone, ScreenTexts.LanguageTitle, ScreenTexts.Chinese, ScreenTexts.Off,
                 ScreenTexts.EscortsName, ScreenTexts.EscortsLine, ScreenTexts.SafetyMaskName, ScreenTexts.SafetyMaskLine, ScreenTexts.CoinBalance,
                 ScreenTexts.ThrustKeyTitle, ScreenTexts.BackKeyTitle, ScreenTexts.PressKey, ScreenTexts.KeyNotFree,
-                ScreenTexts.PulledIn, ScreenTexts.HitRock, ScreenTexts.NewBest],
+                ScreenTexts.PulledIn, ScreenTexts.HitRock, ScreenTexts.NewBest, ScreenTexts.ReplayNotPlayable],
             ScreenTexts.All.Select(t => t.cnDes));
         GameDefineMgr.LanguageType = LanguageType.EN;
         Assert.All(ScreenTexts.All.Concat(ScreenCaptions.All).Concat(SponsorCardTexts.All).Concat(GameDefineMgr.DesConfigDic.Values),
