@@ -54,6 +54,8 @@ internal static class CommandLineOptions
             (o, v) => (o with { FontPath = v }, null)),
         new("--ui-gallery", null, "show the UI toolkit's demo canvas (texts, buttons, toggles, slider, list) instead of the game",
             (o, _) => (o with { UiGallery = true }, null)),
+        new("--replay", "FILE", "play a recorded run (1, 2, 4: speed; Esc leaves); headless, until the run has played",
+            (o, v) => (o with { ReplayPath = v }, null)),
         new("--help", null, "show this text", null, ShortName: "-h"),
     ];
 

@@ -54,4 +54,7 @@ public sealed record HostOptions
 
     /// <summary>Show the UI toolkit's demo canvas instead of the game.</summary>
     public bool UiGallery { get; init; }
+
+    /// <summary>A replay file to play instead of the game (in the window, or headless until its run has played).</summary>
+    public string? ReplayPath { get; init; }
 }
