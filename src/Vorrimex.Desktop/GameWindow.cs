@@ -193,7 +193,8 @@ internal sealed class GameWindow : IDisposable
                 }
                 GameApp.RequestQuit();
             }
-            if (GameApp.StopRequested) break;
+            // A replayed session that quits says nothing about the watcher, who leaves with Esc.
+            if (GameApp.StopRequested && watch == null) break;
             var now = clock.Elapsed;
             var elapsed = (now - lastFrame).TotalSeconds;
             lastFrame = now;
@@ -218,7 +219,8 @@ internal sealed class GameWindow : IDisposable
         }
         renderer.Overlay = overlay;
         session.LostTicks += ticks.DroppedTicks;
-        RememberWindow();
+        // Watching leaves the player's settings as they were, the window's place among them.
+        if (watch == null) RememberWindow();
         return options.ScreenshotPath == null || SaveScreenshot(options.ScreenshotPath);
     }
 

@@ -16,7 +16,7 @@ internal static class HeadlessHost
         var pacer = new FramePacer();
         var period = options.Speed is { } speed ? GameSession.TickSeconds / speed : 0;
         while (!signals.StopRequested && !limit.Reached(session.Frames, session.Frames * (double)GameSession.TickSeconds)
-               && !Game.GameApp.StopRequested && session.Player is not { IsOver: true })
+               && (session.Player != null || !Game.GameApp.StopRequested) && session.Player is not { IsOver: true })
         {
             session.RunFrame(1, null);
             pacer.Wait(period, signals.Stopping);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Vorrimex.Engine;
@@ -26,17 +27,20 @@ public sealed partial class ReplayLibrary(string folder, Func<DateTime>? utcCloc
     public string? Save(Replay replay)
     {
         string? path = null;
+        var started = Stopwatch.GetTimestamp();
         try
         {
             Directory.CreateDirectory(Folder);
             path = FreeName(replay.Score);
             var temp = path + ".tmp";
+            var content = ReplayFile.Serialize(replay);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(ReplayFile.Serialize(replay));
+                stream.Write(content);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: false);
+            Log.Info($"the run's replay is {Path.GetFileName(path)}: {replay.Inputs.Count} inputs, {content.Length / 1024} KiB, written in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
