@@ -10,11 +10,12 @@ namespace Vorrimex.Desktop;
 /// <summary>
 /// Watching a replay in the window: the keys 1, 2 and 4 set the speed (1x, 2x, 4x), Esc leaves; the world first
 /// skips ahead, undrawn but for a frame now and then, to the tick its run starts on, and holds while the window is
-/// minimised (the replay's own recorded focus changes are what the world sees). A label at the top of the game area
+/// minimised (the replay's own recorded focus changes are what the world sees); the skip is silent. A label at the top of the game area
 /// says what plays and how fast. None of the window's input reaches the world.
 /// </summary>
-internal sealed class ReplayWatch(ReplayPlayer player)
+internal sealed class ReplayWatch(ReplayPlayer player, IAudioBackend sound)
 {
+    private readonly IAudioBackend silent = new NullAudioBackend();
     private double speed = 1;
 
     /// <summary>One shown frame; false once the watcher leaves.</summary>
@@ -27,8 +28,11 @@ internal sealed class ReplayWatch(ReplayPlayer player)
         var runtime = session.Runtime;
         var start = player.Replay?.RunStartTick ?? 0;
         var due = 0;
+        var skipping = runtime.TickCount < start;
+        // Both outputs move the sounds' clocks alike, so the world is the same whichever plays while it skips.
+        runtime.Audio.Backend = skipping ? silent : sound;
         if (Raylib.IsWindowMinimized()) ticks.Reset();
-        else if (runtime.TickCount < start) due = (int)Math.Min(SkipTicks, start - runtime.TickCount);
+        else if (skipping) due = (int)Math.Min(SkipTicks, start - runtime.TickCount);
         else due = ticks.Advance(elapsed, speed);
         session.RunFrame(due, draw);
         return true;
