@@ -26,7 +26,7 @@ internal static class CommandLineOptions
             (o, v) => OptionValues.Count(v, MaxFrames, out var frames) is { } e ? (o, e) : (o with { Frames = frames }, null)),
         new("--seconds", "S", $"stop after S seconds (game time when headless, real time in a window; at most {Text(MaxSeconds)})",
             (o, v) => OptionValues.Amount(v, MaxSeconds, out var seconds) is { } e ? (o, e) : (o with { Seconds = seconds }, null)),
-        new("--seed", "N", "seed of the shared random generator; deterministic mode",
+        new("--seed", "N", "seed of the shared random generator (default: a fresh one, named in each replay)",
             (o, v) => OptionValues.Seed(v, out var seed) is { } e ? (o, e) : (o with { Seed = seed }, null)),
         new("--speed", "K", $"headless only: run K times faster than real time, {Text(MinSpeed)} to {Text(MaxSpeed)} (default: as fast as possible)",
             (o, v) => OptionValues.Within(v, MinSpeed, MaxSpeed, out var speed) is { } e ? (o, e) : (o with { Speed = speed }, null)),
