@@ -73,16 +73,19 @@ public sealed class ReplayRecorder : Behaviour, IInputJournal
         if (data.Length == 1 && data[0] is IEnumerable<int> ids) mProps = ids.ToList();
     }
 
+    /// <summary>The session so far as a replay that ends on this tick: of the run under way, or, between runs, of none (it starts here too).</summary>
+    public Replay SoFar() => new()
+    {
+        GameVersion = GameVersion.Text, Seed = mSeed, Language = GameApp.Options.Language, Ads = GameApp.Options.Ads,
+        PressGuardSeconds = GameApp.Options.PressGuardSeconds, Prefs = mPrefs,
+        RunStartTick = mRunStart < 0 ? Tick : mRunStart, RunEndTick = Tick, Score = GameDefineMgr.OpenHud?.Score ?? 0, Plane = mPlane, Props = mProps,
+        Inputs = mInputs.ToArray(),
+    };
+
     private void OnRunEnd(int id, object[] data)
     {
         if (mRunStart < 0 || mLibrary == null) return;
-        var replay = new Replay
-        {
-            GameVersion = GameVersion.Text, Seed = mSeed, Language = GameApp.Options.Language, Ads = GameApp.Options.Ads,
-            PressGuardSeconds = GameApp.Options.PressGuardSeconds, Prefs = mPrefs,
-            RunStartTick = mRunStart, RunEndTick = Tick, Score = GameDefineMgr.OpenHud?.Score ?? 0, Plane = mPlane, Props = mProps,
-            Inputs = mInputs.ToArray(),
-        };
+        var replay = SoFar();
         mRunStart = -1;
         if (mLibrary.Save(replay) is { } path) Replays.OnWritten(path);
     }

@@ -56,34 +56,13 @@ public sealed class ReplayRoundTripTests
 
     private static (List<string> Events, Dictionary<string, string> Prefs, ReplayPlayer Player, List<string> Logged) PlayBack(Replay replay)
     {
-        GameApp.ResetProcessState();
-        var logged = new List<string>();
-        using var capture = Log.Attach((_, line) => { lock (logged) logged.Add(line); });
-        var runtime = new Runtime(new RuntimeOptions { Deterministic = true });
-        try
-        {
-            Replays.Preload(replay, runtime.Prefs);
-            GameApp.Start(Replays.OptionsFor(replay, new GameOptions()));
-            var player = ReplayPlayer.Current;
-            Assert.NotNull(player);
-            Assert.True(Replays.IsWatching);
-            Assert.Null(ReplayRecorder.Current);
-            Assert.DoesNotContain(runtime.Roots, r => r.Name == "AutoPilot");
-            using var trace = new EventTrace(runtime);
-            while (!player.IsOver && runtime.TickCount < MaxTicks)
-            {
-                player.BeforeTick();
-                runtime.Tick(1f / 60);
-                player.AfterTick();
-                runtime.EndFrame();
-            }
-            return (trace.Lines.ToList(), Prefs(runtime), player, logged);
-        }
-        finally
-        {
-            runtime.Dispose();
-            GameApp.ResetProcessState();
-        }
+        using var world = new WatchingWorld(replay);
+        Assert.True(Replays.IsWatching);
+        Assert.Null(ReplayRecorder.Current);
+        Assert.DoesNotContain(world.Runtime.Roots, r => r.Name == "AutoPilot");
+        using var trace = new EventTrace(world.Runtime);
+        world.PlayToEnd(MaxTicks);
+        return (trace.Lines.ToList(), Prefs(world.Runtime), world.Player, world.Lines);
     }
 
     private static Dictionary<string, string> Prefs(Runtime runtime) => runtime.Prefs.Keys.ToDictionary(k => k, k => runtime.Prefs.GetString(k));
