@@ -40,9 +40,9 @@ internal static class Program
         using var signals = new StopSignals();
         Log.Info($"{GameApp.Name} starting {(options.Headless ? "headless" : "in a window")}, data in {dataDirectory}");
         Replay? watch = null;
-        if (options.ReplayPath is { } replayPath && (watch = Replays.Load(replayPath)) == null)
+        if (options.ReplayPath is { } replayPath && (watch = Replays.Load(replayPath, out problem)) == null)
         {
-            Console.Error.WriteLine($"Vorrimex: cannot play the replay {replayPath}; the log says why");
+            Console.Error.WriteLine($"Vorrimex: cannot play the replay {replayPath}: {problem}");
             return 2;
         }
 

@@ -21,7 +21,7 @@ public sealed class ReplayCommandLineTests
         var result = ProgramRun.Run(["--headless", "--replay", file, "--data-dir", folder.Path]);
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Contains($"cannot play the replay {file}", result.StandardError);
+        Assert.Contains($"cannot play the replay {file}: {reason}", result.StandardError);
         var log = File.ReadAllText(folder.File("vorrimex.log"));
         Assert.Contains($"cannot play the replay run.json: {reason}", log);
         Assert.False(File.Exists(folder.File("prefs.json")), "nothing should have started");

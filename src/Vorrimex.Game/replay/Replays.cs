@@ -27,7 +27,7 @@ public static class Replays
     /// </summary>
     public static bool Watch(string path)
     {
-        if (Load(path) is not { } replay)
+        if (Load(path, out _) is not { } replay)
         {
             GameApp.Notify(ScreenTexts.ReplayRefused);
             return false;
@@ -37,10 +37,10 @@ public static class Replays
         return true;
     }
 
-    /// <summary>The replay at <paramref name="path"/>, or null with one log line saying why it cannot be played.</summary>
-    public static Replay? Load(string path)
+    /// <summary>The replay at <paramref name="path"/>, or null with one log line and <paramref name="problem"/> saying why it cannot be played.</summary>
+    public static Replay? Load(string path, out string problem)
     {
-        var replay = ReplayFile.Read(path, out var problem);
+        var replay = ReplayFile.Read(path, out problem);
         if (replay == null) Log.Error($"cannot play the replay {Path.GetFileName(path)}: {problem}");
         return replay;
     }
