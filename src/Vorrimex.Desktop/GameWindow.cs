@@ -165,7 +165,7 @@ internal sealed class GameWindow : IDisposable
     /// Plays until a stop; with <see cref="HostOptions.ScreenshotPath"/> the last frame is then saved as PNG.
     /// The world advances in whole ticks as the real time owes them, the frame drawn once after them; input is
     /// taken once a frame, before its ticks, and the canvases are fitted to the window before each tick.
-    /// A session that plays a replay takes no input but its speed keys and Esc (<see cref="WatchFrame"/>).
+    /// A session that plays a replay takes no input but its speed keys and Esc (<see cref="ReplayWatch"/>).
     /// False when the screenshot could not be saved (the reason is logged).
     /// </summary>
     public bool Run(GameSession session, HostOptions options, StopSignals signals)
