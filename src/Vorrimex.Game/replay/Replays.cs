@@ -6,6 +6,11 @@ namespace Vorrimex.Game;
 /// The game's replays as the rest of the game and the host see them: the replay written for the run that just
 /// ended (<see cref="LastWritten"/>, <see cref="Written"/>), whether the world is a replay being watched, and
 /// <see cref="Watch"/>, which asks the host to leave this session and play a file in a fresh world of its own.
+/// Two rules keep a replay exact: a watched session has no recorder, so nothing the world shows or decides may
+/// depend on <see cref="Written"/> or <see cref="LastWritten"/> (keep the path, show it, but let no widget or rule
+/// follow it); and whatever the world reads at start-up must be in the replay's start (today: the preferences), so a
+/// store of its own in the data folder must be read into the game only through them, or be added to the recording.
+/// A watching world has no data folder (<c>Runtime.Options.DataDirectory</c> is null) and writes nothing.
 /// </summary>
 public static class Replays
 {
