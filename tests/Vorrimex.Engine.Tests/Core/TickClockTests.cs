@@ -1,6 +1,6 @@
 namespace Vorrimex.Engine.Tests.Core;
 
-/// <summary>Real frame times become whole ticks; what is not yet a tick is carried; a stall runs the cap and drops the rest.</summary>
+/// <summary>Real frame times become whole ticks; what is not yet a tick is carried, a frame near a whole number of ticks counts as that many, a stall runs the cap and drops the rest.</summary>
 public sealed class TickClockTests
 {
     private const double Tick = 1.0 / 60;
@@ -15,6 +15,11 @@ public sealed class TickClockTests
         { [20 * Tick, Tick], 1, [8, 1], 12 },
         { [20 * Tick], 2, [16], 24 },
         { [0, -1, double.NaN, Tick], 1, [0, 0, 0, 1], 0 },
+        // A 60 Hz display's frames jitter around the tick: one tick each, never none and then two.
+        { [0.0162, 0.0171, 0.0163, 0.0172, 0.0160], 1, [1, 1, 1, 1, 1], 0 },
+        { [0.0331, 0.0339], 1, [2, 2], 0 },
+        // A 144 Hz display: about every other frame runs a tick.
+        { [1 / 144.0, 1 / 144.0, 1 / 144.0, 1 / 144.0, 1 / 144.0], 1, [0, 0, 1, 0, 1], 0 },
     };
 
     [Theory]
