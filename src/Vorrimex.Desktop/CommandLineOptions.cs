@@ -26,7 +26,7 @@ internal static class CommandLineOptions
             (o, v) => OptionValues.Count(v, MaxFrames, out var frames) is { } e ? (o, e) : (o with { Frames = frames }, null)),
         new("--seconds", "S", $"stop after S seconds (game time when headless, real time in a window; at most {Text(MaxSeconds)})",
             (o, v) => OptionValues.Amount(v, MaxSeconds, out var seconds) is { } e ? (o, e) : (o with { Seconds = seconds }, null)),
-        new("--seed", "N", "seed of the shared random generator; deterministic mode",
+        new("--seed", "N", "seed of the shared random generator (default: a fresh one, named in each replay)",
             (o, v) => OptionValues.Seed(v, out var seed) is { } e ? (o, e) : (o with { Seed = seed }, null)),
         new("--speed", "K", $"headless only: run K times faster than real time, {Text(MinSpeed)} to {Text(MaxSpeed)} (default: as fast as possible)",
             (o, v) => OptionValues.Within(v, MinSpeed, MaxSpeed, out var speed) is { } e ? (o, e) : (o with { Speed = speed }, null)),
@@ -60,6 +60,8 @@ internal static class CommandLineOptions
             (o, v) => OptionValues.Folder(v, out var folder) is { } e ? (o, e) : (o with { IconFolder = folder }, null)),
         new("--version", null, "print the game's version and exit",
             (o, _) => (o with { VersionRequested = true }, null)),
+        new("--replay", "FILE", "play a recorded run (1, 2, 4: speed; Esc leaves); headless, until the run has played",
+            (o, v) => (o with { ReplayPath = v }, null)),
         new("--help", null, "show this text", null, ShortName: "-h"),
     ];
 

@@ -154,9 +154,21 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Reads the game area of the frame just drawn.</summary>
     public IScreenCapture Capture { get; } = new WindowCapture();
 
+    /// <summary>Ticks a frame may run at most at 1x; a longer stall drops the rest (see <see cref="TickClock"/>).</summary>
+    public const int MaxTicksPerFrame = 8;
+
+    /// <summary>Ticks a frame runs while a replay skips ahead to its run.</summary>
+    public const int SkipTicksPerFrame = 600;
+
+    /// <summary>True when the last <see cref="Run"/> ended because the window was closed while a replay played.</summary>
+    public bool ClosedWhileWatching { get; private set; }
+
     /// <summary>
     /// Plays until a stop; with <see cref="HostOptions.ScreenshotPath"/> the last frame is then saved as PNG.
-    /// False when that screenshot could not be saved (the reason is logged).
+    /// The world advances in whole ticks as the real time owes them, the frame drawn once after them; input is
+    /// taken once a frame, before its ticks, and the canvases are fitted to the window before each tick.
+    /// A session that plays a replay takes no input but its speed keys and Esc (<see cref="ReplayWatch"/>).
+    /// False when the screenshot could not be saved (the reason is logged).
     /// </summary>
     public bool Run(GameSession session, HostOptions options, StopSignals signals)
     {
@@ -164,28 +176,53 @@ internal sealed class GameWindow : IDisposable
         var draw = () => renderer.Draw(session.Runtime);
         var limit = RunLimit.From(options);
         var pacer = new FramePacer();
+        var ticks = new TickClock(GameSession.TickSeconds, MaxTicksPerFrame);
+        var watch = session.Player is { } player ? new ReplayWatch(player, Audio) : null;
+        var overlay = renderer.Overlay;
+        if (watch != null) renderer.Overlay = area => { overlay?.Invoke(area); watch.DrawLabel(area); };
+        ClosedWhileWatching = false;
         var clock = Stopwatch.StartNew();
         var lastFrame = clock.Elapsed;
         while (!signals.StopRequested && !limit.Reached(session.Frames, clock.Elapsed.TotalSeconds))
         {
             // The close button is the game's to answer: during a run it asks first (see GameApp.RequestQuit).
-            if (Raylib.WindowShouldClose()) GameApp.RequestQuit();
-            if (GameApp.StopRequested) break;
+            if (Raylib.WindowShouldClose())
+            {
+                if (watch != null)
+                {
+                    ClosedWhileWatching = true;
+                    break;
+                }
+                GameApp.RequestQuit();
+            }
+            // A replayed session that quits says nothing about the watcher, who leaves with Esc.
+            if (GameApp.StopRequested && watch == null) break;
             var now = clock.Elapsed;
+            var elapsed = (now - lastFrame).TotalSeconds;
+            lastFrame = now;
+            if (watch != null)
+            {
+                if (!watch.Frame(session, ticks, elapsed, draw)) break;
+                pacer.Wait(settings.FrameCap > 0 ? 1.0 / settings.FrameCap : 0, signals.Stopping);
+                continue;
+            }
             session.Runtime.IsMinimized = Raylib.IsWindowMinimized();
             var frameStartUtc = DateTime.UtcNow;
-            input.Poll(session.Runtime, Renderer.WindowArea());
-            session.RunFrame((float)(now - lastFrame).TotalSeconds, draw);
-            lastFrame = now;
+            var area = Renderer.WindowArea();
+            input.Poll(session.Runtime, area, (float)elapsed);
+            session.RunFrame(ticks.Advance(elapsed), draw, () => UIPass.FitCanvases(area));
             if (input.WindowKeys.HasFlag(WindowKeys.FullScreen)) settings.FullScreen = !IsFullScreen;
             ApplySettings();
             if (input.WindowKeys.HasFlag(WindowKeys.LibraryScreenshot)) libraryScreenshots.Discard(frameStartUtc);
             if (input.WindowKeys.HasFlag(WindowKeys.Screenshot)) SaveScreenshotByKey(session.Runtime);
-            // The cap paces only the frames shown; the game keeps its own fixed step whatever the frame time.
+            // The cap paces only the frames shown; the game keeps its own ticks whatever the frame time.
             var cap = settings.FrameCap;
             pacer.Wait(cap > 0 ? 1.0 / cap : 0, signals.Stopping);
         }
-        RememberWindow();
+        renderer.Overlay = overlay;
+        session.LostTicks += ticks.DroppedTicks;
+        // Watching leaves the player's settings as they were, the window's place among them.
+        if (watch == null) RememberWindow();
         return options.ScreenshotPath == null || SaveScreenshot(options.ScreenshotPath);
     }
 

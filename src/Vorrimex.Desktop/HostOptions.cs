@@ -63,4 +63,6 @@ public sealed record HostOptions
 
     /// <summary>Print the version and exit.</summary>
     public bool VersionRequested { get; init; }
+    /// <summary>A replay file to play instead of the game (in the window, or headless until its run has played).</summary>
+    public string? ReplayPath { get; init; }
 }

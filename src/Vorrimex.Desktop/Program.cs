@@ -50,6 +50,12 @@ internal static class Program
         using var log = new HostLog(dataDirectory, consoleInfo: !options.Summary);
         using var signals = new StopSignals();
         Log.Info($"{GameApp.Name} {GameVersion.Text} starting {(options.Headless ? "headless" : "in a window")}, data in {dataDirectory}");
+        Replay? watch = null;
+        if (options.ReplayPath is { } replayPath && (watch = Replays.Load(replayPath, out problem)) == null)
+        {
+            Console.Error.WriteLine($"Vorrimex: cannot play the replay {replayPath}: {problem}");
+            return 2;
+        }
 
         var desktop = new DesktopSettingsFile(dataDirectory);
         using var failureBox = options.Headless ? null : new WindowFailureBox(log.FilePath);
@@ -60,19 +66,31 @@ internal static class Program
         // --lang wins over the language chosen on the settings screen.
         var language = window?.LoadFonts(options) ?? options.Language ?? desktop.Language;
         var game = new GameOptions { Language = language, Desktop = window?.Settings, Seed = options.Seed, Ads = options.Ads, Autoplay = options.Autoplay, OfflineService = options.Offline, ShareTool = window?.ShareTool };
-        using var session = new GameSession(dataDirectory, launchedAtUtc, game, SceneOf(options, game));
-        var screenshotSaved = true;
-        if (window != null)
+        // A replay asked for from inside the game plays in a session of its own; leaving it starts the game afresh.
+        var startedAsGame = watch == null;
+        while (true)
         {
-            session.Runtime.Audio.Backend = window.Audio;
-            session.Runtime.ScreenCapture = window.Capture;
-            screenshotSaved = window.Run(session, options, signals);
+            using var session = watch != null ? GameSession.Watching(watch, launchedAtUtc, game) : new GameSession(dataDirectory, launchedAtUtc, game, SceneOf(options, game));
+            var screenshotSaved = true;
+            if (window != null)
+            {
+                session.Runtime.Audio.Backend = window.Audio;
+                session.Runtime.ScreenCapture = window.Capture;
+                screenshotSaved = window.Run(session, options, signals);
+            }
+            else HeadlessHost.Run(session, options, signals);
+            session.Dispose();
+            Log.Info($"{GameApp.Name} {(watch != null ? "left the replay" : "stopped")} after {session.Frames} frames");
+            var next = Replays.TakePendingWatch();
+            var again = !signals.StopRequested && (next != null || (watch != null && startedAsGame && window?.ClosedWhileWatching != true));
+            if (!again)
+            {
+                if (options.Summary) Console.Out.WriteLine(RunSummary.ToJson(session));
+                return screenshotSaved ? 0 : 1;
+            }
+            watch = next;
+            GameApp.ResetProcessState();
         }
-        else HeadlessHost.Run(session, options, signals);
-        session.Dispose();
-        Log.Info($"{GameApp.Name} stopped after {session.Frames} frames");
-        if (options.Summary) Console.Out.WriteLine(RunSummary.ToJson(session));
-        return screenshotSaved ? 0 : 1;
     }
 
     /// <summary>The scene that replaces the game, when the command line asks for one.</summary>

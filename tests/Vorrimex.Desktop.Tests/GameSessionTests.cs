@@ -17,13 +17,13 @@ public sealed class GameSessionTests
         using var session = new GameSession(folder.Path, DateTime.UtcNow.AddSeconds(-5));
         var drawn = 0;
 
-        session.RunFrame(1f / 60, () =>
+        session.RunFrame(1, () =>
         {
             drawn++;
             throw new InvalidOperationException("brush snapped");
         });
-        session.RunFrame(1f / 60, () => drawn++);
-        session.RunFrame(1f / 60, null);
+        session.RunFrame(1, () => drawn++);
+        session.RunFrame(1, null);
 
         Assert.Equal(3, session.Frames);
         Assert.Equal(3, session.Runtime.Time.FrameCount);
@@ -36,15 +36,45 @@ public sealed class GameSessionTests
     }
 
     [Theory]
-    [InlineData(null, false)]
-    [InlineData(42, true)]
-    public void A_seed_makes_the_world_deterministic(int? seed, bool deterministic)
+    [InlineData(null)]
+    [InlineData(42)]
+    public void Every_game_session_is_deterministic_and_seeded_keeping_a_seed_it_is_given(int? seed)
     {
         using var folder = new TempFolder();
         using var session = new GameSession(folder.Path, DateTime.UtcNow, new GameOptions { Seed = seed });
 
-        Assert.Equal(deterministic, session.Runtime.Options.Deterministic);
+        Assert.True(session.Runtime.Options.Deterministic);
         Assert.Equal(folder.Path, session.Runtime.Options.DataDirectory);
+        Assert.NotNull(session.Seed);
+        if (seed != null) Assert.Equal(seed, session.Seed);
+        Assert.Equal(session.Seed, GameApp.Options.Seed);
+        Assert.True(GameApp.Options.RecordReplays);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_frame_runs_the_ticks_it_owes_each_with_its_end_of_frame_and_draws_once_before_the_last_end(int ticks)
+    {
+        using var folder = new TempFolder();
+        using var session = new GameSession(folder.Path, DateTime.UtcNow);
+        var order = new List<string>();
+        session.Runtime.InputPhase += () => order.Add("tick");
+        void WaitForEnd() => session.Runtime.EndOfFrame().GetAwaiter().OnCompleted(() =>
+        {
+            order.Add("end");
+            WaitForEnd();
+        });
+        WaitForEnd();
+
+        session.RunFrame(ticks, () => order.Add("draw"), () => order.Add("before"));
+
+        var expected = Enumerable.Range(0, ticks).SelectMany(i => i == ticks - 1 ? new[] { "before", "tick", "draw", "end" } : ["before", "tick", "end"]).ToList();
+        if (ticks == 0) expected.Add("draw");
+        Assert.Equal(expected, order);
+        Assert.Equal(ticks, session.Runtime.TickCount);
+        Assert.Equal(1, session.Frames);
     }
 
     [Fact]
@@ -52,7 +82,7 @@ public sealed class GameSessionTests
     {
         using var folder = new TempFolder();
         var session = new GameSession(folder.Path, DateTime.UtcNow);
-        session.RunFrame(1f / 60, null);
+        session.RunFrame(1, null);
         Assert.Empty(session.GameFields);
 
         session.Dispose();

@@ -17,6 +17,8 @@ internal static class RunSummary
             json.WriteNumber("frames", session.Frames);
             json.WriteNumber("fixedSteps", runtime.Time.FixedStepCount);
             json.WriteNumber("lostFrames", runtime.LostSteps);
+            json.WriteNumber("ticks", runtime.TickCount);
+            json.WriteNumber("lostTicks", session.LostTicks);
             json.WriteNumber("exceptions", Log.ExceptionCount);
             foreach (var (key, value) in session.GameFields) json.WriteNumber(key, Finite(key, value));
             json.WriteNumber("stepMeanMs", Round(runtime.StepTimes.MeanMs));

@@ -41,7 +41,8 @@ internal sealed class InputMapper(IInputSource source)
     public WindowKeys WindowKeys { get; private set; }
 
 
-    public void Poll(Runtime runtime, ScreenArea area)
+    /// <param name="frameSeconds">Real time since the last poll, for the navigation repeat; the world's last tick when not given.</param>
+    public void Poll(Runtime runtime, ScreenArea area, float? frameSeconds = null)
     {
         UIPass.FitCanvases(area);
         var events = EventSystem.Current;
@@ -73,7 +74,7 @@ internal sealed class InputMapper(IInputSource source)
             else if (DirectionOf(e.Input) is { } direction && (e.Input != GameInput.Up || TakesUpAsDirection(e))) Direction(e, direction);
             else Key(events, e);
         }
-        if (repeat.Advance(runtime.Time.UnscaledDeltaTime) is { } again) GameKeys.Navigate(again);
+        if (repeat.Advance(frameSeconds ?? runtime.Time.UnscaledDeltaTime) is { } again) GameKeys.Navigate(again);
         // A key held since before anything took a held press (a dialog, the loading screen) presses once something does.
         foreach (var key in keysDown)
             if (!heldKeys.ContainsKey(key)) Press(events, key);

@@ -45,6 +45,7 @@ public sealed class Runtime : IDisposable
     private int walkDepth;
     private double accumulator;
     private bool heldLastFrame;
+    private bool minimized;
     private bool disposed;
 
     public Runtime(RuntimeOptions? options = null)
@@ -100,8 +101,23 @@ public sealed class Runtime : IDisposable
 
     public bool HasFocus { get; private set; } = true;
 
-    /// <summary>Set by the host every frame from its window; a minimised window holds the world as an unfocused one does.</summary>
-    public bool IsMinimized { get; set; }
+    /// <summary>Set by the host before each tick from its window; a minimised window holds the world as an unfocused one does.</summary>
+    public bool IsMinimized
+    {
+        get => minimized;
+        set
+        {
+            if (minimized == value) return;
+            minimized = value;
+            InputJournal?.Minimized(value);
+        }
+    }
+
+    /// <summary>Ticks run so far, held ones included: the index of the tick running now, or of the next one between ticks.</summary>
+    public long TickCount { get; private set; }
+
+    /// <summary>Told of every input the world takes in; null when nothing records.</summary>
+    public IInputJournal? InputJournal { get; set; }
 
     /// <summary>True while the world stands because the player is away (unfocused or minimised).</summary>
     public bool IsHeld => !HasFocus || IsMinimized;
@@ -131,6 +147,12 @@ public sealed class Runtime : IDisposable
     public void Tick(float unscaledDelta)
     {
         if (disposed) return;
+        try { RunTick(unscaledDelta); }
+        finally { TickCount++; }
+    }
+
+    private void RunTick(float unscaledDelta)
+    {
         if (SynchronizationContext.Current != MainThread) SynchronizationContext.SetSynchronizationContext(MainThread);
         MainThread.ThreadId = Environment.CurrentManagedThreadId;
 
@@ -292,6 +314,7 @@ public sealed class Runtime : IDisposable
     {
         if (HasFocus == focused) return;
         HasFocus = focused;
+        InputJournal?.Focus(focused);
         foreach (var b in behaviours.ToArray())
         {
             if (b == null || b.IsDestroyed) continue;

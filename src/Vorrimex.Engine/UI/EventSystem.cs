@@ -19,11 +19,7 @@ namespace Vorrimex.Engine;
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
-    private enum Kind { Down, Move, Up, Scroll }
-
-    private readonly record struct Input(Kind Kind, int PointerId, Vector2 Position, float Amount = 0);
-
-    private readonly Queue<Input> queue = new();
+    private readonly Queue<PointerInput> queue = new();
     private readonly Dictionary<int, PointerEventData> pointers = [];
     private readonly List<GameObject> chain = [];
     private readonly Dictionary<Component, GameObject> lastFocus = [];
@@ -65,19 +61,22 @@ public sealed class EventSystem : Behaviour
         subscribed = null;
     }
 
-    public void PointerDown(int pointerId, Vector2 position) => queue.Enqueue(new Input(Kind.Down, pointerId, position));
-    public void PointerMove(int pointerId, Vector2 position) => queue.Enqueue(new Input(Kind.Move, pointerId, position));
-    public void PointerUp(int pointerId, Vector2 position) => queue.Enqueue(new Input(Kind.Up, pointerId, position));
+    public void PointerDown(int pointerId, Vector2 position) => queue.Enqueue(new PointerInput(PointerInputKind.Down, pointerId, position));
+    public void PointerMove(int pointerId, Vector2 position) => queue.Enqueue(new PointerInput(PointerInputKind.Move, pointerId, position));
+    public void PointerUp(int pointerId, Vector2 position) => queue.Enqueue(new PointerInput(PointerInputKind.Up, pointerId, position));
 
     /// <summary>A turn of the mouse wheel at <paramref name="position"/>, in notches (positive away from the player).</summary>
-    public void Scroll(Vector2 position, float notches) => queue.Enqueue(new Input(Kind.Scroll, PointerEventData.MouseLeft, position, notches));
+    public void Scroll(Vector2 position, float notches) => queue.Enqueue(new PointerInput(PointerInputKind.Scroll, PointerEventData.MouseLeft, position, notches));
+
+    /// <summary>Queues an input as it was once delivered (a replay feeds its recorded inputs back here).</summary>
+    public void Enqueue(PointerInput input) => queue.Enqueue(input);
 
     /// <summary>Whether that pointer is down, counting presses still queued.</summary>
     public bool IsPointerDown(int pointerId)
     {
         var down = pointers.TryGetValue(pointerId, out var data) && data.IsPressed;
         foreach (var input in queue)
-            if (input.PointerId == pointerId && input.Kind is Kind.Down or Kind.Up) down = input.Kind == Kind.Down;
+            if (input.PointerId == pointerId && input.Kind is PointerInputKind.Down or PointerInputKind.Up) down = input.Kind == PointerInputKind.Down;
         return down;
     }
 
@@ -89,8 +88,8 @@ public sealed class EventSystem : Behaviour
             if (data.IsPressed) held.Add((id, data.Position));
         foreach (var input in queue)
         {
-            if (input.Kind == Kind.Down) held.Add((input.PointerId, input.Position));
-            else if (input.Kind == Kind.Up) held.RemoveAll(h => h.Id == input.PointerId);
+            if (input.Kind == PointerInputKind.Down) held.Add((input.PointerId, input.Position));
+            else if (input.Kind == PointerInputKind.Up) held.RemoveAll(h => h.Id == input.PointerId);
         }
         foreach (var (id, position) in held) PointerUp(id, position);
     }
@@ -184,9 +183,12 @@ public sealed class EventSystem : Behaviour
         if (!IsActiveAndEnabled) return;
         var canvases = Canvas.All;
         for (var i = 0; i < canvases.Count; i++) canvases[i].UpdateLayout();
+        var journal = Runtime?.InputJournal;
+        var screen = canvases.Count > 0 ? canvases[0].ScreenSize : Vector2.Zero;
         while (queue.Count > 0)
         {
             var input = queue.Dequeue();
+            journal?.Pointer(input, screen);
             try { Deliver(input); }
             catch (Exception e) { Log.Exception(e, $"pointer {input.PointerId} {input.Kind}"); }
         }
@@ -196,11 +198,11 @@ public sealed class EventSystem : Behaviour
         else CurrentSelected = null;
     }
 
-    private void Deliver(Input input)
+    private void Deliver(PointerInput input)
     {
         if (!pointers.TryGetValue(input.PointerId, out var data))
         {
-            if (input.Kind == Kind.Up) return;
+            if (input.Kind == PointerInputKind.Up) return;
             data = new PointerEventData(input.PointerId);
             pointers[input.PointerId] = data;
             data.Position = input.Position;
@@ -210,10 +212,10 @@ public sealed class EventSystem : Behaviour
         var hit = Canvas.Raycast(input.Position)?.GameObject;
         switch (input.Kind)
         {
-            case Kind.Down: Press(data, hit); break;
-            case Kind.Move: Move(data, hit); break;
-            case Kind.Up: Release(data, hit); break;
-            case Kind.Scroll:
+            case PointerInputKind.Down: Press(data, hit); break;
+            case PointerInputKind.Move: Move(data, hit); break;
+            case PointerInputKind.Up: Release(data, hit); break;
+            case PointerInputKind.Scroll:
                 data.ScrollDelta = input.Amount;
                 ExecuteHierarchy<IScrollHandler>(hit, h => h.OnScroll(data));
                 break;

@@ -20,7 +20,11 @@ public static class GameApp
     /// The window's close button: during a run the run pauses and the quit dialog asks first; anywhere else, or a
     /// second time, the game sets <see cref="StopRequested"/> at once.
     /// </summary>
-    public static void RequestQuit() => UIQuitPanel.OnCloseRequested();
+    public static void RequestQuit()
+    {
+        ReplayRecorder.Current?.Note(ReplayInputKind.Quit);
+        UIQuitPanel.OnCloseRequested();
+    }
 
     /// <summary>A short notice of the game's own text on screen while the game's screens are up; logged either way.</summary>
     public static void Notify(DesConfigData text)
@@ -46,6 +50,9 @@ public static class GameApp
         root.AddComponent<CGameManager>();
         root.AddComponent<RunRecord>();
         root.AddComponent<RunTally>();
+        if (Options.Watch is { } replay) root.AddComponent<ReplayPlayer>().Begin(replay);
+        else if (Options.RecordReplays && Options.Seed is { } seed && Runtime.Current?.Options.DataDirectory is { } folder)
+            root.AddComponent<ReplayRecorder>().Begin(seed, new ReplayLibrary(Path.Combine(folder, ReplayLibrary.FolderName)));
         if (Options.Autoplay) new GameObject("AutoPilot").AddComponent<AutoPilot>();
         return root;
     }
@@ -64,13 +71,14 @@ public static class GameApp
         GameDefineMgr.OpenHud = null;
         Singletons.ResetAll();
         CEventHandlerMgr.ResetDispatchers();
+        Replays.Reset();
     }
 
     /// <summary>Game figures for the host's run summary (name to number): the play of this process.</summary>
     public static IReadOnlyDictionary<string, double> SummaryFields()
     {
         var record = RunRecord.Current;
-        return new Dictionary<string, double>
+        var fields = new Dictionary<string, double>
         {
             ["runs"] = record?.Runs ?? 0,
             ["bestScore"] = record?.BestScore ?? 0,
@@ -78,5 +86,11 @@ public static class GameApp
             ["maxPlanets"] = record?.MaxPlanets ?? 0,
             ["maxBlocks"] = record?.MaxBlocks ?? 0,
         };
+        if (ReplayPlayer.Current is { IsOver: true } player)
+        {
+            fields["replayScore"] = player.PlayedScore;
+            fields["replayMatched"] = player.Matched ? 1 : 0;
+        }
+        return fields;
     }
 }

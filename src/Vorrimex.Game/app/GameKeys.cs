@@ -19,7 +19,9 @@ public static class GameKeys
 {
     public static void KeyPressed(KeyCode key)
     {
-        if (key == KeyCode.Escape) OnEscape();
+        if (key != KeyCode.Escape) return;
+        ReplayRecorder.Current?.Note(ReplayInputKind.Back);
+        OnEscape();
     }
 
     /// <summary>The UI point a held thrust key presses, or null when nothing there takes a held press.</summary>
@@ -43,11 +45,16 @@ public static class GameKeys
     public static bool OnFocusScreen => Navigation.TopScope() != null;
 
     /// <summary>Moves the focus on the top screen; false when no screen takes a focus (the arrows are free then).</summary>
-    public static bool Navigate(MoveDirection direction) => EventSystem.Current?.Navigate(direction) ?? false;
+    public static bool Navigate(MoveDirection direction)
+    {
+        ReplayRecorder.Current?.Note(ReplayInputKind.Navigate, (long)direction);
+        return EventSystem.Current?.Navigate(direction) ?? false;
+    }
 
     /// <summary>Activates the focused widget of the top screen; false when no screen takes a focus.</summary>
     public static bool Submit()
     {
+        ReplayRecorder.Current?.Note(ReplayInputKind.Submit);
         if (EventSystem.Current is not { } events || !OnFocusScreen) return false;
         events.Submit();
         return true;

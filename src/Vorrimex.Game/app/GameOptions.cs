@@ -35,4 +35,10 @@ public sealed record GameOptions
     public double PressGuardSeconds { get; init; } = DefaultPressGuardSeconds;
 
     public const double DefaultPressGuardSeconds = 0.25;
+
+    /// <summary>Each run is written as a replay into the data folder's replays (needs <see cref="Seed"/>, which the recording names).</summary>
+    public bool RecordReplays { get; init; }
+
+    /// <summary>The replay this world plays instead of taking the player's input; see <see cref="Replays.OptionsFor"/>.</summary>
+    public Replay? Watch { get; init; }
 }
