@@ -125,18 +125,41 @@ public sealed partial class CPlayer : CAvatar
     }
 
     /// <summary>
-    /// A death by <paramref name="cause"/>: the cause is kept for the screens and the plane bursts in its colour
-    /// where it is (the point it vanished when drawn in); then <see cref="Dead"/> runs as ever.
+    /// A death by <paramref name="cause"/>: the cause is kept for the screens and, unless its burst has already
+    /// begun, the plane bursts in its colour where it is; then <see cref="Dead"/> runs as ever.
     /// </summary>
-    private void Die(PlayerDeathCause cause)
+    private void Die(PlayerDeathCause cause, bool burstShown = false)
     {
         if (CSceneManager.Instance is { } scene) scene.DeathCause = cause;
-        _ = EffectBase.Spawn(CPlanet.BurstEffectAddress(AvatarColorType), Position, DeathBurstSeconds);
+        if (!burstShown) ShowDeathBurst(Position);
         Dead();
     }
 
+    /// <summary>The plane's burst in its colour at <paramref name="at"/>.</summary>
+    private void ShowDeathBurst(Vector2 at) => _ = ShowDeathBurst(CPlanet.BurstEffectAddress(AvatarColorType), at);
+
     /// <summary>How long the plane's death burst stays, as long as a planet's.</summary>
     private const float DeathBurstSeconds = 0.6f;
+
+    /// <summary>
+    /// The death burst's size as it starts and as it ends: it opens from about the plane's size to wider than the
+    /// centre's core, so that a death in the centre is seen round the core and not lost in its glare; a dark halo
+    /// under it keeps it apart from the bright core.
+    /// </summary>
+    internal const float DeathBurstStartScale = 3f, DeathBurstEndScale = 7f;
+
+    /// <summary>The plane's burst, drawn above everything on the field and opening out over its life.</summary>
+    private static async Task ShowDeathBurst(string address, Vector2 at)
+    {
+        try
+        {
+            var burst = await EffectBase.Spawn(address, at, DeathBurstSeconds);
+            if (!burst.Exists()) return;
+            burst.Transform.LocalScale = new Vector3(DeathBurstStartScale, DeathBurstStartScale, 1);
+            burst.Transform.ScaleTo(new Vector3(DeathBurstEndScale, DeathBurstEndScale, 1), DeathBurstSeconds);
+        }
+        catch (Exception e) { Log.Exception(e, "plane's death burst"); }
+    }
 
     public override void Dead()
     {

@@ -24,14 +24,20 @@ public class EffectBase : Behaviour
         AssetLoadManager.Instance.RealseRes(GameObject);
     }
 
-    /// <summary>Loads the effect at <paramref name="address"/>, puts it at <paramref name="position"/> under the scene root and starts it.</summary>
-    public static async Task Spawn(string address, System.Numerics.Vector2 position, float life)
+    /// <summary>
+    /// Loads the effect at <paramref name="address"/>, puts it at <paramref name="position"/> under the scene root at
+    /// its own size and starts it; the effect, or null when it could not be loaded. A tween left on a pooled effect
+    /// from its last use is stopped first.
+    /// </summary>
+    public static async Task<GameObject?> Spawn(string address, System.Numerics.Vector2 position, float life)
     {
         var go = await AssetLoadManager.Instance.InstantiateSceneObject(address);
-        if (!go.Exists()) return;
+        if (!go.Exists()) return null;
+        go.Transform.KillTweens();
         go.Transform.SetParent(CSceneManager.Instance?.SceneRoot, false);
         go.Transform.Position = new System.Numerics.Vector3(position, 0);
         go.Transform.LocalScale = System.Numerics.Vector3.One;
         go.GetComponent<EffectBase>()?.InitEffect(life);
+        return go;
     }
 }
