@@ -20,6 +20,18 @@ public sealed class HudReadabilityTests : IDisposable
         Assert.True(Luminance(backing) < 0.05f, $"luminance {Luminance(backing)}");
     }
 
+    /// <summary>The cards' texts are light; over the white-gold core they need a backing that hides most of it.</summary>
+    [Theory]
+    [InlineData("TaskRoot")]
+    [InlineData("GForceRoot")]
+    public void The_task_and_gravity_cards_sit_on_dark_nearly_opaque_backings(string card)
+    {
+        var backing = Part(card).GameObject.GetComponent<Image>()!;
+        var color = backing.Sprite!.Color;
+        Assert.True(color.A * backing.Color.A >= 0.75f, $"alpha {color.A * backing.Color.A}");
+        Assert.True(Luminance(color) < 0.05f, $"luminance {Luminance(color)}");
+    }
+
     [Fact]
     public void The_score_has_a_strong_dark_edge()
     {
