@@ -142,11 +142,11 @@ public sealed partial class CPlayer : CAvatar
     private const float DeathBurstSeconds = 0.6f;
 
     /// <summary>
-    /// The death burst's size as it starts and as it ends: it opens from about the plane's size to wider than the
-    /// centre's core, so that a death in the centre is seen round the core and not lost in its glare; a dark halo
-    /// under it keeps it apart from the bright core.
+    /// The death burst's size as it starts and as it ends: it opens from the size of the centre's core to well past
+    /// it, so that a death in the centre is seen round the core and not lost in its glare; a dark halo under it
+    /// keeps it apart from the bright core.
     /// </summary>
-    internal const float DeathBurstStartScale = 3f, DeathBurstEndScale = 7f;
+    internal const float DeathBurstStartScale = 4.5f, DeathBurstEndScale = 8f;
 
     /// <summary>The plane's burst, drawn above everything on the field and opening out over its life.</summary>
     private static async Task ShowDeathBurst(string address, Vector2 at)
