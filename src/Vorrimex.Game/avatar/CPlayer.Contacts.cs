@@ -35,7 +35,7 @@ public sealed partial class CPlayer
     /// How long before the shrink ends the plane's burst opens in the centre. The screen that follows a death
     /// covers the middle of the view, where the centre is, so a burst begun only at the death would never be seen.
     /// </summary>
-    internal const float CentreBurstLead = 0.18f;
+    private const float CentreBurstLead = 0.18f;
 
     /// <summary>Shrinks into the centre over 0.6 s, bursting there as it is swallowed, then dies; nothing counts meanwhile.</summary>
     private void DrawnIn()

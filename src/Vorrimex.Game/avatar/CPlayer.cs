@@ -135,8 +135,9 @@ public sealed partial class CPlayer : CAvatar
         Dead();
     }
 
-    /// <summary>The plane's burst in its colour at <paramref name="at"/>.</summary>
-    private void ShowDeathBurst(Vector2 at) => _ = ShowDeathBurst(CPlanet.BurstEffectAddress(AvatarColorType), at);
+    /// <summary>The plane's burst in its colour at <paramref name="at"/>, opening out over its life.</summary>
+    private void ShowDeathBurst(Vector2 at) =>
+        _ = EffectBase.Spawn(CPlanet.BurstEffectAddress(AvatarColorType), at, DeathBurstSeconds, DeathBurstStartScale, DeathBurstEndScale);
 
     /// <summary>How long the plane's death burst stays, as long as a planet's.</summary>
     private const float DeathBurstSeconds = 0.6f;
@@ -146,20 +147,7 @@ public sealed partial class CPlayer : CAvatar
     /// it, so that a death in the centre is seen round the core and not lost in its glare; a dark halo under it
     /// keeps it apart from the bright core.
     /// </summary>
-    internal const float DeathBurstStartScale = 4.5f, DeathBurstEndScale = 8f;
-
-    /// <summary>The plane's burst, drawn above everything on the field and opening out over its life.</summary>
-    private static async Task ShowDeathBurst(string address, Vector2 at)
-    {
-        try
-        {
-            var burst = await EffectBase.Spawn(address, at, DeathBurstSeconds);
-            if (!burst.Exists()) return;
-            burst.Transform.LocalScale = new Vector3(DeathBurstStartScale, DeathBurstStartScale, 1);
-            burst.Transform.ScaleTo(new Vector3(DeathBurstEndScale, DeathBurstEndScale, 1), DeathBurstSeconds);
-        }
-        catch (Exception e) { Log.Exception(e, "plane's death burst"); }
-    }
+    private const float DeathBurstStartScale = 4.5f, DeathBurstEndScale = 8f;
 
     public override void Dead()
     {
