@@ -61,6 +61,17 @@ public sealed class HudReadabilityTests : IDisposable
     }
 
     [Fact]
+    public void The_link_notice_sits_on_a_dark_nearly_opaque_pill()
+    {
+        game.Link();
+        game.Host.Frames(2);
+        var notice = UIManager.Instance!.GetPanel<UIShowLinkTipsSecond>()!;
+        var pill = notice.Transform.Find("Root")!.GameObject.GetComponent<Image>()!;
+        Assert.True(pill.Color.A >= 0.75f, $"alpha {pill.Color.A}");
+        Assert.True(Luminance(pill.Color) < 0.05f, $"luminance {Luminance(pill.Color)}");
+    }
+
+    [Fact]
     public void The_gravity_tip_is_at_least_28_units_tall()
     {
         Assert.True(Part("GForceRoot/GForceTipText").GameObject.GetComponent<Text>()!.FontSize >= 28);
