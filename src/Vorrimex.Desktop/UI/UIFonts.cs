@@ -14,7 +14,7 @@ namespace Vorrimex.Desktop.UI;
 /// </summary>
 internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
 {
-    private static readonly int[] Bands = [16, 24, 32, 48, 64, 96, 128, 192];
+    private static readonly int[] Bands = [12, 16, 24, 32, 48, 64, 96, 128, 192];
     private const int MeasureBand = 64;
 
     private readonly Face? main;
@@ -72,13 +72,9 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
 
     public float MeasureWidth(ReadOnlySpan<char> text, float size)
     {
-        var width = 0f;
-        for (var i = 0; i < text.Length; i++)
-        {
-            var cp = Codepoint(text, ref i);
-            width += Advance(cp) * size;
-        }
-        return width;
+        var pen = new GlyphPen(text, 0);
+        while (pen.Next(out var cp, out _)) pen.Move(Advance(cp) * size);
+        return pen.X;
     }
 
     /// <summary>Draws a run's characters from its top-left corner in window pixels, at <paramref name="pixelSize"/>; <paramref name="unitToPixel"/> scales the layout's advances.</summary>
@@ -86,25 +82,13 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
     {
         var pixelSize = size * unitToPixel;
         var band = BandFor(pixelSize);
-        var x = topLeft.X;
         var y = MathF.Round(topLeft.Y + (LineHeight(pixelSize) - pixelSize) * 0.5f);
-        for (var i = 0; i < text.Length; i++)
+        var pen = new GlyphPen(text, topLeft.X);
+        while (pen.Next(out var cp, out var x))
         {
-            var cp = Codepoint(text, ref i);
-            if (cp > 32) Raylib.DrawTextCodepoint(FontFor(cp, band), cp, new Vector2(MathF.Round(x), y), pixelSize, color);
-            x += Advance(cp) * pixelSize;
+            if (cp > 32) Raylib.DrawTextCodepoint(FontFor(cp, band), cp, new Vector2(x, y), pixelSize, color);
+            pen.Move(Advance(cp) * pixelSize);
         }
-    }
-
-    private static int Codepoint(ReadOnlySpan<char> text, ref int i)
-    {
-        if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length)
-        {
-            var cp = char.ConvertToUtf32(text[i], text[i + 1]);
-            i++;
-            return cp;
-        }
-        return text[i];
     }
 
     private static int BandFor(float pixelSize)

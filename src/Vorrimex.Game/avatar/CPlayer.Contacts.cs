@@ -28,16 +28,32 @@ public sealed partial class CPlayer
         }
     }
 
-    /// <summary>Shrinks into the centre over 0.6 s, then dies; nothing counts meanwhile.</summary>
+    /// <summary>How long the plane takes to shrink into the centre.</summary>
+    private const float DrawInSeconds = 0.6f;
+
+    /// <summary>
+    /// How long before the shrink ends the plane's burst opens in the centre. The screen that follows a death
+    /// covers the middle of the view, where the centre is, so a burst begun only at the death would never be seen.
+    /// </summary>
+    private const float CentreBurstLead = 0.18f;
+
+    /// <summary>Shrinks into the centre over 0.6 s, bursting there as it is swallowed, then dies; nothing counts meanwhile.</summary>
     private void DrawnIn()
     {
         ActiveState = false;
         if (BodyRootTrans is not { } root) return;
-        root.MoveTo(Vector3.Zero, 0.6f).SetEase(Ease.Linear);
-        root.ScaleTo(Vector3.Zero, 0.6f).SetEase(Ease.Linear).OnComplete(() =>
+        var burstBelow = root.LocalScale.X * CentreBurstLead / DrawInSeconds;
+        var burstShown = false;
+        root.MoveTo(Vector3.Zero, DrawInSeconds).SetEase(Ease.Linear);
+        root.ScaleTo(Vector3.Zero, DrawInSeconds).SetEase(Ease.Linear).OnUpdate(() =>
+        {
+            if (burstShown || root.LocalScale.X > burstBelow) return;
+            burstShown = true;
+            ShowDeathBurst(Vector2.Zero);
+        }).OnComplete(() =>
         {
             GameCenterManager.Instance?.GetAchiveMent(AchievementId.PulledIntoCentre);
-            Die(PlayerDeathCause.Centre);
+            Die(PlayerDeathCause.Centre, burstShown);
         });
     }
 

@@ -125,18 +125,29 @@ public sealed partial class CPlayer : CAvatar
     }
 
     /// <summary>
-    /// A death by <paramref name="cause"/>: the cause is kept for the screens and the plane bursts in its colour
-    /// where it is (the point it vanished when drawn in); then <see cref="Dead"/> runs as ever.
+    /// A death by <paramref name="cause"/>: the cause is kept for the screens and, unless its burst has already
+    /// begun, the plane bursts in its colour where it is; then <see cref="Dead"/> runs as ever.
     /// </summary>
-    private void Die(PlayerDeathCause cause)
+    private void Die(PlayerDeathCause cause, bool burstShown = false)
     {
         if (CSceneManager.Instance is { } scene) scene.DeathCause = cause;
-        _ = EffectBase.Spawn(CPlanet.BurstEffectAddress(AvatarColorType), Position, DeathBurstSeconds);
+        if (!burstShown) ShowDeathBurst(Position);
         Dead();
     }
 
+    /// <summary>The plane's burst in its colour at <paramref name="at"/>, opening out over its life.</summary>
+    private void ShowDeathBurst(Vector2 at) =>
+        _ = EffectBase.Spawn(CPlanet.BurstEffectAddress(AvatarColorType), at, DeathBurstSeconds, DeathBurstStartScale, DeathBurstEndScale);
+
     /// <summary>How long the plane's death burst stays, as long as a planet's.</summary>
     private const float DeathBurstSeconds = 0.6f;
+
+    /// <summary>
+    /// The death burst's size as it starts and as it ends: it opens from the size of the centre's core to well past
+    /// it, so that a death in the centre is seen round the core and not lost in its glare; a dark halo under it
+    /// keeps it apart from the bright core.
+    /// </summary>
+    private const float DeathBurstStartScale = 4.5f, DeathBurstEndScale = 8f;
 
     public override void Dead()
     {

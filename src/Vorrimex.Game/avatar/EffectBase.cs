@@ -24,14 +24,20 @@ public class EffectBase : Behaviour
         AssetLoadManager.Instance.RealseRes(GameObject);
     }
 
-    /// <summary>Loads the effect at <paramref name="address"/>, puts it at <paramref name="position"/> under the scene root and starts it.</summary>
-    public static async Task Spawn(string address, System.Numerics.Vector2 position, float life)
+    /// <summary>
+    /// Loads the effect at <paramref name="address"/>, puts it at <paramref name="position"/> under the scene root and
+    /// starts it, at <paramref name="startScale"/> times its size and opening out to <paramref name="endScale"/> times
+    /// over its life (both 1: its own size throughout). A tween left on a pooled effect from its last use is stopped first.
+    /// </summary>
+    public static async Task Spawn(string address, System.Numerics.Vector2 position, float life, float startScale = 1, float endScale = 1)
     {
         var go = await AssetLoadManager.Instance.InstantiateSceneObject(address);
         if (!go.Exists()) return;
+        go.Transform.KillTweens();
         go.Transform.SetParent(CSceneManager.Instance?.SceneRoot, false);
         go.Transform.Position = new System.Numerics.Vector3(position, 0);
-        go.Transform.LocalScale = System.Numerics.Vector3.One;
+        go.Transform.LocalScale = new System.Numerics.Vector3(startScale, startScale, 1);
+        if (endScale != startScale) go.Transform.ScaleTo(new System.Numerics.Vector3(endScale, endScale, 1), life);
         go.GetComponent<EffectBase>()?.InitEffect(life);
     }
 }

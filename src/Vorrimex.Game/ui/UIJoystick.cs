@@ -11,6 +11,7 @@ namespace Vorrimex.Game;
 /// <see cref="EMClientEventID.JoystickOnPointerUp"/> twice on its release (once from the reset with a zero
 /// vector, once with the release position) and once more on destruction. In dynamic mode the base jumps to
 /// the press point. During the first run a hint is shown until the first press, which advances the guide.
+/// While idle, the base fades where the field's centre body lies behind it, so it never sits on top of it.
 /// </summary>
 public partial class UIJoystick : UIBase, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -102,6 +103,28 @@ public partial class UIJoystick : UIBase, IPointerDownHandler, IDragHandler, IPo
     }
 
     public void OnDrag(PointerEventData eventData) { }
+
+    /// <summary>While idle the base and knob fade where the centre body lies behind them (see <see cref="CentreClearance"/>).</summary>
+    public override void FrameUpdate()
+    {
+        var share = IsDraging ? 1f : CentreShare();
+        if (backGround?.GameObject.GetComponent<Image>() is { } ring) ring.Color = Color.White.WithAlpha(share);
+        if (handle?.GameObject.GetComponent<Image>() is { } knob) knob.Color = Color.White.WithAlpha(share);
+    }
+
+    /// <summary>The base's share of its strength against the centre body as the main camera shows it; all of it without a run.</summary>
+    private float CentreShare()
+    {
+        if (backGround == null || Camera.Main is not { } camera || CSceneManager.Instance?.SiderealList is not [var centre, ..]) return 1f;
+        if (UIManager.Instance?.Root?.GameObject.GetComponent<Canvas>() is not { } canvas) return 1f;
+        var screen = canvas.ScreenSize;
+        var view = camera.WorldToViewportPoint(new Vector3(centre.Position, 0));
+        var reach = SiderealArt.RingRadius(SiderealArt.MaxRings - 1) * MathF.Abs(centre.BodyRootTrans?.LossyScale.X ?? 1f);
+        var centreRadius = reach / camera.ViewSize.Y * screen.Y;
+        var ringRadius = RectTransform.Of(backGround.GameObject).WorldRect.Width / 2;
+        return CentreClearance.Share(new Vector2(backGround.Position.X, backGround.Position.Y), ringRadius,
+            new Vector2(view.X * screen.X, view.Y * screen.Y), centreRadius);
+    }
 
     public void OnPointerUp(PointerEventData eventData)
     {

@@ -64,6 +64,29 @@ public sealed class PlayerDeathTests : IDisposable
         Assert.True(Vector2.Distance(Player.Position, shown.At) < 0.01f);
     }
 
+    /// <summary>
+    /// The screen that follows a death covers the middle of the view, where the centre is, so a death in the centre
+    /// is seen only if its burst opens while the plane is still being swallowed; it opens out past the bright core.
+    /// </summary>
+    [Fact]
+    public void Drawn_into_the_centre_the_burst_opens_before_the_death_screen_and_outgrows_the_core()
+    {
+        run.Place(Player, new Vector2(4f, 0));
+        var framesSeenAlive = 0;
+        for (var frame = 0; frame < 60 && run.Scene.GameState != GameState.Reborning; frame++)
+        {
+            run.Frames(1);
+            if (run.Scene.GameState != GameState.Reborning && Bursts().Any(b => b.At == Vector2.Zero)) framesSeenAlive++;
+        }
+        Assert.Equal(GameState.Reborning, run.Scene.GameState);
+        Assert.True(framesSeenAlive >= 6, $"the burst showed {framesSeenAlive} frames before the death");
+        var burst = run.Scene.SceneRoot!.Children.Single(c => c.GetComponent<EffectBase>() is { ActivateState: true });
+        run.Seconds(0.3f);
+        var reach = burst.GetComponent<SpriteRenderer>()!.WorldBounds.Size.X / 2;
+        Assert.True(reach > SiderealArt.CoreRadius, $"the burst reaches {reach}, the core {SiderealArt.CoreRadius}");
+        Assert.Single(Bursts());
+    }
+
     [Fact]
     public void A_new_run_forgets_the_last_cause()
     {

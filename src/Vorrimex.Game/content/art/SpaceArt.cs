@@ -26,12 +26,17 @@ public static class SpaceArt
 
     /// <summary>
     /// A burst: a bright flash and a ring of droplets and streaks flying out, white so that a tint gives it the
-    /// planet's colour. About 1.4 units across in its own units; effects scale it up.
+    /// planet's colour. About 1.4 units across in its own units; effects scale it up. A dark soft halo lies under
+    /// it: unseen over the dark field, it keeps the burst readable over the bright centre.
     /// </summary>
     public static Sprite Burst(string name = "Burst", int seed = 5)
     {
         var random = new Random(seed);
-        var shapes = new List<SpriteShape> { new GlowShape(Vector2.Zero, 0.7f, new Color(1f, 1f, 1f, 0.9f), 2f) };
+        var shapes = new List<SpriteShape>
+        {
+            new GlowShape(Vector2.Zero, 0.78f, new Color(0.03f, 0.02f, 0.1f, 0.8f), 1.3f),
+            new GlowShape(Vector2.Zero, 0.7f, new Color(1f, 1f, 1f, 0.9f), 2f),
+        };
         for (var i = 0; i < 16; i++)
         {
             var angle = i * 22.5f + 10f * (float)random.NextDouble();

@@ -5,13 +5,17 @@ namespace Vorrimex.Game;
 
 public partial class UIMainPanel
 {
+    /// <summary>The backing of the task and gravity cards: dark and nearly opaque, so they read over the sidereal's bright core and rings.</summary>
     private static readonly UISprite HudCard = new("HudCard", 200, 200, UISpriteShape.RoundedRectangle)
     {
         CornerRadius = 34,
-        Color = new Color(0.02f, 0.03f, 0.12f, 0.42f),
+        Color = new Color(0.02f, 0.03f, 0.12f, 0.8f),
     };
 
     private static readonly UISprite LinkPoint = new("LinkPoint", 34, 34, UISpriteShape.Circle) { Color = new Color(1, 1, 1, 0.85f) };
+
+    /// <summary>A dark disc a little larger than a link point, behind it, so the white points stay apart from the sidereal's white rings.</summary>
+    private static readonly UISprite LinkPointEdge = new("LinkPointEdge", 46, 46, UISpriteShape.Circle) { Color = new Color(0.02f, 0.03f, 0.12f, 0.8f) };
 
     /// <summary>The pause button's backing: a dark, nearly opaque disc so its bars stay visible over the sidereal's bright rings.</summary>
     private static readonly UISprite RoundButton = new("RoundButton", 116, 116, UISpriteShape.Circle) { Color = new Color(0.02f, 0.03f, 0.12f, 0.78f) };
@@ -26,8 +30,9 @@ public partial class UIMainPanel
     /// <summary>
     /// The HUD's template on the 1080 × 1920 layout: the score large at the top centre with the four link
     /// points under it, the run's best under those (hidden until needed), the pause button top left, the
-    /// gravity gauge top right, and the link-task card below the score. Everything is light and translucent
-    /// so the field stays readable underneath; nothing but the pause button catches pointers.
+    /// gravity gauge top right, and the link-task card below the score. The texts stand free over the field; the
+    /// pause button and the two cards sit on dark backings so they read over anything the field puts behind them;
+    /// nothing but the pause button catches pointers.
     /// </summary>
     internal static GameObject BuildTemplate()
     {
@@ -46,6 +51,11 @@ public partial class UIMainPanel
         var points = new Image[4];
         for (var i = 0; i < points.Length; i++)
         {
+            var edge = RectTransform.Create("PointEdge" + i, t);
+            edge.AnchorMin = edge.AnchorMax = new Vector2(0.5f, 1f);
+            edge.SizeDelta = new Vector2(LinkPointEdge.Width, LinkPointEdge.Height);
+            edge.AnchoredPosition = new Vector2((i - 1.5f) * 62, -310);
+            AddImage(edge, LinkPointEdge);
             var point = RectTransform.Create("Point" + i, t);
             point.AnchorMin = point.AnchorMax = new Vector2(0.5f, 1f);
             point.SizeDelta = new Vector2(LinkPoint.Width, LinkPoint.Height);
