@@ -19,7 +19,7 @@ public sealed record GameOptions
     /// </summary>
     public bool OfflineService { get; init; }
 
-    /// <summary>Plays a run's replay, by its file name in the data folder, when the board's watch button asks; null when none can be played.</summary>
+    /// <summary>Plays a run's replay, by its file name in the data folder's replays, when the board's watch button asks; null watches the kept file.</summary>
     public Action<string>? WatchReplay { get; init; }
 
     /// <summary>Where shared pictures go; a tool that only logs the path when the host gives none.</summary>

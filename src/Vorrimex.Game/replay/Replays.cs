@@ -71,9 +71,35 @@ public static class Replays
         foreach (var (key, value) in replay.Prefs) prefs.SetString(key, value);
     }
 
+    /// <summary>
+    /// The path of the kept replay named <paramref name="fileName"/> (a plain file name in the data folder's
+    /// replays), or null when it is no longer kept or this world has no data folder (a watched one).
+    /// </summary>
+    public static string? KeptPath(string? fileName)
+    {
+        if (string.IsNullOrEmpty(fileName) || Path.GetFileName(fileName) != fileName) return null;
+        if (Runtime.Current?.Options.DataDirectory is not { } folder) return null;
+        var path = Path.Combine(folder, ReplayLibrary.FolderName, fileName);
+        return File.Exists(path) ? path : null;
+    }
+
+    /// <summary>Watches the kept replay named <paramref name="fileName"/>; one that is gone is refused with a notice.</summary>
+    public static void WatchKept(string fileName)
+    {
+        if (KeptPath(fileName) is { } path)
+        {
+            Watch(path);
+            return;
+        }
+        Log.Warning($"the replay {fileName} is no longer kept");
+        GameApp.Notify(ScreenTexts.ReplayRefused);
+    }
+
     internal static void OnWritten(string path)
     {
         LastWritten = path;
+        // The run's record names its replay, so the board can offer to watch it.
+        if (RunTally.Current is { } tally) tally.Replay = Path.GetFileName(path);
         try { Written?.Invoke(path); }
         catch (Exception e) { Log.Exception(e, "replay written"); }
     }

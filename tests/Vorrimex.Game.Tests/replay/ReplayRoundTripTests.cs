@@ -27,6 +27,19 @@ public sealed class ReplayRoundTripTests
         Assert.Equal(recordedPrefs, playedPrefs);
     }
 
+    [Fact]
+    public void A_recorded_run_is_kept_on_the_board_with_its_replay()
+    {
+        using var host = new GameTestHost();
+        host.Boot(new GameOptions { Seed = 2, Ads = AdMode.None, Autoplay = true, RecordReplays = true });
+        var records = Assert.IsAssignableFrom<IRunRecords>(GameCenterManager.Instance!.Service);
+        for (var i = 0; i < MaxTicks && records.LastRun == null; i++) host.Frames();
+
+        Assert.NotNull(records.LastRun);
+        Assert.Equal(Path.GetFileName(Replays.LastWritten), records.LastRun.Replay);
+        Assert.Equal(Replays.LastWritten, Replays.KeptPath(records.LastRun.Replay));
+    }
+
     /// <summary>Plays with the pilot until two runs have ended; returns the second run's replay and the world as it stood after its last tick.</summary>
     private static (Replay Replay, List<string> Events, Dictionary<string, string> Prefs) Record()
     {

@@ -158,13 +158,17 @@ public sealed class RecordsScreenTests
     }
 
     [Fact]
-    public void Only_entries_with_a_replay_offer_watch_and_watching_hands_the_replay_to_the_host()
+    public void Only_entries_whose_replay_is_kept_offer_watch_and_watching_hands_the_replay_to_the_host()
     {
         using var host = new GameTestHost();
         var asked = new List<string>();
         host.Boot(new GameOptions { WatchReplay = asked.Add });
         host.Frames(2);
+        var kept = Path.Combine(host.DataDirectory, ReplayLibrary.FolderName);
+        Directory.CreateDirectory(kept);
+        File.WriteAllText(Path.Combine(kept, "best.replay"), "{}");
         Records.RecordRun(new RunEntry { Score = 300, Replay = "best.replay" });
+        Records.RecordRun(new RunEntry { Score = 250, Replay = "pruned.replay" });
         Records.RecordRun(new RunEntry { Score = 200 });
         GameCenterManager.Instance!.ShowLeaderboard();
         host.Frames(2);
@@ -172,10 +176,10 @@ public sealed class RecordsScreenTests
         var board = UIManager.Instance!.GetPanel<UILeaderboardPanel>()!;
         var rows = ScreenHost.Widget<LoopScrollView>(board, "Card/ScrollView").LiveCells
             .Select(c => c.GetComponent<UIRecordItem>()!).OrderByDescending(r => r.Entry!.Score).ToList();
-        Assert.Equal([true, false], rows.Select(r => r.Transform.Find("WatchButton")!.GameObject.ActiveSelf));
+        Assert.Equal([true, false, false], rows.Select(r => r.Transform.Find("WatchButton")!.GameObject.ActiveSelf));
         ScreenHost.Click(rows[0], "WatchButton");
         Assert.Equal(["best.replay"], asked);
-        Assert.Equal("本局排名：第2名", ScreenHost.Text(board, "Card/FootText"));
+        Assert.Equal("本局排名：第3名", ScreenHost.Text(board, "Card/FootText"));
     }
 
     [Fact]

@@ -6,8 +6,7 @@ namespace Vorrimex.Game;
 /// <summary>
 /// The local leaderboard: the best runs kept on this machine, best first, with the run just played highlighted
 /// and its place said at the foot. Opened by the local game service's leaderboard view; Esc, a pad's B or the
-/// close cross closes it. A run with a replay offers a watch button, which hands the replay to
-/// <see cref="GameOptions.WatchReplay"/>.
+/// close cross closes it. A run whose replay is still kept offers a watch button, which plays it.
 /// </summary>
 public partial class UILeaderboardPanel : UIBase
 {
@@ -83,12 +82,11 @@ public partial class UILeaderboardPanel : UIBase
         cell.GetComponent<UIRecordItem>()?.RefreshUI(entry, index + 1, highlighted);
     }
 
-    /// <summary>Plays a board entry's replay through the host, which says whether it can.</summary>
+    /// <summary>Plays a board entry's replay (through <see cref="GameOptions.WatchReplay"/> when one is given).</summary>
     public static void Watch(RunEntry entry)
     {
         if (entry.Replay is not { } replay) return;
-        if (GameApp.Options.WatchReplay is { } watch) watch(replay);
-        else Log.Warning($"replay {replay} asked for, but this game has no replay player");
+        (GameApp.Options.WatchReplay ?? Replays.WatchKept)(replay);
     }
 
     public override void OnDestruction()

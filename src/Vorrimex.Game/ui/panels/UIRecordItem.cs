@@ -32,7 +32,7 @@ public partial class UIRecordItem : Behaviour
         CSceneObjectExtern.SetText(Date, DateText(entry.At));
         if (Back.Exists()) Back.Color = highlighted ? HighlightColor : RowColor;
         if (Score.Exists()) Score.Color = highlighted ? PanelKit.Accent : Color.White;
-        CSceneObjectExtern.SetActiveBetter(WatchButton, entry.Replay != null);
+        CSceneObjectExtern.SetActiveBetter(WatchButton, Replays.KeptPath(entry.Replay) != null);
         if (WatchButton.Exists())
         {
             WatchButton.onClick.RemoveAllListeners();
