@@ -39,6 +39,15 @@ internal sealed class GameSession : IDisposable
 
     public double PeakManagedMB => peakManagedBytes / (1024.0 * 1024.0);
 
+    /// <summary>A frame longer than this after the first is one a player sees as a stall; each is logged.</summary>
+    public const double SlowFrameMs = 50;
+
+    /// <summary>Frames after the first that took longer than <see cref="SlowFrameMs"/>.</summary>
+    public long SlowFrames { get; private set; }
+
+    /// <summary>The longest frame after the first, in milliseconds.</summary>
+    public double LongestFrameMs { get; private set; }
+
     /// <summary>Milliseconds from process launch to the end of the first frame; 0 before it.</summary>
     public double StartupMs { get; private set; }
 
@@ -51,6 +60,7 @@ internal sealed class GameSession : IDisposable
         var start = Stopwatch.GetTimestamp();
         try { Runtime.Tick(delta); }
         catch (Exception e) { Log.Exception(e, "frame"); }
+        if (Frames == 0) StartupSteps.Mark("first frame's game step");
         if (draw != null)
         {
             try { draw(); }
@@ -58,11 +68,24 @@ internal sealed class GameSession : IDisposable
         }
         try { Runtime.EndFrame(); }
         catch (Exception e) { Log.Exception(e, "end of frame"); }
-        FrameTimes.RecordSince(start);
+        var frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        FrameTimes.Record(frameMs);
 
         Frames++;
+        if (Frames > 1)
+        {
+            LongestFrameMs = Math.Max(LongestFrameMs, frameMs);
+            if (frameMs > SlowFrameMs)
+            {
+                SlowFrames++;
+                Log.Info($"slow frame {Frames}: {frameMs:F0} ms");
+            }
+        }
         peakManagedBytes = Math.Max(peakManagedBytes, GC.GetTotalMemory(false));
-        if (Frames == 1) StartupMs = Math.Max(0, (DateTime.UtcNow - launchedAtUtc).TotalMilliseconds);
+        if (Frames != 1) return;
+        StartupMs = Math.Max(0, (DateTime.UtcNow - launchedAtUtc).TotalMilliseconds);
+        StartupSteps.Mark("first frame");
+        StartupSteps.Report();
     }
 
     public void Dispose()

@@ -32,9 +32,11 @@ internal sealed class GameWindow : IDisposable
         input = new InputMapper(new WindowInput(settings));
         vsyncApplied = settings.VSync;
         renderer = new Renderer();
-        // The loading screen's seconds hide the cost of painting what a run shows only later (props, bullets).
-        renderer.PaintAhead(ArtKit.MidRunPictures());
+        // Painted on workers while the window starts and the loading screen counts, so no frame stalls on them.
+        renderer.PaintAhead(ArtKit.All.Concat(ArtKit.MidRunPictures()));
+        StartupSteps.Mark("renderer");
         Audio = RaylibAudioBackend.Open();
+        StartupSteps.Mark("audio");
     }
 
     /// <summary>The sound output opened with the window (the silent one when there is no device).</summary>
@@ -65,6 +67,7 @@ internal sealed class GameWindow : IDisposable
                 return null;
             }
         }
+        StartupSteps.Mark("window and GL");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Renderer.Width / 4, Renderer.Height / 4);
         if (settings.Current.Window is { } saved) PlaceAt(saved);
@@ -136,9 +139,14 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     public LanguageType LoadFonts(HostOptions options)
     {
-        fonts = UIFonts.Load(options.FontPath, GlyphSet.ForGame(options.UiGallery ? UIGallery.Texts : []));
+        var glyphs = GlyphSet.ForGame(options.UiGallery ? UIGallery.Texts : []);
+        StartupSteps.Mark("glyph set");
+        fonts = UIFonts.Load(options.FontPath, glyphs);
+        StartupSteps.Mark("fonts");
         uiPass?.Dispose();
         uiPass = new UIPass(fonts);
+        var (width, height) = Renderer.FramebufferSize();
+        uiPass.PaintAhead(UIAtlasContent.Pictures(), Letterbox.Fit(width, height, Renderer.Width, Renderer.Height));
         renderer.Overlay = uiPass.Draw;
         var wanted = options.Language ?? settings.Language;
         settings.CanShowChinese = fonts.HasCjk;

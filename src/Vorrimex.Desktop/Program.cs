@@ -16,6 +16,8 @@ internal static class Program
     private static int Main(string[] args)
     {
         var launchedAtUtc = LaunchTimeUtc();
+        StartupSteps.Begin(launchedAtUtc);
+        StartupSteps.Mark("runtime");
         var parsed = CommandLine.Parse(args);
         if (parsed.HelpRequested)
         {
@@ -48,6 +50,7 @@ internal static class Program
         var language = window?.LoadFonts(options) ?? options.Language ?? desktop.Language;
         var game = new GameOptions { Language = language, Desktop = window?.Settings, Seed = options.Seed, Ads = options.Ads, Autoplay = options.Autoplay, ShareTool = window?.ShareTool };
         using var session = new GameSession(dataDirectory, launchedAtUtc, game, SceneOf(options, game));
+        StartupSteps.Mark("session");
         var screenshotSaved = true;
         if (window != null)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Vorrimex.Engine;
@@ -6,20 +7,22 @@ using Image = Raylib_cs.Image;
 namespace Vorrimex.Desktop.Rendering;
 
 /// <summary>A sprite made ready for drawing: its texture, the sprite area the texture covers, the quads worth drawing of it, its solid middle, and its mesh once asked for.</summary>
-internal sealed class PreparedSprite(Texture2D texture, PaintedSprite painted, Sprite sprite)
+internal sealed class PreparedSprite(Texture2D texture, SpriteArt art, Sprite sprite)
 {
     private bool meshBuilt;
     private SpriteMesh? mesh;
 
     public Texture2D Texture { get; } = texture;
-    public Bounds2D Area { get; } = painted.Area;
-    public float PixelsPerUnit { get; } = painted.PixelsPerUnit;
-    public SpriteFootprint Footprint { get; } = SpriteFootprint.Of(painted);
+    public Bounds2D Area { get; } = art.Area;
+    public float PixelsPerUnit { get; } = art.PixelsPerUnit;
+
+    /// <summary>The density the texture was asked for (<see cref="PixelsPerUnit"/> is less where the largest side cut it).</summary>
+    public float Density { get; } = art.Density;
+
+    public SpriteFootprint Footprint { get; } = art.Footprint;
 
     /// <summary>Corners of the solid middle (<see cref="SpriteCore"/>), counter-clockwise; null when there is none.</summary>
-    public Vector2[]? CoreCorners { get; } = SpriteCore.Of(painted) is { } core
-        ? [core.Min, new(core.Max.X, core.Min.Y), core.Max, new(core.Min.X, core.Max.Y)]
-        : null;
+    public Vector2[]? CoreCorners { get; } = art.CoreCorners;
 
     /// <summary>The sprite as triangles, built on first use; null when it cannot be one.</summary>
     public SpriteMesh? Mesh
@@ -33,38 +36,111 @@ internal sealed class PreparedSprite(Texture2D texture, PaintedSprite painted, S
 }
 
 /// <summary>
-/// Paints each sprite once, the first time it is drawn, into a mipmapped texture with bilinear filtering (trilinear costs too much on software OpenGL), and
-/// keeps it for the life of the window. Sprites are immutable, so the sprite object itself is the key.
+/// Each sprite's mipmapped texture with bilinear filtering (trilinear costs too much on software OpenGL), kept for the
+/// life of the window; sprites are immutable, so the sprite object itself is the key. Pictures named ahead
+/// (<see cref="PaintAhead"/>) are painted on workers and uploaded a few a frame (<see cref="UploadPainted"/>), so
+/// no frame stalls painting them; a sprite drawn before its painting has landed waits for that painting, and one
+/// never named ahead is painted in place. A sprite asked for at more than its texture's density keeps being drawn
+/// from that texture while a denser one is painted on a worker. The pixels on the CPU are let go once uploaded.
 /// </summary>
-internal sealed class SpriteTextures(float density = SpriteTextures.Density) : IDisposable
+/// <param name="density">Texture pixels per sprite unit when none is asked for.</param>
+/// <param name="outlined">Whether the footprint and solid middle are found (the world draws with them, the UI does not).</param>
+internal sealed class SpriteTextures(float density, bool outlined) : IDisposable
 {
-    /// <summary>Texture pixels per sprite unit: well above the game camera's 16, so sprites stay sharp when scaled up.</summary>
+    /// <summary>The world's density: well above the game camera's 16, so sprites stay sharp when scaled up.</summary>
     public const float Density = 40f;
 
     public const int MaxSide = 1024;
 
-    private readonly Dictionary<Sprite, PreparedSprite> prepared = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Milliseconds a frame may spend uploading paintings that landed.</summary>
+    private const double UploadBudgetMs = 4;
 
-    public unsafe PreparedSprite Get(Sprite sprite)
+    /// <summary>
+    /// Paints ahead two at a time, each on one thread, so that the window's own start (fonts, the game) keeps the
+    /// other cores and only a few paintings wait in memory for their upload. A painting waited for before it has
+    /// started runs at once on the waiting thread.
+    /// </summary>
+    private static readonly TaskScheduler Workers = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, 2).ConcurrentScheduler;
+
+    private readonly Dictionary<Sprite, PreparedSprite> prepared = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, (Task<SpriteArt> Task, float Density)> painting = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sprite> landed = [];
+
+    public SpriteTextures() : this(Density, outlined: true) { }
+
+    /// <summary>Starts painting <paramref name="sprites"/> on workers at <paramref name="atDensity"/> (the default density when null).</summary>
+    public void PaintAhead(IEnumerable<Sprite> sprites, float? atDensity = null)
     {
-        if (prepared.TryGetValue(sprite, out var ready)) return ready;
-        var painted = SpritePainter.Paint(sprite, density, MaxSide);
+        foreach (var sprite in sprites) StartPainting(sprite, atDensity ?? density);
+    }
+
+    /// <summary>Uploads the paintings the workers have finished, for a few milliseconds at most; run once a frame before drawing.</summary>
+    public void UploadPainted()
+    {
+        if (painting.Count == 0) return;
+        var start = Stopwatch.GetTimestamp();
+        landed.Clear();
+        foreach (var (sprite, job) in painting)
+            if (job.Task.IsCompleted) landed.Add(sprite);
+        foreach (var sprite in landed)
+        {
+            Land(sprite);
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds > UploadBudgetMs) break;
+        }
+    }
+
+    public PreparedSprite Get(Sprite sprite) => Get(sprite, density);
+
+    /// <summary>The sprite ready for drawing, its texture asked for at <paramref name="neededDensity"/> or more.</summary>
+    public PreparedSprite Get(Sprite sprite, float neededDensity)
+    {
+        if (!prepared.TryGetValue(sprite, out var ready))
+            ready = (painting.ContainsKey(sprite) ? Land(sprite) : null) ?? Upload(sprite, SpriteArt.Paint(sprite, neededDensity, MaxSide, outlined, inParallel: true));
+        if (ready.Density < neededDensity) StartPainting(sprite, neededDensity);
+        return ready;
+    }
+
+    private void StartPainting(Sprite sprite, float atDensity)
+    {
+        if (prepared.TryGetValue(sprite, out var ready) && ready.Density >= atDensity) return;
+        if (painting.TryGetValue(sprite, out var job) && job.Density >= atDensity) return;
+        var task = Task.Factory.StartNew(() => SpriteArt.Paint(sprite, atDensity, MaxSide, outlined, inParallel: false),
+            CancellationToken.None, TaskCreationOptions.None, Workers);
+        painting[sprite] = (task, atDensity);
+    }
+
+    /// <summary>Uploads the sprite's painting, waiting for it when it is not done; null (logged) when it failed.</summary>
+    private PreparedSprite? Land(Sprite sprite)
+    {
+        if (!painting.Remove(sprite, out var job)) return null;
+        SpriteArt art;
+        try { art = job.Task.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"painting sprite '{sprite.Name}'");
+            return null;
+        }
+        return Upload(sprite, art);
+    }
+
+    private unsafe PreparedSprite Upload(Sprite sprite, SpriteArt art)
+    {
         Texture2D texture;
-        fixed (byte* pixels = painted.Rgba)
+        fixed (byte* pixels = art.Levels)
         {
             texture = Raylib.LoadTextureFromImage(new Image
             {
                 Data = pixels,
-                Width = painted.Width,
-                Height = painted.Height,
-                Mipmaps = 1,
+                Width = art.Width,
+                Height = art.Height,
+                Mipmaps = art.LevelCount,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             });
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        ready = new PreparedSprite(texture, painted, sprite);
+        var ready = new PreparedSprite(texture, art, sprite);
+        if (prepared.Remove(sprite, out var old)) Raylib.UnloadTexture(old.Texture);
         prepared.Add(sprite, ready);
         return ready;
     }
@@ -73,5 +149,6 @@ internal sealed class SpriteTextures(float density = SpriteTextures.Density) : I
     {
         foreach (var p in prepared.Values) Raylib.UnloadTexture(p.Texture);
         prepared.Clear();
+        painting.Clear();
     }
 }

@@ -35,15 +35,8 @@ internal sealed class WorldPass : IDisposable
     private readonly TrailBatch trails = new();
     private readonly bool hasDepth = OpenGl.WindowHasDepth();
 
-    /// <summary>The pictures still to be painted ahead of their first use; null once all are.</summary>
-    private IEnumerator<Sprite>? ahead;
-
-    /// <summary>Paints <paramref name="pictures"/> one a frame from now on, ahead of their first use.</summary>
-    public void PaintAhead(IEnumerable<Sprite> pictures)
-    {
-        ahead?.Dispose();
-        ahead = pictures.GetEnumerator();
-    }
+    /// <summary>Paints <paramref name="pictures"/> on workers from now on, ahead of their first use.</summary>
+    public void PaintAhead(IEnumerable<Sprite> pictures) => textures.PaintAhead(pictures);
 
     /// <summary>
     /// Draws the world as the main camera sees it on a game area of <paramref name="width"/> × <paramref name="height"/>
@@ -51,7 +44,7 @@ internal sealed class WorldPass : IDisposable
     /// </summary>
     public void Draw(RenderList list, int width, int height, ScreenArea window)
     {
-        PaintOneAhead();
+        textures.UploadPainted();
         var camera = list.MainCamera;
         if (camera == null) return;
         camera.PixelWidth = width;
@@ -71,22 +64,6 @@ internal sealed class WorldPass : IDisposable
             start = end + 1;
         }
         Raylib.EndBlendMode();
-    }
-
-    /// <summary>
-    /// Paints one more of the pictures given to <see cref="PaintAhead"/> each frame, so that the first use of a
-    /// picture (a prop, an escort, a wing gun) does not stall its frame painting it.
-    /// </summary>
-    private void PaintOneAhead()
-    {
-        if (ahead == null) return;
-        if (ahead.MoveNext())
-        {
-            textures.Get(ahead.Current);
-            return;
-        }
-        ahead.Dispose();
-        ahead = null;
     }
 
     /// <summary>
@@ -257,7 +234,6 @@ internal sealed class WorldPass : IDisposable
     public void Dispose()
     {
         trails.Dispose();
-        ahead?.Dispose();
         textures.Dispose();
     }
 }

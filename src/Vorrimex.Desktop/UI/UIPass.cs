@@ -18,11 +18,29 @@ namespace Vorrimex.Desktop.UI;
 /// </summary>
 internal sealed class UIPass(UIFonts fonts) : IDisposable
 {
-    /// <summary>Texture pixels per unit of a picture's art: dense enough for a plane filling a third of a full-HD screen.</summary>
-    private const float PictureDensity = 160f;
+    /// <summary>
+    /// Window pixels per unit of art most pictures are drawn at when the game area has its own size (20 to 30);
+    /// pictures are painted ahead for this, and the few drawn larger are painted again when first drawn.
+    /// </summary>
+    private const float UsualPictureScale = 30f;
+
+    /// <summary>The least texture density of a picture; the others double from it, so a repaint is worth it.</summary>
+    private const float LeastPictureDensity = 10f;
 
     private readonly List<UIDrawItem> items = [];
-    private readonly SpriteTextures pictures = new(PictureDensity);
+    private readonly SpriteTextures pictures = new(LeastPictureDensity, outlined: false);
+
+    /// <summary>Starts painting <paramref name="art"/> on workers at the density a game area of <paramref name="area"/> needs.</summary>
+    public void PaintAhead(IEnumerable<Sprite> art, ScreenArea area) =>
+        pictures.PaintAhead(art, PictureDensity(UsualPictureScale * area.Height / Renderer.Height));
+
+    /// <summary>The texture density for a picture drawn at <paramref name="scale"/> window pixels per unit: the next step up.</summary>
+    private static float PictureDensity(float scale)
+    {
+        var density = LeastPictureDensity;
+        while (density < scale && density < SpriteTextures.MaxSide) density *= 2;
+        return density;
+    }
 
     /// <summary>Tells every canvas the size of the area it is drawn into.</summary>
     public static void FitCanvases(ScreenArea area)
@@ -35,6 +53,7 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
     public void Draw(ScreenArea area)
     {
         fonts.Refresh();
+        pictures.UploadPainted();
         FitCanvases(area);
         var canvases = Canvas.All;
         for (var c = 0; c < canvases.Count; c++)
@@ -118,13 +137,20 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
                 Raylib.DrawRing(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), inner, outer, 0, 360, 64, tint);
                 break;
             case UISpriteShape.Picture:
-                if (sprite!.Picture is { } art) DrawPicture(pictures.Get(art), rect, item.Rotation, color);
+                if (sprite!.Picture is { } art) DrawPicture(pictures.Get(art, PictureDensity(Scale(art, rect))), rect, item.Rotation, color);
                 break;
             default:
                 if (item.Rotation == 0) Raylib.DrawRectangleRec(rect, tint);
                 else DrawTurnedRectangle(image, rect, item.Rotation, tint);
                 break;
         }
+    }
+
+    /// <summary>Window pixels per unit of <paramref name="art"/> when it is fitted into <paramref name="box"/>.</summary>
+    private static float Scale(Sprite art, Rectangle box)
+    {
+        var size = Vector2.Max(art.Bounds.Size, new Vector2(1e-3f));
+        return MathF.Min(box.Width / size.X, box.Height / size.Y);
     }
 
     /// <summary>
