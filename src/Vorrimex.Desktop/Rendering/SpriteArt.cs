@@ -44,5 +44,5 @@ internal sealed class SpriteArt
     /// on many threads or on this one; <paramref name="outlined"/> adds the footprint and core.
     /// </summary>
     public static SpriteArt Paint(Sprite sprite, float density, int maxSide, bool outlined, bool inParallel) =>
-        new(SpritePainter.Paint(sprite, density, maxSide, inParallel), density, outlined);
+        new(SpritePainter.Paint(sprite, density, maxSide, inParallel, mipmapRoom: true), density, outlined);
 }

@@ -9,19 +9,23 @@ namespace Vorrimex.Desktop.Rendering;
 /// </summary>
 internal static class SpriteMipmaps
 {
-    /// <summary>The chain of <paramref name="painted"/>, its own pixels first, and the number of levels in it.</summary>
+    /// <summary>Bytes of the whole chain of a <paramref name="width"/> × <paramref name="height"/> picture.</summary>
+    public static int ChainBytes(int width, int height) => Chain(width, height).Bytes;
+
+    /// <summary>
+    /// The chain of <paramref name="painted"/>, its own pixels first, and the number of levels in it: made in place
+    /// when the sprite was painted with room for it, else in a new array.
+    /// </summary>
     public static (byte[] Levels, int Count) Of(PaintedSprite painted)
     {
         var (width, height) = (painted.Width, painted.Height);
-        var count = 1;
-        var total = width * height * 4;
-        for (var (w, h) = (width, height); w > 1 || h > 1; count++)
+        var (count, total) = Chain(width, height);
+        var levels = painted.Rgba;
+        if (levels.Length != total)
         {
-            (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
-            total += w * h * 4;
+            levels = new byte[total];
+            painted.Rgba.AsSpan(0, width * height * 4).CopyTo(levels);
         }
-        var levels = new byte[total];
-        painted.Rgba.CopyTo(levels, 0);
         var from = 0;
         for (var level = 1; level < count; level++)
         {
@@ -31,6 +35,17 @@ internal static class SpriteMipmaps
             (from, width, height) = (to, w, h);
         }
         return (levels, count);
+    }
+
+    private static (int Count, int Bytes) Chain(int width, int height)
+    {
+        var (count, bytes) = (1, width * height * 4);
+        for (var (w, h) = (width, height); w > 1 || h > 1; count++)
+        {
+            (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
+            bytes += w * h * 4;
+        }
+        return (count, bytes);
     }
 
     private static void Halve(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int w, int h)

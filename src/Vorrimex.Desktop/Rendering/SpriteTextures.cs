@@ -40,15 +40,25 @@ internal sealed class PreparedSprite(Texture2D texture, SpriteArt art, Sprite sp
 /// life of the window; sprites are immutable, so the sprite object itself is the key. Pictures named ahead
 /// (<see cref="PaintAhead"/>) are painted on workers and uploaded a few a frame (<see cref="UploadPainted"/>), so
 /// no frame stalls painting them; a sprite drawn before its painting has landed waits for that painting, and one
-/// never named ahead is painted in place. A sprite asked for at more than its texture's density keeps being drawn
+/// whose painting has not started (or never named ahead) is painted in place. A sprite asked for at more than its texture's density keeps being drawn
 /// from that texture while a denser one is painted on a worker. The pixels on the CPU are let go once uploaded.
 /// </summary>
-/// <param name="density">Texture pixels per sprite unit when none is asked for.</param>
 /// <param name="outlined">Whether the footprint and solid middle are found (the world draws with them, the UI does not).</param>
-internal sealed class SpriteTextures(float density, bool outlined) : IDisposable
+internal sealed class SpriteTextures(bool outlined) : IDisposable
 {
-    /// <summary>The world's density: well above the game camera's 16, so sprites stay sharp when scaled up.</summary>
+    /// <summary>The density of a sprite drawn at its own size by the game camera (16 pixels a unit) on a full-HD game area.</summary>
     public const float Density = 40f;
+
+    /// <summary>The least density painted; the others double from it, so that a sprite is painted again only for a real gain.</summary>
+    public const float LeastDensity = 10f;
+
+    /// <summary>The density to paint a sprite drawn at <paramref name="pixelsPerUnit"/>: the next step up from it.</summary>
+    public static float DensityFor(float pixelsPerUnit)
+    {
+        var density = LeastDensity;
+        while (density < pixelsPerUnit && density < MaxSide) density *= 2;
+        return density;
+    }
 
     public const int MaxSide = 1024;
 
@@ -56,40 +66,45 @@ internal sealed class SpriteTextures(float density, bool outlined) : IDisposable
     private const double UploadBudgetMs = 4;
 
     /// <summary>
-    /// Paints ahead two at a time, each on one thread, so that the window's own start (fonts, the game) keeps the
-    /// other cores and only a few paintings wait in memory for their upload. A painting waited for before it has
-    /// started runs at once on the waiting thread.
+    /// Paintings on workers at a time, each on one thread: started from the frames, so that only this many wait in
+    /// memory for their upload (all at once, they would all be waiting until the first frame) and the game's own
+    /// start keeps the other cores.
     /// </summary>
-    private static readonly TaskScheduler Workers = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, 2).ConcurrentScheduler;
+    private const int Workers = 3;
 
     private readonly Dictionary<Sprite, PreparedSprite> prepared = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, (Task<SpriteArt> Task, float Density)> painting = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> landed = [];
 
-    public SpriteTextures() : this(Density, outlined: true) { }
+    /// <summary>Pictures named ahead whose painting has not started yet, first named first.</summary>
+    private readonly Queue<(Sprite Sprite, float Density)> ahead = new();
 
-    /// <summary>Starts painting <paramref name="sprites"/> on workers at <paramref name="atDensity"/> (the default density when null).</summary>
-    public void PaintAhead(IEnumerable<Sprite> sprites, float? atDensity = null)
+    /// <summary>Has <paramref name="sprites"/> painted on workers at <paramref name="density"/>, a few at a time from the next frame on.</summary>
+    public void PaintAhead(IEnumerable<Sprite> sprites, float density)
     {
-        foreach (var sprite in sprites) StartPainting(sprite, atDensity ?? density);
+        foreach (var sprite in sprites) ahead.Enqueue((sprite, density));
     }
 
-    /// <summary>Uploads the paintings the workers have finished, for a few milliseconds at most; run once a frame before drawing.</summary>
+    /// <summary>
+    /// Uploads the paintings the workers have finished, for a few milliseconds at most, and starts the next ones
+    /// named ahead; run once a frame before drawing.
+    /// </summary>
     public void UploadPainted()
     {
-        if (painting.Count == 0) return;
-        var start = Stopwatch.GetTimestamp();
-        landed.Clear();
-        foreach (var (sprite, job) in painting)
-            if (job.Task.IsCompleted) landed.Add(sprite);
-        foreach (var sprite in landed)
+        if (painting.Count > 0)
         {
-            Land(sprite);
-            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds > UploadBudgetMs) break;
+            var start = Stopwatch.GetTimestamp();
+            landed.Clear();
+            foreach (var (sprite, job) in painting)
+                if (job.Task.IsCompleted) landed.Add(sprite);
+            foreach (var sprite in landed)
+            {
+                Land(sprite);
+                if (Stopwatch.GetElapsedTime(start).TotalMilliseconds > UploadBudgetMs) break;
+            }
         }
+        while (painting.Count < Workers && ahead.TryDequeue(out var next)) StartPainting(next.Sprite, next.Density);
     }
-
-    public PreparedSprite Get(Sprite sprite) => Get(sprite, density);
 
     /// <summary>The sprite ready for drawing, its texture asked for at <paramref name="neededDensity"/> or more.</summary>
     public PreparedSprite Get(Sprite sprite, float neededDensity)
@@ -104,9 +119,7 @@ internal sealed class SpriteTextures(float density, bool outlined) : IDisposable
     {
         if (prepared.TryGetValue(sprite, out var ready) && ready.Density >= atDensity) return;
         if (painting.TryGetValue(sprite, out var job) && job.Density >= atDensity) return;
-        var task = Task.Factory.StartNew(() => SpriteArt.Paint(sprite, atDensity, MaxSide, outlined, inParallel: false),
-            CancellationToken.None, TaskCreationOptions.None, Workers);
-        painting[sprite] = (task, atDensity);
+        painting[sprite] = (Task.Run(() => SpriteArt.Paint(sprite, atDensity, MaxSide, outlined, inParallel: false)), atDensity);
     }
 
     /// <summary>Uploads the sprite's painting, waiting for it when it is not done; null (logged) when it failed.</summary>
@@ -150,5 +163,6 @@ internal sealed class SpriteTextures(float density, bool outlined) : IDisposable
         foreach (var p in prepared.Values) Raylib.UnloadTexture(p.Texture);
         prepared.Clear();
         painting.Clear();
+        ahead.Clear();
     }
 }

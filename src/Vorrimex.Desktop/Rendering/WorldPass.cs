@@ -30,13 +30,38 @@ internal sealed class WorldPass : IDisposable
     /// </summary>
     private const float MinCoreMagnification = 0.35f;
 
-    private readonly SpriteTextures textures = new();
+    private readonly SpriteTextures textures = new(outlined: true);
     private readonly DrawList drawList = new();
     private readonly TrailBatch trails = new();
     private readonly bool hasDepth = OpenGl.WindowHasDepth();
 
-    /// <summary>Paints <paramref name="pictures"/> on workers from now on, ahead of their first use.</summary>
-    public void PaintAhead(IEnumerable<Sprite> pictures) => textures.PaintAhead(pictures);
+    /// <summary>
+    /// Game-area pixels per unit most sprites are drawn at (the game camera's, at their own size: planets, rocks, the
+    /// sidereal); sprites are painted ahead for this, and those drawn larger are painted again when first drawn.
+    /// </summary>
+    private const float UsualPixelsPerUnit = 16f;
+
+    /// <summary>Framebuffer pixels per game-area pixel in the frame being drawn.</summary>
+    private float framebufferScale = FramebufferScale(Renderer.Width, Renderer.Height);
+
+    /// <summary>Paints <paramref name="pictures"/> on workers from now on, ahead of their first use, at the density the window needs.</summary>
+    public void PaintAhead(IEnumerable<Sprite> pictures) =>
+        textures.PaintAhead(pictures, SpriteTextures.DensityFor(UsualPixelsPerUnit * FramebufferScale(Renderer.Width, Renderer.Height)));
+
+    private static float FramebufferScale(int width, int height)
+    {
+        var (framebufferWidth, framebufferHeight) = Renderer.FramebufferSize();
+        var area = Letterbox.Fit(framebufferWidth, framebufferHeight, width, height);
+        return area.Width > 0 ? area.Width / width : 1f;
+    }
+
+    /// <summary>The sprite's texture, painted for the framebuffer pixels one of its units covers as drawn.</summary>
+    private PreparedSprite TextureOf(SpriteRenderer renderer, Sprite sprite, in ScreenMapping map)
+    {
+        var scale = renderer.Transform.LossyScale;
+        var drawn = map.PixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * framebufferScale;
+        return textures.Get(sprite, SpriteTextures.DensityFor(drawn));
+    }
 
     /// <summary>
     /// Draws the world as the main camera sees it on a game area of <paramref name="width"/> × <paramref name="height"/>
@@ -45,6 +70,7 @@ internal sealed class WorldPass : IDisposable
     public void Draw(RenderList list, int width, int height, ScreenArea window)
     {
         textures.UploadPainted();
+        framebufferScale = FramebufferScale(width, height);
         var camera = list.MainCamera;
         if (camera == null) return;
         camera.PixelWidth = width;
@@ -81,7 +107,7 @@ internal sealed class WorldPass : IDisposable
             for (var k = end - 1; k >= start; k--)
             {
                 if (items[k].Renderer is not SpriteRenderer { Sprite: { } sprite } renderer) continue;
-                var prepared = textures.Get(sprite);
+                var prepared = TextureOf(renderer, sprite, map);
                 if (prepared.CoreCorners != null) DrawCore(renderer, prepared, map, depths.Core(k));
             }
             Rlgl.DrawRenderBatchActive();
@@ -95,7 +121,7 @@ internal sealed class WorldPass : IDisposable
                 case TrailRenderer trail: TrailStrips.Add(trail, map, trails, depth); break;
                 case SpriteRenderer { Sprite: { } sprite } renderer:
                     trails.Draw();
-                    DrawSprite(renderer, textures.Get(sprite), map, depth);
+                    DrawSprite(renderer, TextureOf(renderer, sprite, map), map, depth);
                     break;
             }
         }

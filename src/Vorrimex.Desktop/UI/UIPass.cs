@@ -24,23 +24,12 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
     /// </summary>
     private const float UsualPictureScale = 30f;
 
-    /// <summary>The least texture density of a picture; the others double from it, so a repaint is worth it.</summary>
-    private const float LeastPictureDensity = 10f;
-
     private readonly List<UIDrawItem> items = [];
-    private readonly SpriteTextures pictures = new(LeastPictureDensity, outlined: false);
+    private readonly SpriteTextures pictures = new(outlined: false);
 
     /// <summary>Starts painting <paramref name="art"/> on workers at the density a game area of <paramref name="area"/> needs.</summary>
     public void PaintAhead(IEnumerable<Sprite> art, ScreenArea area) =>
-        pictures.PaintAhead(art, PictureDensity(UsualPictureScale * area.Height / Renderer.Height));
-
-    /// <summary>The texture density for a picture drawn at <paramref name="scale"/> window pixels per unit: the next step up.</summary>
-    private static float PictureDensity(float scale)
-    {
-        var density = LeastPictureDensity;
-        while (density < scale && density < SpriteTextures.MaxSide) density *= 2;
-        return density;
-    }
+        pictures.PaintAhead(art, SpriteTextures.DensityFor(UsualPictureScale * area.Height / Renderer.Height));
 
     /// <summary>Tells every canvas the size of the area it is drawn into.</summary>
     public static void FitCanvases(ScreenArea area)
@@ -137,7 +126,7 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
                 Raylib.DrawRing(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), inner, outer, 0, 360, 64, tint);
                 break;
             case UISpriteShape.Picture:
-                if (sprite!.Picture is { } art) DrawPicture(pictures.Get(art, PictureDensity(Scale(art, rect))), rect, item.Rotation, color);
+                if (sprite!.Picture is { } art) DrawPicture(pictures.Get(art, SpriteTextures.DensityFor(Scale(art, rect))), rect, item.Rotation, color);
                 break;
             default:
                 if (item.Rotation == 0) Raylib.DrawRectangleRec(rect, tint);

@@ -46,6 +46,20 @@ public sealed class SpriteMipmapsTests
     }
 
     [Fact]
+    public void A_sprite_painted_with_room_for_its_mipmaps_gets_them_in_place_with_the_same_levels()
+    {
+        var sprite = new Sprite("disc", [new CircleShape(Vector2.Zero, 1.5f, new Color(0.3f, 0.6f, 0.9f, 0.7f))]);
+        var roomy = SpritePainter.Paint(sprite, 30f, 1024, mipmapRoom: true);
+
+        var (inPlace, count) = SpriteMipmaps.Of(roomy);
+        var (copied, copiedCount) = SpriteMipmaps.Of(SpritePainter.Paint(sprite, 30f, 1024));
+
+        Assert.Same(roomy.Rgba, inPlace);
+        Assert.Equal(copiedCount, count);
+        Assert.Equal(copied, inPlace);
+    }
+
+    [Fact]
     public void Every_level_of_a_painted_sprite_stays_premultiplied()
     {
         var sprite = new Sprite("rings",
