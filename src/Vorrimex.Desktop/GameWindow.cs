@@ -76,6 +76,10 @@ internal sealed class GameWindow : IDisposable
         return new GameWindow(settings);
     }
 
+    /// <summary>Starts the search for the UI's fonts on a worker, to run while the window opens.</summary>
+    public static FontSearch SearchFonts(HostOptions options) =>
+        FontSearch.Start(options.FontPath, () => GlyphSet.ForGame(options.UiGallery ? UIGallery.Texts : []));
+
     /// <summary>The settings the game's settings screen changes; applied by the window each frame.</summary>
     public IDesktopSettings Settings => settings;
 
@@ -134,14 +138,12 @@ internal sealed class GameWindow : IDisposable
     private static float PixelsPerWindowUnit() => OperatingSystem.IsMacOS() ? Math.Max(1f, Raylib.GetWindowScaleDPI().Y) : 1f;
 
     /// <summary>
-    /// Loads the UI's fonts and hooks up the UI pass; returns the text language to play in: the one asked
-    /// for, or English when no font can draw the Chinese texts.
+    /// Loads the UI's fonts from <paramref name="search"/> (started with <see cref="SearchFonts"/>) and hooks up the UI
+    /// pass; returns the text language to play in: the one asked for, or English when no font can draw the Chinese texts.
     /// </summary>
-    public LanguageType LoadFonts(HostOptions options)
+    public LanguageType LoadFonts(HostOptions options, FontSearch search)
     {
-        var glyphs = GlyphSet.ForGame(options.UiGallery ? UIGallery.Texts : []);
-        StartupSteps.Mark("glyph set");
-        fonts = UIFonts.Load(options.FontPath, glyphs);
+        fonts = UIFonts.Load(options.FontPath, search);
         StartupSteps.Mark("fonts");
         uiPass?.Dispose();
         uiPass = new UIPass(fonts);

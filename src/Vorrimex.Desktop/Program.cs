@@ -42,12 +42,14 @@ internal static class Program
         using var signals = new StopSignals();
         Log.Info($"{GameApp.Name} starting {(options.Headless ? "headless" : "in a window")}, data in {dataDirectory}");
 
+        // fontconfig answers on a worker while the window opens.
+        var fontSearch = options.Headless ? null : GameWindow.SearchFonts(options);
         var desktop = new DesktopSettingsFile(dataDirectory);
         using var window = options.Headless ? null : GameWindow.Open(desktop);
         if (!options.Headless && window == null) return 1;
 
         // --lang wins over the language chosen on the settings screen.
-        var language = window?.LoadFonts(options) ?? options.Language ?? desktop.Language;
+        var language = window?.LoadFonts(options, fontSearch!) ?? options.Language ?? desktop.Language;
         var game = new GameOptions { Language = language, Desktop = window?.Settings, Seed = options.Seed, Ads = options.Ads, Autoplay = options.Autoplay, ShareTool = window?.ShareTool };
         using var session = new GameSession(dataDirectory, launchedAtUtc, game, SceneOf(options, game));
         StartupSteps.Mark("session");
