@@ -32,7 +32,7 @@ internal sealed class GameWindow : IDisposable
         input = new InputMapper(new WindowInput(settings));
         vsyncApplied = settings.VSync;
         renderer = new Renderer();
-        // Painted on workers while the window starts and the loading screen counts, so no frame stalls on them.
+        // Painted on workers while the game starts and the loading screen counts, so no frame stalls on them.
         renderer.PaintAhead(ArtKit.All.Concat(ArtKit.MidRunPictures()));
         StartupSteps.Mark("renderer");
         Audio = RaylibAudioBackend.Open();

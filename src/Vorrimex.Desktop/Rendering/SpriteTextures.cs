@@ -66,9 +66,9 @@ internal sealed class SpriteTextures(bool outlined) : IDisposable
     private const double UploadBudgetMs = 4;
 
     /// <summary>
-    /// Paintings on workers at a time, each on one thread: started from the frames, so that only this many wait in
-    /// memory for their upload (all at once, they would all be waiting until the first frame) and the game's own
-    /// start keeps the other cores.
+    /// Paintings on workers at a time, each on one thread: the next start as the frames upload the last, so that
+    /// only this many wait in memory for their upload (all at once, they would all wait for the first frame) and
+    /// the game's own start keeps the other cores.
     /// </summary>
     private const int Workers = 3;
 
@@ -79,10 +79,11 @@ internal sealed class SpriteTextures(bool outlined) : IDisposable
     /// <summary>Pictures named ahead whose painting has not started yet, first named first.</summary>
     private readonly Queue<(Sprite Sprite, float Density)> ahead = new();
 
-    /// <summary>Has <paramref name="sprites"/> painted on workers at <paramref name="density"/>, a few at a time from the next frame on.</summary>
+    /// <summary>Has <paramref name="sprites"/> painted on workers at <paramref name="density"/>, a few at a time, the first at once.</summary>
     public void PaintAhead(IEnumerable<Sprite> sprites, float density)
     {
         foreach (var sprite in sprites) ahead.Enqueue((sprite, density));
+        StartAhead();
     }
 
     /// <summary>
@@ -103,6 +104,11 @@ internal sealed class SpriteTextures(bool outlined) : IDisposable
                 if (Stopwatch.GetElapsedTime(start).TotalMilliseconds > UploadBudgetMs) break;
             }
         }
+        StartAhead();
+    }
+
+    private void StartAhead()
+    {
         while (painting.Count < Workers && ahead.TryDequeue(out var next)) StartPainting(next.Sprite, next.Density);
     }
 
