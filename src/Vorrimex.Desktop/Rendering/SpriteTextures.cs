@@ -40,8 +40,9 @@ internal sealed class PreparedSprite(Texture2D texture, SpriteArt art, Sprite sp
 /// life of the window; sprites are immutable, so the sprite object itself is the key. Pictures named ahead
 /// (<see cref="PaintAhead"/>) are painted on workers and uploaded a few a frame (<see cref="UploadPainted"/>), so
 /// no frame stalls painting them; a sprite drawn before its painting has landed waits for that painting, and one
-/// whose painting has not started (or never named ahead) is painted in place. A sprite asked for at more than its texture's density keeps being drawn
-/// from that texture while a denser one is painted on a worker. The pixels on the CPU are let go once uploaded.
+/// whose painting has not started (or never named ahead) is painted in place. A sprite asked for at more than its
+/// texture's density keeps being drawn from that texture while a denser one is painted on a worker. The pixels on
+/// the CPU are let go once uploaded.
 /// </summary>
 /// <param name="outlined">Whether the footprint and solid middle are found (the world draws with them, the UI does not).</param>
 internal sealed class SpriteTextures(bool outlined) : IDisposable
