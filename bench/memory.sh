@@ -5,6 +5,8 @@
 #   empty     - bench/EmptyWindow for the same time: peak RSS
 #   headless  - the game with its pilot headless for the same game time: peak RSS
 # RUNS (default 3) repeats each. PROGRAM names another build's Vorrimex.dll, to compare builds side by side.
+# DISPLAY_NUMBER starts the private Xvfb on that display number instead of the first free one.
+# Each window line also gives the longest frame after the first and the number over 50 ms.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 dotnet build -c Release src/Vorrimex.Desktop > /dev/null
@@ -13,7 +15,13 @@ program=${PROGRAM:-src/Vorrimex.Desktop/bin/Release/net10.0/Vorrimex.dll}
 empty=bench/EmptyWindow/bin/Release/net10.0/EmptyWindow.dll
 seconds=${SECONDS_RUN:-20}
 data=$(mktemp -d)
-Xvfb -displayfd 1 -screen 0 540x960x24 -nolisten tcp > "$data/display" 2> /dev/null &
+if [ -n "${DISPLAY_NUMBER:-}" ]; then
+    echo "$DISPLAY_NUMBER" > "$data/display"
+    Xvfb ":$DISPLAY_NUMBER" -screen 0 540x960x24 -nolisten tcp 2> /dev/null &
+    sleep 1
+else
+    Xvfb -displayfd 1 -screen 0 540x960x24 -nolisten tcp > "$data/display" 2> /dev/null &
+fi
 server=$!
 trap 'kill $server; rm -rf "$data"' EXIT
 until [ -s "$data/display" ]; do sleep 0.1; done
@@ -23,7 +31,7 @@ for run in $(seq "${RUNS:-3}"); do
     rm -rf "$data/game"; mkdir "$data/game"
     /usr/bin/time -v -o "$data/time" dotnet "$program" --autoplay --seconds "$seconds" --summary --data-dir "$data/game" \
         2> /dev/null > "$data/summary" || true
-    echo "window   $(peak "$data/time") $(grep -o '"startupMs":[0-9.]*' "$data/summary" || true) load $(cut -d' ' -f1 /proc/loadavg)"
+    echo "window   $(peak "$data/time") $(grep -o '"\(peakManagedMB\|startupMs\|slowFrames\|frameMaxMs\)":[0-9.]*' "$data/summary" | tr '\n' ' ' || true)load $(cut -d' ' -f1 /proc/loadavg)"
     /usr/bin/time -v -o "$data/time" dotnet "$empty" "$seconds" > /dev/null 2>&1 || true
     echo "empty    $(peak "$data/time")"
     rm -rf "$data/game"; mkdir "$data/game"

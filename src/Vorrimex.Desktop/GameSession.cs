@@ -70,6 +70,15 @@ internal sealed class GameSession : IDisposable
 
     public double PeakManagedMB => peakManagedBytes / (1024.0 * 1024.0);
 
+    /// <summary>A frame longer than this after the first is one a player sees as a stall; each is logged.</summary>
+    public const double SlowFrameMs = 50;
+
+    /// <summary>Frames after the first that took longer than <see cref="SlowFrameMs"/>.</summary>
+    public long SlowFrames { get; private set; }
+
+    /// <summary>The longest frame after the first, in milliseconds.</summary>
+    public double LongestFrameMs { get; private set; }
+
     /// <summary>Milliseconds from process launch to the end of the first frame; 0 before it.</summary>
     public double StartupMs { get; private set; }
 
@@ -93,16 +102,33 @@ internal sealed class GameSession : IDisposable
                 Player?.AfterTick();
             }
             catch (Exception e) { Log.Exception(e, "frame"); }
-            if (i == ticks - 1) Draw(draw);
+            if (i == ticks - 1)
+            {
+                if (Frames == 0) StartupSteps.Mark("first frame's game step");
+                Draw(draw);
+            }
             try { Runtime.EndFrame(); }
             catch (Exception e) { Log.Exception(e, "end of frame"); }
         }
         if (ticks <= 0) Draw(draw);
-        FrameTimes.RecordSince(start);
+        var frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        FrameTimes.Record(frameMs);
 
         Frames++;
+        if (Frames > 1)
+        {
+            LongestFrameMs = Math.Max(LongestFrameMs, frameMs);
+            if (frameMs > SlowFrameMs)
+            {
+                SlowFrames++;
+                Log.Info($"slow frame {Frames}: {frameMs:F0} ms");
+            }
+        }
         peakManagedBytes = Math.Max(peakManagedBytes, GC.GetTotalMemory(false));
-        if (Frames == 1) StartupMs = Math.Max(0, (DateTime.UtcNow - launchedAtUtc).TotalMilliseconds);
+        if (Frames != 1) return;
+        StartupMs = Math.Max(0, (DateTime.UtcNow - launchedAtUtc).TotalMilliseconds);
+        StartupSteps.Mark("first frame");
+        StartupSteps.Report();
     }
 
     private static void Draw(Action? draw)

@@ -32,9 +32,11 @@ internal sealed class GameWindow : IDisposable
         input = new InputMapper(new WindowInput(settings));
         vsyncApplied = settings.VSync;
         renderer = new Renderer();
-        // The loading screen's seconds hide the cost of painting what a run shows only later (props, bullets).
-        renderer.PaintAhead(ArtKit.MidRunPictures());
+        // Painted on workers while the game starts and the loading screen counts, so no frame stalls on them.
+        renderer.PaintAhead(ArtKit.All.Concat(ArtKit.MidRunPictures()));
+        StartupSteps.Mark("renderer");
         Audio = RaylibAudioBackend.Open();
+        StartupSteps.Mark("audio");
     }
 
     /// <summary>The sound output opened with the window (the silent one when there is no device).</summary>
@@ -67,6 +69,7 @@ internal sealed class GameWindow : IDisposable
                 return null;
             }
         }
+        StartupSteps.Mark("window and GL");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Renderer.Width / 4, Renderer.Height / 4);
         if (settings.Current.Window is { } saved) PlaceAt(saved);
@@ -74,6 +77,10 @@ internal sealed class GameWindow : IDisposable
         if (settings.FullScreen) Raylib.ToggleBorderlessWindowed();
         return new GameWindow(settings);
     }
+
+    /// <summary>Starts the search for the UI's fonts on a worker, to run while the window opens.</summary>
+    public static FontSearch SearchFonts(HostOptions options) =>
+        FontSearch.Start(options.FontPath, () => GlyphSet.ForGame(options.UiGallery ? UIGallery.Texts : []));
 
     /// <summary>The settings the game's settings screen changes; applied by the window each frame.</summary>
     public IDesktopSettings Settings => settings;
@@ -133,14 +140,17 @@ internal sealed class GameWindow : IDisposable
     private static float PixelsPerWindowUnit() => OperatingSystem.IsMacOS() ? Math.Max(1f, Raylib.GetWindowScaleDPI().Y) : 1f;
 
     /// <summary>
-    /// Loads the UI's fonts and hooks up the UI pass; returns the text language to play in: the one asked
-    /// for, or English when no font can draw the Chinese texts.
+    /// Loads the UI's fonts from <paramref name="search"/> (started with <see cref="SearchFonts"/>) and hooks up the UI
+    /// pass; returns the text language to play in: the one asked for, or English when no font can draw the Chinese texts.
     /// </summary>
-    public LanguageType LoadFonts(HostOptions options)
+    public LanguageType LoadFonts(HostOptions options, FontSearch search)
     {
-        fonts = UIFonts.Load(options.FontPath, GlyphSet.ForGame(options.UiGallery ? UIGallery.Texts : []));
+        fonts = UIFonts.Load(options.FontPath, search);
+        StartupSteps.Mark("fonts");
         uiPass?.Dispose();
         uiPass = new UIPass(fonts);
+        var (width, height) = Renderer.FramebufferSize();
+        uiPass.PaintAhead(UIAtlasContent.Pictures(), Letterbox.Fit(width, height, Renderer.Width, Renderer.Height));
         renderer.Overlay = uiPass.Draw;
         var wanted = options.Language ?? settings.Language;
         settings.CanShowChinese = fonts.HasCjk;

@@ -16,6 +16,8 @@ internal static class Program
     private static int Main(string[] args)
     {
         var launchedAtUtc = LaunchTimeUtc();
+        StartupSteps.Begin(launchedAtUtc);
+        StartupSteps.Mark("runtime");
         var parsed = CommandLine.Parse(args);
         if (parsed.HelpRequested)
         {
@@ -57,6 +59,8 @@ internal static class Program
             return 2;
         }
 
+        // fontconfig answers on a worker while the window opens.
+        var fontSearch = options.Headless ? null : GameWindow.SearchFonts(options);
         var desktop = new DesktopSettingsFile(dataDirectory);
         using var failureBox = options.Headless ? null : new WindowFailureBox(log.FilePath);
         using var window = options.Headless ? null : GameWindow.Open(desktop);
@@ -64,13 +68,14 @@ internal static class Program
         if (window != null) GameIcon.SetOnWindow();
 
         // --lang wins over the language chosen on the settings screen.
-        var language = window?.LoadFonts(options) ?? options.Language ?? desktop.Language;
+        var language = window?.LoadFonts(options, fontSearch!) ?? options.Language ?? desktop.Language;
         var game = new GameOptions { Language = language, Desktop = window?.Settings, Seed = options.Seed, Ads = options.Ads, Autoplay = options.Autoplay, OfflineService = options.Offline, ShareTool = window?.ShareTool };
         // A replay asked for from inside the game plays in a session of its own; leaving it starts the game afresh.
         var startedAsGame = watch == null;
         while (true)
         {
             using var session = watch != null ? GameSession.Watching(watch, launchedAtUtc, game) : new GameSession(dataDirectory, launchedAtUtc, game, SceneOf(options, game));
+            StartupSteps.Mark("session");
             var screenshotSaved = true;
             if (window != null)
             {

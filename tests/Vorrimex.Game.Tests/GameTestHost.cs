@@ -40,11 +40,11 @@ public sealed class GameTestHost : IDisposable
     public GameObject Boot(GameOptions? options = null) =>
         GameApp.Start((options ?? new GameOptions()) with { PressGuardSeconds = PressGuardSeconds });
 
-    public void Frames(int count = 1)
+    public void Frames(int count = 1, float seconds = 1f / 60)
     {
         for (var i = 0; i < count; i++)
         {
-            Runtime.Tick(1f / 60);
+            Runtime.Tick(seconds);
             Runtime.EndFrame();
         }
     }

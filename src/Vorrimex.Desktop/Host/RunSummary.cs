@@ -27,6 +27,8 @@ internal static class RunSummary
             json.WriteNumber("frameP99Ms", Round(session.FrameTimes.PercentileMs(0.99)));
             json.WriteNumber("peakManagedMB", Round(session.PeakManagedMB));
             json.WriteNumber("startupMs", Round(session.StartupMs));
+            json.WriteNumber("slowFrames", session.SlowFrames);
+            json.WriteNumber("frameMaxMs", Round(session.LongestFrameMs));
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

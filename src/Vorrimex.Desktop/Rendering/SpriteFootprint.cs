@@ -34,6 +34,10 @@ internal sealed class SpriteFootprint
 
     public int QuadCount => Corners.Length / 4;
 
+    /// <summary>The whole painted area as one quad, for a sprite drawn as a plain texture.</summary>
+    public static SpriteFootprint Whole(Bounds2D area) =>
+        new([area.Min, new(area.Max.X, area.Min.Y), area.Max, new(area.Min.X, area.Max.Y)], area);
+
     /// <summary>The cheapest cover of the painted sprite's lit texels; the whole area when nothing beats it.</summary>
     public static SpriteFootprint Of(PaintedSprite painted)
     {

@@ -15,8 +15,12 @@ internal static class SpritePainter
     /// <summary>Transparent pixels kept around the art so filtering never clips an edge.</summary>
     private const int Padding = 2;
 
-    /// <summary>Paints at <paramref name="pixelsPerUnit"/>, lowered when needed so no side exceeds <paramref name="maxSide"/>.</summary>
-    public static PaintedSprite Paint(Sprite sprite, float pixelsPerUnit, int maxSide)
+    /// <summary>
+    /// Paints at <paramref name="pixelsPerUnit"/>, lowered when needed so no side exceeds <paramref name="maxSide"/>;
+    /// the rows on many threads, or all on the calling one when <paramref name="inParallel"/> is false;
+    /// <paramref name="mipmapRoom"/> leaves the room of the mipmap levels after the pixels, to be made in place.
+    /// </summary>
+    public static PaintedSprite Paint(Sprite sprite, float pixelsPerUnit, int maxSide, bool inParallel = true, bool mipmapRoom = false)
     {
         var art = sprite.Bounds;
         var longest = MathF.Max(art.Size.X, art.Size.Y);
@@ -31,8 +35,8 @@ internal static class SpritePainter
 
         // Each row is laid up in float on the worker's stack and stored as bytes at once: the layers meet every
         // pixel in the same order as a whole canvas would, without a float canvas of 16 bytes a pixel.
-        var rgba = new byte[width * height * 4];
-        Parallel.For(0, height, y =>
+        var rgba = new byte[mipmapRoom ? SpriteMipmaps.ChainBytes(width, height) : width * height * 4];
+        Parallel.For(0, height, new ParallelOptions { MaxDegreeOfParallelism = inParallel ? -1 : 1 }, y =>
         {
             Span<Vector4> row = stackalloc Vector4[width];
             var pixel = 1f / ppu;

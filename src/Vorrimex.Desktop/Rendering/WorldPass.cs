@@ -30,19 +30,37 @@ internal sealed class WorldPass : IDisposable
     /// </summary>
     private const float MinCoreMagnification = 0.35f;
 
-    private readonly SpriteTextures textures = new();
+    private readonly SpriteTextures textures = new(outlined: true);
     private readonly DrawList drawList = new();
     private readonly TrailBatch trails = new();
     private readonly bool hasDepth = OpenGl.WindowHasDepth();
 
-    /// <summary>The pictures still to be painted ahead of their first use; null once all are.</summary>
-    private IEnumerator<Sprite>? ahead;
+    /// <summary>
+    /// Game-area pixels per unit most sprites are drawn at (the game camera's, at their own size: planets, rocks, the
+    /// sidereal); sprites are painted ahead for this, and those drawn larger are painted again when first drawn.
+    /// </summary>
+    private const float UsualPixelsPerUnit = 16f;
 
-    /// <summary>Paints <paramref name="pictures"/> one a frame from now on, ahead of their first use.</summary>
-    public void PaintAhead(IEnumerable<Sprite> pictures)
+    /// <summary>Framebuffer pixels per game-area pixel in the frame being drawn.</summary>
+    private float framebufferScale = FramebufferScale(Renderer.Width, Renderer.Height);
+
+    /// <summary>Paints <paramref name="pictures"/> on workers from now on, ahead of their first use, at the density the window needs.</summary>
+    public void PaintAhead(IEnumerable<Sprite> pictures) =>
+        textures.PaintAhead(pictures, SpriteTextures.DensityFor(UsualPixelsPerUnit * FramebufferScale(Renderer.Width, Renderer.Height)));
+
+    private static float FramebufferScale(int width, int height)
     {
-        ahead?.Dispose();
-        ahead = pictures.GetEnumerator();
+        var (framebufferWidth, framebufferHeight) = Renderer.FramebufferSize();
+        var area = Letterbox.Fit(framebufferWidth, framebufferHeight, width, height);
+        return area.Width > 0 ? area.Width / width : 1f;
+    }
+
+    /// <summary>The sprite's texture, painted for the framebuffer pixels one of its units covers as drawn.</summary>
+    private PreparedSprite TextureOf(SpriteRenderer renderer, Sprite sprite, in ScreenMapping map)
+    {
+        var scale = renderer.Transform.LossyScale;
+        var drawn = map.PixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * framebufferScale;
+        return textures.Get(sprite, SpriteTextures.DensityFor(drawn));
     }
 
     /// <summary>
@@ -51,7 +69,8 @@ internal sealed class WorldPass : IDisposable
     /// </summary>
     public void Draw(RenderList list, int width, int height, ScreenArea window)
     {
-        PaintOneAhead();
+        textures.UploadPainted();
+        framebufferScale = FramebufferScale(width, height);
         var camera = list.MainCamera;
         if (camera == null) return;
         camera.PixelWidth = width;
@@ -74,22 +93,6 @@ internal sealed class WorldPass : IDisposable
     }
 
     /// <summary>
-    /// Paints one more of the pictures given to <see cref="PaintAhead"/> each frame, so that the first use of a
-    /// picture (a prop, an escort, a wing gun) does not stall its frame painting it.
-    /// </summary>
-    private void PaintOneAhead()
-    {
-        if (ahead == null) return;
-        if (ahead.MoveNext())
-        {
-            textures.Get(ahead.Current);
-            return;
-        }
-        ahead.Dispose();
-        ahead = null;
-    }
-
-    /// <summary>
     /// Draws items <paramref name="start"/> to <paramref name="end"/> (trails and sprites): with a depth buffer, first
     /// the cores nearest first with depth written, then every item in order through the depth test, at the depths
     /// of <see cref="DrawDepth"/>, which stay right across the whole draw list.
@@ -104,7 +107,7 @@ internal sealed class WorldPass : IDisposable
             for (var k = end - 1; k >= start; k--)
             {
                 if (items[k].Renderer is not SpriteRenderer { Sprite: { } sprite } renderer) continue;
-                var prepared = textures.Get(sprite);
+                var prepared = TextureOf(renderer, sprite, map);
                 if (prepared.CoreCorners != null) DrawCore(renderer, prepared, map, depths.Core(k));
             }
             Rlgl.DrawRenderBatchActive();
@@ -118,7 +121,7 @@ internal sealed class WorldPass : IDisposable
                 case TrailRenderer trail: TrailStrips.Add(trail, map, trails, depth); break;
                 case SpriteRenderer { Sprite: { } sprite } renderer:
                     trails.Draw();
-                    DrawSprite(renderer, textures.Get(sprite), map, depth);
+                    DrawSprite(renderer, TextureOf(renderer, sprite, map), map, depth);
                     break;
             }
         }
@@ -257,7 +260,6 @@ internal sealed class WorldPass : IDisposable
     public void Dispose()
     {
         trails.Dispose();
-        ahead?.Dispose();
         textures.Dispose();
     }
 }

@@ -103,6 +103,7 @@ internal static class FontLocator
             if (process == null) return faces;
             var output = process.StandardOutput.ReadToEnd();
             process.WaitForExit(5000);
+            StartupSteps.Mark("fc-list");
             foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries))
             {
                 var parts = line.Split('\t');

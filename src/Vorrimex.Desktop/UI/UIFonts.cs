@@ -32,24 +32,25 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
     public bool HasCjk { get; }
 
     /// <summary>Finds and loads the faces; always gives a usable set (the window library's own font at worst).</summary>
-    public static UIFonts Load(string? fontPath, SortedSet<int> glyphs)
+    public static UIFonts Load(string? fontPath, FontSearch search)
     {
+        var glyphs = search.Glyphs;
         var codepoints = glyphs.ToArray();
-        var cjkFace = FontLocator.FindCjk(fontPath, glyphs);
-        var main = cjkFace == null ? null : Face.Open(cjkFace, codepoints);
+        var cjkFace = search.FindCjk(fontPath, glyphs);
+        var main = cjkFace == null ? null : Face.Open(cjkFace, codepoints, search);
         if (main == null && fontPath != null && cjkFace?.Path == fontPath)
         {
             // The named file cannot be used: search the system fonts as if none had been named.
-            cjkFace = FontLocator.FindCjk(null, glyphs);
-            main = cjkFace == null ? null : Face.Open(cjkFace, codepoints);
+            cjkFace = search.FindCjk(null, glyphs);
+            main = cjkFace == null ? null : Face.Open(cjkFace, codepoints, search);
         }
         var wide = codepoints.Where(FixedAdvanceTextMeasurer.IsWideCodepoint).ToArray();
         var hasCjk = main != null && wide.Length > 0 && wide.Any(main.Has);
         Face? latin = null;
-        if (main == null || !FontLocator.HasLatin(cjkFace!))
+        if (main == null || !search.HasLatin(cjkFace!))
         {
-            var latinFace = FontLocator.FindLatin();
-            latin = latinFace == null ? null : Face.Open(latinFace, codepoints.Where(c => c < 0x2000).ToArray());
+            var latinFace = search.FindLatin();
+            latin = latinFace == null ? null : Face.Open(latinFace, codepoints.Where(c => c < 0x2000).ToArray(), search);
         }
         if (main != null)
         {
@@ -148,31 +149,9 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
         public bool Has(int cp) => present.Contains(cp);
 
         /// <summary>Reads the face (taking it out of a collection when needed), checks its tables and loads the measuring band; null with a log line when it cannot be used.</summary>
-        public static Face? Open(FontFace source, int[] codepoints)
+        public static Face? Open(FontFace source, int[] codepoints, FontSearch search)
         {
-            byte[] bytes;
-            try { bytes = File.ReadAllBytes(source.Path); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"cannot read font {source.Path}: {e.Message}");
-                return null;
-            }
-            if (FontCollection.IsCollection(bytes))
-            {
-                var face = FontCollection.ExtractFace(bytes, source.Index, out var error);
-                if (face == null)
-                {
-                    Log.Warning($"font {source.Path}: {error}");
-                    return null;
-                }
-                bytes = face;
-            }
-            var fault = FontCheck.FindFault(bytes);
-            if (fault != null)
-            {
-                Log.Warning($"font {source.Path} (face {source.Index}) is malformed and not used: {fault}");
-                return null;
-            }
+            if (search.FaceBytes(source) is not { } bytes) return null;
             var isCff = bytes.Length >= 4 && bytes.AsSpan(0, 4).SequenceEqual("OTTO"u8);
             var opened = new Face(source, bytes, isCff ? ".otf" : ".ttf", codepoints);
             var font = opened.Load(MeasureBand, codepoints);

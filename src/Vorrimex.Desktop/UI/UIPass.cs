@@ -20,11 +20,18 @@ namespace Vorrimex.Desktop.UI;
 /// </summary>
 internal sealed class UIPass(UIFonts fonts) : IDisposable
 {
-    /// <summary>Texture pixels per unit of a picture's art: dense enough for a plane filling a third of a full-HD screen.</summary>
-    private const float PictureDensity = 160f;
+    /// <summary>
+    /// Window pixels per unit of art most pictures are drawn at when the game area has its own size (20 to 30);
+    /// pictures are painted ahead for this, and the few drawn larger are painted again when first drawn.
+    /// </summary>
+    private const float UsualPictureScale = 30f;
 
     private readonly List<UIDrawItem> items = [];
-    private readonly SpriteTextures pictures = new(PictureDensity);
+    private readonly SpriteTextures pictures = new(outlined: false);
+
+    /// <summary>Starts painting <paramref name="art"/> on workers at the density a game area of <paramref name="area"/> needs.</summary>
+    public void PaintAhead(IEnumerable<Sprite> art, ScreenArea area) =>
+        pictures.PaintAhead(art, SpriteTextures.DensityFor(UsualPictureScale * area.Height / Renderer.Height));
 
     /// <summary>Tells every canvas the size of the area it is drawn into.</summary>
     public static void FitCanvases(ScreenArea area)
@@ -37,6 +44,7 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
     public void Draw(ScreenArea area)
     {
         fonts.Refresh();
+        pictures.UploadPainted();
         FitCanvases(area);
         var canvases = Canvas.All;
         for (var c = 0; c < canvases.Count; c++)
@@ -173,13 +181,20 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
                 Raylib.DrawRing(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), inner, outer, 0, 360, 64, tint);
                 break;
             case UISpriteShape.Picture:
-                if (sprite!.Picture is { } art) DrawPicture(pictures.Get(art), rect, item.Rotation, color);
+                if (sprite!.Picture is { } art) DrawPicture(pictures.Get(art, SpriteTextures.DensityFor(Scale(art, rect))), rect, item.Rotation, color);
                 break;
             default:
                 if (item.Rotation == 0) Raylib.DrawRectangleRec(rect, tint);
                 else DrawTurnedRectangle(image, rect, item.Rotation, tint);
                 break;
         }
+    }
+
+    /// <summary>Window pixels per unit of <paramref name="art"/> when it is fitted into <paramref name="box"/>.</summary>
+    private static float Scale(Sprite art, Rectangle box)
+    {
+        var size = Vector2.Max(art.Bounds.Size, new Vector2(1e-3f));
+        return MathF.Min(box.Width / size.X, box.Height / size.Y);
     }
 
     /// <summary>

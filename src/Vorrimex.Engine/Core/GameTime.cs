@@ -30,6 +30,12 @@ public sealed class GameTime
     public double FixedTime { get; internal set; }
 
     public float UnscaledDeltaTime { get; internal set; }
+
+    /// <summary>
+    /// The frame's real seconds as they came, not cut to <see cref="MaxFrameDelta"/> (0 while the game holds), for
+    /// what counts against the clock the player sees rather than moving the game along (a loading count).
+    /// </summary>
+    public float UncutDeltaTime { get; internal set; }
     public float FrameDeltaTime { get; internal set; }
     public bool InFixedStep { get; internal set; }
 

@@ -156,7 +156,8 @@ public sealed class Runtime : IDisposable
         if (SynchronizationContext.Current != MainThread) SynchronizationContext.SetSynchronizationContext(MainThread);
         MainThread.ThreadId = Environment.CurrentManagedThreadId;
 
-        var realDelta = Math.Clamp(float.IsNaN(unscaledDelta) ? 0f : unscaledDelta, 0f, GameTime.MaxFrameDelta);
+        var uncutDelta = float.IsNaN(unscaledDelta) ? 0f : Math.Clamp(unscaledDelta, 0f, float.MaxValue);
+        var realDelta = Math.Min(uncutDelta, GameTime.MaxFrameDelta);
         var held = IsHeld;
         if (held != heldLastFrame) Log.Info(held ? "the window is away: the game holds" : "the window is back: the game goes on");
         // The first frame back spans the time away (or a loop stalled while minimised): it steps nothing.
@@ -171,6 +172,7 @@ public sealed class Runtime : IDisposable
 
         Time.FrameCount++;
         Time.UnscaledDeltaTime = delta;
+        Time.UncutDeltaTime = delta > 0f ? uncutDelta : 0f;
         Time.UnscaledTime += delta;
         Time.FrameDeltaTime = delta * Time.TimeScale;
         Time.Time += Time.FrameDeltaTime;
@@ -198,6 +200,7 @@ public sealed class Runtime : IDisposable
     private void TickHeld(float realDelta)
     {
         Time.UnscaledDeltaTime = 0f;
+        Time.UncutDeltaTime = 0f;
         Time.FrameDeltaTime = 0f;
 
         try { InputPhase?.Invoke(); }

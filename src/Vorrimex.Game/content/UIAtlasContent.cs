@@ -40,6 +40,16 @@ public static class UIAtlasContent
 
     public static readonly UISprite ButtonFrame = new("Button", 320, 120, UISpriteShape.RoundedRectangle) { CornerRadius = 60 };
 
+    /// <summary>Every picture the UI draws (icons, planes, planets, prop badges, the halo), for a host that paints them ahead.</summary>
+    public static IEnumerable<Sprite> Pictures()
+    {
+        UISprite[] icons = [Trophy, Ranking, Gear, Coin, Play, Planet, PanelKit.Halo];
+        foreach (var icon in icons.Concat(SkinAtlas.Sprites))
+            if (icon.Picture is { } art) yield return art;
+        for (var n = 1; n <= PropArt.Count; n++)
+            if (PropArt.Icon(n) is { } badge) yield return badge;
+    }
+
     public static void Register(AddressRegistry registry)
     {
         registry.RegisterAsset(CommonAtlas, () => new UISpriteAtlas(CommonAtlas, [JoystickBase, JoystickKnob, Panel, ButtonFrame, Trophy, Ranking, Gear, Coin, Play]));

@@ -60,6 +60,28 @@ public sealed class FrameLoopTests : IDisposable
         _ = probe;
     }
 
+    /// <summary>The game moves by frames cut to the longest step; the uncut time keeps each frame's real length (never negative, 0 held).</summary>
+    [Theory]
+    [InlineData(1f / 60, 1f / 60, 1f / 60)]
+    [InlineData(0.35f, GameTime.MaxFrameDelta, 0.35f)]
+    [InlineData(4f, GameTime.MaxFrameDelta, 4f)]
+    [InlineData(-1f, 0f, 0f)]
+    [InlineData(float.NaN, 0f, 0f)]
+    public void A_long_frame_is_cut_for_the_game_but_kept_whole_in_the_uncut_time(float delta, float unscaled, float uncut)
+    {
+        runtime.Tick(delta);
+
+        Assert.Equal(unscaled, runtime.Time.UnscaledDeltaTime);
+        Assert.Equal(uncut, runtime.Time.UncutDeltaTime);
+
+        runtime.SetFocus(false);
+        runtime.Tick(delta);
+        Assert.Equal(0f, runtime.Time.UncutDeltaTime);
+        runtime.SetFocus(true);
+        runtime.Tick(delta);
+        Assert.Equal(0f, runtime.Time.UncutDeltaTime);
+    }
+
     [Fact]
     public void Steps_beyond_the_per_frame_cap_are_dropped_and_counted()
     {

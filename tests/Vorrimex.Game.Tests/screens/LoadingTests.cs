@@ -34,6 +34,24 @@ public sealed class LoadingTests : IDisposable
         Assert.NotNull(Loading);
     }
 
+    /// <summary>Long frames count whole: the count ends three seconds of real time after it began, however they came.</summary>
+    [Theory]
+    [InlineData(0.25f, 11)]
+    [InlineData(0.6f, 4)]
+    [InlineData(1.5f, 1)]
+    public void Long_frames_count_whole_so_the_menu_is_asked_for_when_three_seconds_have_passed(float frameSeconds, int framesBefore)
+    {
+        UntilOpen();
+        host.Frames(framesBefore, frameSeconds);
+        Assert.NotNull(Loading);
+        Assert.Equal($"{(int)(framesBefore * frameSeconds / UILoadingPanel.TOTALWAITTIME * 100)}%", Percent);
+
+        host.Frames(1, frameSeconds);
+        for (var i = 0; i < 5 && Loading != null; i++) host.Frames(1);
+        Assert.Null(Loading);
+        Assert.NotNull(UIManager.Instance!.GetPanel<UIMenuPanel>());
+    }
+
     [Fact]
     public void Start_up_opens_the_loading_screen_on_top_which_counts_three_seconds_and_gives_way_to_the_menu()
     {

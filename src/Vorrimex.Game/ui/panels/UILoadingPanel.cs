@@ -6,6 +6,8 @@ namespace Vorrimex.Game;
 /// <summary>
 /// The first screen once the assets are ready: the game's name and a percentage that fills over three
 /// seconds of real time, after which it asks for the menu every frame until the menu is there, then closes.
+/// The count takes each frame's whole length: a long frame (the first ones of a session compile and load) cut
+/// to the game's longest step would make the menu come late.
 /// </summary>
 public partial class UILoadingPanel : UIBase
 {
@@ -18,6 +20,7 @@ public partial class UILoadingPanel : UIBase
 
     private float mAlreadyWaitTime;
     private bool isLoading;
+    private bool menuUp;
 
     public override UILayerEnum PanelLayer => UILayerEnum.Top;
 
@@ -33,6 +36,7 @@ public partial class UILoadingPanel : UIBase
     {
         CSceneObjectExtern.SetActiveBetter(start_obj, true);
         isLoading = true;
+        Log.Info("the loading count starts");
         _ = BulletWarmUp.Start();
     }
 
@@ -41,7 +45,7 @@ public partial class UILoadingPanel : UIBase
     public override void FrameUpdate()
     {
         if (!isLoading) return;
-        mAlreadyWaitTime += Runtime?.Time.UnscaledDeltaTime ?? 0f;
+        mAlreadyWaitTime += Runtime?.Time.UncutDeltaTime ?? 0f;
         var share = Math.Clamp(mAlreadyWaitTime / TOTALWAITTIME, 0f, 1f);
         CSceneObjectExtern.SetText(content, string.Format(CultureInfo.InvariantCulture, "{0}%", (int)(share * 100)));
         if (_ProgressBar.Exists()) _ProgressBar.Value = share;
@@ -54,7 +58,12 @@ public partial class UILoadingPanel : UIBase
     /// Gives way to the menu. A menu that is open already (opened by another way in) counts as arrived: a
     /// request for it would be ignored and never answered, leaving this screen on top for good.
     /// </summary>
-    private static void CloseLoading() => UIManager.Instance?.ClosePanel<UILoadingPanel>(false);
+    private void CloseLoading()
+    {
+        if (!menuUp) Log.Info($"the menu is up after {mAlreadyWaitTime:F2} s of the loading count");
+        menuUp = true;
+        UIManager.Instance?.ClosePanel<UILoadingPanel>(false);
+    }
 
     public override void OnDestruction()
     {

@@ -1,0 +1,72 @@
+using Vorrimex.Engine;
+
+namespace Vorrimex.Desktop.UI;
+
+/// <summary>
+/// The UI's font search, started on a worker before the window opens so that fontconfig (tens of milliseconds an
+/// answer) runs while the window and its renderer are made: the glyph set the game's texts need, the face for them,
+/// whether that face has Latin letters and, when it has not, a Latin face, and that face's bytes. <see cref="UIFonts.Load"/> asks through
+/// this; a question the worker did not answer ahead (another file, another glyph set) goes to <see cref="FontLocator"/>.
+/// A search that failed on the worker is logged and answered in place.
+/// </summary>
+internal sealed class FontSearch
+{
+    private sealed record Answers(SortedSet<int> Glyphs, FontFace? Cjk, bool CjkHasLatin, FontFace? Latin, byte[]? CjkBytes);
+
+    private readonly string? fontPath;
+    private readonly Func<SortedSet<int>> glyphs;
+    private readonly Task<Answers> ahead;
+    private Answers? answers;
+
+    private FontSearch(string? fontPath, Func<SortedSet<int>> glyphs)
+    {
+        this.fontPath = fontPath;
+        this.glyphs = glyphs;
+        ahead = Task.Run(() =>
+        {
+            var set = glyphs();
+            StartupSteps.Mark("glyph set (worker)");
+            return Search(fontPath, set);
+        });
+    }
+
+    /// <summary>Starts searching for the faces of <paramref name="glyphs"/>, the file <paramref name="fontPath"/> first when named.</summary>
+    public static FontSearch Start(string? fontPath, Func<SortedSet<int>> glyphs) => new(fontPath, glyphs);
+
+    /// <summary>The glyph set the game's texts need (waits for the worker).</summary>
+    public SortedSet<int> Glyphs => Ready.Glyphs;
+
+    public FontFace? FindCjk(string? path, IReadOnlyCollection<int> codepoints) =>
+        path == fontPath && ReferenceEquals(codepoints, Ready.Glyphs) ? Ready.Cjk : FontLocator.FindCjk(path, codepoints);
+
+    public bool HasLatin(FontFace face) => face == Ready.Cjk ? Ready.CjkHasLatin : FontLocator.HasLatin(face);
+
+    public FontFace? FindLatin() => Ready.Latin ?? FontLocator.FindLatin();
+
+    /// <summary>The face's checked bytes (<see cref="FaceFile"/>): read ahead for the face found for the game's texts, let go once taken.</summary>
+    public byte[]? FaceBytes(FontFace face)
+    {
+        if (face != Ready.Cjk || Ready.CjkBytes is not { } bytes) return FaceFile.Read(face);
+        answers = Ready with { CjkBytes = null };
+        return bytes;
+    }
+
+    private Answers Ready => answers ??= Wait();
+
+    private Answers Wait()
+    {
+        try { return ahead.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            Log.Exception(e, "font search");
+            return Search(fontPath, glyphs());
+        }
+    }
+
+    private static Answers Search(string? fontPath, SortedSet<int> glyphs)
+    {
+        var cjk = FontLocator.FindCjk(fontPath, glyphs);
+        var hasLatin = cjk != null && FontLocator.HasLatin(cjk);
+        return new Answers(glyphs, cjk, hasLatin, hasLatin ? null : FontLocator.FindLatin(), cjk == null ? null : FaceFile.Read(cjk));
+    }
+}

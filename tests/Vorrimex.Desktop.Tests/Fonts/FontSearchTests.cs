@@ -1,0 +1,56 @@
+using Vorrimex.Desktop.Tests.Support;
+using Vorrimex.Desktop.UI;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Desktop.Tests.Fonts;
+
+/// <summary>The font search done on a worker ahead of the window gives the answers the locator would, once each.</summary>
+[Collection("Runtime")]
+public sealed class FontSearchTests
+{
+    private static readonly SortedSet<int> Latin = new("Vorrimex 0123".Select(c => (int)c));
+
+    [FontConfigFact]
+    public void A_named_font_is_found_and_read_ahead_and_its_bytes_are_handed_over_once()
+    {
+        var file = CraftedFonts.TrueTypeFile;
+        Assert.True(file != null, "no installed TrueType font");
+        var search = FontSearch.Start(file, () => Latin);
+
+        var face = search.FindCjk(file, search.Glyphs);
+        var first = search.FaceBytes(face!);
+        var again = search.FaceBytes(face!);
+
+        Assert.Equal(new FontFace(file, 0, Path.GetFileNameWithoutExtension(file)), face);
+        Assert.Equal(FaceFile.Read(face!), first);
+        Assert.Equal(first, again);
+        Assert.NotSame(first, again);
+        Assert.Equal(FontLocator.HasLatin(face!), search.HasLatin(face!));
+    }
+
+    [FontConfigFact]
+    public void A_question_not_answered_ahead_goes_to_the_locator()
+    {
+        var file = CraftedFonts.TrueTypeFile!;
+        var other = CraftedFonts.CffFile ?? file;
+        var search = FontSearch.Start(file, () => Latin);
+
+        Assert.Equal(FontLocator.FindCjk(other, Latin), search.FindCjk(other, Latin));
+        Assert.Equal(FontLocator.FindCjk(file, new SortedSet<int>(Latin)), search.FindCjk(file, new SortedSet<int>(Latin)));
+        Assert.Equal(FaceFile.Read(new FontFace(other, 0)), search.FaceBytes(new FontFace(other, 0)));
+    }
+
+    [FontConfigFact]
+    public void A_search_that_fails_on_the_worker_is_logged_and_made_again_in_place()
+    {
+        var file = CraftedFonts.TrueTypeFile!;
+        var errors = new List<string>();
+        using var capture = Log.Attach((level, message) => { if (level == LogLevel.Error) lock (errors) errors.Add(message); });
+        var calls = 0;
+        var search = FontSearch.Start(file, () => Interlocked.Increment(ref calls) == 1 ? throw new InvalidOperationException("glyph table torn") : Latin);
+
+        Assert.Same(Latin, search.Glyphs);
+        Assert.Equal(file, search.FindCjk(file, Latin)?.Path);
+        lock (errors) Assert.Contains(errors, e => e.Contains("glyph table torn"));
+    }
+}
