@@ -187,7 +187,7 @@ internal sealed class GameWindow : IDisposable
         var limit = RunLimit.From(options);
         var pacer = new FramePacer();
         var ticks = new TickClock(GameSession.TickSeconds, MaxTicksPerFrame);
-        var watch = session.Player is { } player ? new ReplayWatch(player, Audio) : null;
+        var watch = session.Player is { } player ? new ReplayWatch(player, Audio, fonts, settings.Current.BackKey) : null;
         var overlay = renderer.Overlay;
         if (watch != null) renderer.Overlay = area => { overlay?.Invoke(area); watch.DrawLabel(area); };
         ClosedWhileWatching = false;

@@ -50,6 +50,9 @@ public static class ScreenTexts
     public const string RunNotPlaced = "本局未进入前{0}名";
     public const string NoRuns = "还没有战绩，去玩一局吧";
     public const string ReplayNotPlayable = "无法播放此回放";
+    public const string ReplayPlaying = "回放 {0}倍　1 2 4 调速　Esc 离开";
+    public const string ReplaySkipping = "回放：快进到本局…";
+    public const string ReplayEnded = "回放结束：{0}分　Esc 离开";
 
     public static readonly DesConfigData CollectButton = new(0, false, Collect, "Collect");
     public static readonly DesConfigData NotDoneButton = new(0, false, NotDone, "Not yet");
@@ -127,6 +130,9 @@ public static class ScreenTexts
     };
 
     public static readonly DesConfigData ReplayRefused = new(0, false, ReplayNotPlayable, "This replay cannot be played");
+    public static readonly DesConfigData ReplayPlayingLabel = new(0, true, ReplayPlaying, "REPLAY {0}x   1 2 4 speed   Esc leave");
+    public static readonly DesConfigData ReplaySkippingLabel = new(0, false, ReplaySkipping, "REPLAY   skipping to the run...");
+    public static readonly DesConfigData ReplayEndedLabel = new(0, true, ReplayEnded, "REPLAY over: {0} points   Esc leave");
 
     public static IReadOnlyList<DesConfigData> All { get; } =
         [CollectButton, NotDoneButton, NotReachedNotice, GameCenterManager.LeaderboardNotice, AchievementsCaption, SettingsCaption,
@@ -136,5 +142,6 @@ public static class ScreenTexts
             ThrustKeyLabel, BackKeyLabel, PressAKey, KeyRefused,
             PulledIntoCentre, HitARock, NewBestLabel,
             RecentRunsTitle, ThisRunScore, EarlierAverageScore, PlaceHead, ScoreHead, LinkHead, PlaneHead, DateHead,
-            WatchButton, RunPlaceLine, RunNotPlacedLine, NoRunsLine, ReplayRefused];
+            WatchButton, RunPlaceLine, RunNotPlacedLine, NoRunsLine, ReplayRefused,
+            ReplayPlayingLabel, ReplaySkippingLabel, ReplayEndedLabel];
 }
