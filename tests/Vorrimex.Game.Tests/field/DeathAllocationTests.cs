@@ -4,23 +4,17 @@ using Vorrimex.Engine;
 namespace Vorrimex.Game.Tests.field;
 
 /// <summary>
-/// A planet's death on a warm field allocates only the voice of its burst sound: the burst effect comes from
-/// the pool in a completed task of its own, the announcement reuses its payload, and the sound manager finds
-/// its loaded sound without a predicate.
+/// A planet's death on a warm field allocates nothing: the burst effect comes from the pool already completed,
+/// the announcement reuses its payload, the sound manager finds its loaded sound without a predicate, and the
+/// sound takes the voice of one that has ended.
 /// </summary>
 [Collection("Runtime")]
 public sealed class DeathAllocationTests
 {
-    /// <summary>
-    /// A playing sound is one <see cref="AudioVoice"/> (48 bytes), handed to the output, which may still be fading
-    /// the last one out; so a voice per sound stays.
-    /// </summary>
-    private const long VoiceBytes = 64;
-
     private static readonly string[] Bursts = ["Effect1000", "Effect1001", "Effect1002", "Effect1003"];
 
     [Fact]
-    public void A_warm_planet_death_allocates_no_more_than_its_sound()
+    public void A_warm_planet_death_allocates_nothing()
     {
         using var run = new FieldHost();
         run.Quiet();
@@ -33,7 +27,7 @@ public sealed class DeathAllocationTests
         GC.WaitForPendingFinalizers();
 
         var deaths = run.PlanetDeaths;
-        for (var i = 0; i < 5; i++) Assert.InRange(Die(run), 0, VoiceBytes);
+        for (var i = 0; i < 5; i++) Assert.Equal(0, Die(run));
 
         Assert.Equal(deaths + 5, run.PlanetDeaths);
     }
