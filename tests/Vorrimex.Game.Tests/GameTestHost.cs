@@ -65,6 +65,13 @@ public sealed class GameTestHost : IDisposable
         return task.Result;
     }
 
+    /// <inheritdoc cref="Completed{T}(Task{T})"/>
+    public static T Completed<T>(ValueTask<T> task)
+    {
+        Assert.True(task.IsCompletedSuccessfully, "the task has not completed");
+        return task.Result;
+    }
+
     public bool Logged(string text) { lock (Lines) return Lines.Any(l => l.Line.Contains(text, StringComparison.Ordinal)); }
 
     public void Dispose()

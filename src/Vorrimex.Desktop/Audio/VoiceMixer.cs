@@ -27,6 +27,9 @@ internal sealed class VoiceMixer(int outputRate, float levelDecibels = VoiceMixe
     private readonly Dictionary<AudioVoice, MixVoice> byVoice = new(ReferenceEqualityComparer.Instance);
     private readonly List<MixVoice> playing = [];
 
+    /// <summary>Voices that have faded out, reused by the next sounds so that starting one allocates nothing once warm.</summary>
+    private readonly Stack<MixVoice> spare = [];
+
     /// <summary>Voices being rendered, fading ones included.</summary>
     public int Count
     {
@@ -37,8 +40,9 @@ internal sealed class VoiceMixer(int outputRate, float levelDecibels = VoiceMixe
     {
         lock (gate)
         {
-            if (byVoice.Remove(voice, out var old)) old.Stopping = true;
-            var mix = new MixVoice(voice.Clip, voice.Time * voice.Clip.Frequency) { Loop = voice.Loop };
+            if (byVoice.Remove(voice, out var old)) Release(old);
+            var mix = spare.TryPop(out var reused) ? reused : new MixVoice();
+            mix.Begin(voice.Clip, voice.Time * voice.Clip.Frequency, voice.Loop);
             SetTargets(mix, voice.Gain, voice.Pan);
             byVoice[voice] = mix;
             playing.Add(mix);
@@ -59,7 +63,7 @@ internal sealed class VoiceMixer(int outputRate, float levelDecibels = VoiceMixe
     {
         lock (gate)
         {
-            if (byVoice.Remove(voice, out var mix)) mix.Stopping = true;
+            if (byVoice.Remove(voice, out var mix)) Release(mix);
         }
     }
 
@@ -75,6 +79,7 @@ internal sealed class VoiceMixer(int outputRate, float levelDecibels = VoiceMixe
         {
             byVoice.Clear();
             playing.Clear();
+            spare.Clear();
         }
     }
 
@@ -92,13 +97,32 @@ internal sealed class VoiceMixer(int outputRate, float levelDecibels = VoiceMixe
                 if (mix.Stopping) (mix.TargetLeft, mix.TargetRight) = (0f, 0f);
                 if (!mix.Clip.IsReady)
                 {
-                    if (mix.Stopping) playing.RemoveAt(v);
+                    if (mix.Stopping) Retire(v);
                     continue;
                 }
-                if (RenderVoice(mix, stereo, frames) || mix.Stopping) playing.RemoveAt(v);
+                if (RenderVoice(mix, stereo, frames) || mix.Stopping) Retire(v);
             }
         }
         limiter.Process(stereo, level);
+    }
+
+    /// <summary>The engine let go of <paramref name="mix"/>: a playing one fades out first, one that already ended is spare at once.</summary>
+    private void Release(MixVoice mix)
+    {
+        if (mix.Ended) spare.Push(mix);
+        else mix.Stopping = true;
+    }
+
+    /// <summary>
+    /// Drops the voice at <paramref name="index"/> from the mix. One that ended by itself may still be the
+    /// engine's current voice for its sound until the engine stops it; it is only reused once stopped.
+    /// </summary>
+    private void Retire(int index)
+    {
+        var mix = playing[index];
+        playing.RemoveAt(index);
+        if (mix.Stopping) spare.Push(mix);
+        else mix.Ended = true;
     }
 
     /// <summary>Adds one voice into the buffer; true when it has reached its end.</summary>
@@ -159,15 +183,29 @@ internal sealed class VoiceMixer(int outputRate, float levelDecibels = VoiceMixe
         mix.TargetRight = gain * Math.Min(1f, 1f + pan);
     }
 
-    private sealed class MixVoice(AudioClip clip, double position)
+    private sealed class MixVoice
     {
-        public AudioClip Clip { get; } = clip;
-        public double Position { get; set; } = position;
+        public AudioClip Clip { get; private set; } = null!;
+        public double Position { get; set; }
         public bool Loop { get; set; }
         public bool Stopping { get; set; }
+
+        /// <summary>Out of the mix, having reached its end, while the engine still holds its sound.</summary>
+        public bool Ended { get; set; }
         public float Left { get; set; }
         public float Right { get; set; }
         public float TargetLeft { get; set; }
         public float TargetRight { get; set; }
+
+        /// <summary>Readies a new or spare voice to start <paramref name="clip"/> at <paramref name="position"/> (in clip frames), silent until its first buffer fades it in.</summary>
+        public void Begin(AudioClip clip, double position, bool loop)
+        {
+            Clip = clip;
+            Position = position;
+            Loop = loop;
+            Stopping = false;
+            Ended = false;
+            Left = Right = TargetLeft = TargetRight = 0f;
+        }
     }
 }

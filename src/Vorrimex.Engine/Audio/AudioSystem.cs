@@ -13,6 +13,9 @@ public sealed class AudioSystem
     private readonly List<AudioSource> sources = [];
     private readonly List<AudioVoice> voices = [];
     private readonly List<AudioListener> listeners = [];
+
+    /// <summary>Voices of stopped sounds, which the backend has let go of, for the next sounds to reuse.</summary>
+    private readonly Stack<AudioVoice> spareVoices = [];
     private IAudioBackend backend = new NullAudioBackend();
 
     /// <summary>How long the sound takes to fade out when the world holds, and back in when it goes on.</summary>
@@ -69,7 +72,8 @@ public sealed class AudioSystem
     {
         if (source.Clip == null) return;
         Stop(source);
-        var voice = new AudioVoice(source.Clip, source.Loop, Math.Min(from, source.Clip.Length));
+        var voice = spareVoices.TryPop(out var spare) ? spare : new AudioVoice(source.Clip);
+        voice.Begin(source.Clip, source.Loop, Math.Min(from, source.Clip.Length));
         Mix(source, voice);
         source.Voice = voice;
         sources.Add(source);
@@ -89,6 +93,7 @@ public sealed class AudioSystem
         sources.RemoveAt(index);
         try { backend.Stop(voice); }
         catch (Exception e) { DropBackend(e); }
+        spareVoices.Push(voice);
     }
 
     /// <summary>Once a frame: mixes every voice, then advances them by <paramref name="realSeconds"/>.</summary>

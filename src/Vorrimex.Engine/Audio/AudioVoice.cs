@@ -3,17 +3,14 @@ namespace Vorrimex.Engine;
 /// <summary>
 /// One playing sound as the output sees it: the clip, where it is, whether it loops, and the gain and pan the
 /// mix gives it this frame. The engine sets the mix values every frame; the backend keeps the clock.
+/// A voice is valid from the backend's Start to its Stop; after that the engine reuses it for a later sound,
+/// so that playing one allocates nothing once warm.
 /// </summary>
 public sealed class AudioVoice
 {
-    internal AudioVoice(AudioClip clip, bool loop, float time)
-    {
-        Clip = clip;
-        Loop = loop;
-        Time = time;
-    }
+    internal AudioVoice(AudioClip clip) => Clip = clip;
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
     public bool Loop { get; internal set; }
 
     /// <summary>Linear gain after volume, distance and mixer groups; 0 to 1.</summary>
@@ -27,6 +24,17 @@ public sealed class AudioVoice
 
     /// <summary>Set by the backend when a non-looping voice has reached its end.</summary>
     public bool Finished { get; set; }
+
+    /// <summary>Readies a spare voice for a new sound of <paramref name="clip"/> from <paramref name="time"/>.</summary>
+    internal void Begin(AudioClip clip, bool loop, double time)
+    {
+        Clip = clip;
+        Loop = loop;
+        Time = time;
+        Finished = false;
+        Gain = 0f;
+        Pan = 0f;
+    }
 
     /// <summary>
     /// Moves the clock on by <paramref name="seconds"/> of real time: a looping voice wraps, a non-looping one

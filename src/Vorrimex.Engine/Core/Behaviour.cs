@@ -62,20 +62,24 @@ public abstract class Behaviour : Component
     protected internal sealed override void OnAttached()
     {
         Runtime?.Register(this);
-        Guard(Awake, nameof(Awake));
-        if (IsActiveAndEnabled) Guard(OnEnabled, nameof(OnEnabled));
+        // Called directly rather than through a delegate, which would allocate for every behaviour added.
+        try { Awake(); }
+        catch (Exception e) { LogHookFailure(e, nameof(Awake)); }
+        if (!IsActiveAndEnabled) return;
+        try { OnEnabled(); }
+        catch (Exception e) { LogHookFailure(e, nameof(OnEnabled)); }
     }
 
     protected internal sealed override void OnTeardown(bool wasActive)
     {
         if (wasActive && enabled) NotifyEnabledChanged(false);
         try { OnDestruction(); }
-        catch (Exception e) { Log.Exception(e, $"{GetType().Name}.{nameof(OnDestruction)} on '{GameObject.Name}'"); }
+        catch (Exception e) { LogHookFailure(e, nameof(OnDestruction)); }
         Runtime?.Scheduler.CancelAll(this);
         Runtime?.Unregister(this);
     }
 
-    /// <summary>Called directly rather than through <see cref="Guard"/>: a delegate here would allocate each time a pooled object is switched or an object is destroyed.</summary>
+    /// <summary>Called directly rather than through a delegate, which would allocate each time a pooled object is switched or an object is destroyed.</summary>
     internal void NotifyEnabledChanged(bool nowEnabled)
     {
         try
@@ -83,20 +87,17 @@ public abstract class Behaviour : Component
             if (nowEnabled) OnEnabled();
             else OnDisabled();
         }
-        catch (Exception e) { Log.Exception(e, $"{GetType().Name}.{(nowEnabled ? nameof(OnEnabled) : nameof(OnDisabled))} on '{GameObject.Name}'"); }
+        catch (Exception e) { LogHookFailure(e, nowEnabled ? nameof(OnEnabled) : nameof(OnDisabled)); }
     }
 
     internal void RunStart()
     {
         Started = true;
-        Guard(Start, nameof(Start));
+        try { Start(); }
+        catch (Exception e) { LogHookFailure(e, nameof(Start)); }
     }
 
-    private void Guard(Action hook, string name)
-    {
-        try { hook(); }
-        catch (Exception e) { Log.Exception(e, $"{GetType().Name}.{name} on '{GameObject.Name}'"); }
-    }
+    private void LogHookFailure(Exception e, string hook) => Log.Exception(e, $"{GetType().Name}.{hook} on '{GameObject.Name}'");
 
     /// <summary>Runs <paramref name="task"/> once after <paramref name="delay"/> seconds of game time (phase 4 of a frame).</summary>
     public void Invoke(Action task, float delay) => Runtime?.Scheduler.Add(this, task, delay, 0f);

@@ -55,7 +55,7 @@ public sealed class GameObject
     /// </summary>
     public T AddComponent<T>() where T : Component, new()
     {
-        var component = new T();
+        var component = ComponentFactory<T>.Make();
         Attach(component);
         return component;
     }

@@ -15,6 +15,12 @@ public sealed class PolygonCollider2D : Collider2D
     private Vector2[] path = [];
     private Vector2[][] parts = [];
 
+    /// <summary>
+    /// The fixture of each part, kept while it is out of the body: a growing object rebuilds its collider every step,
+    /// and putting the same fixtures back reshaped to the new size does what new ones would without allocating.
+    /// </summary>
+    private Fixture?[] partFixtures = [];
+
     /// <summary>A copy of the current path; empty until one is set.</summary>
     public Vector2[] GetPath() => (Vector2[])path.Clone();
 
@@ -25,6 +31,7 @@ public sealed class PolygonCollider2D : Collider2D
         if (split == null) return;
         path = points.ToArray();
         parts = split;
+        partFixtures = new Fixture?[split.Length];
         Host?.Rebuild(this);
     }
 
@@ -32,11 +39,22 @@ public sealed class PolygonCollider2D : Collider2D
     {
         if (MathF.Abs(scale.X) < SmallestExtent || MathF.Abs(scale.Y) < SmallestExtent) return;
         var offset = Offset;
-        foreach (var part in parts)
+        for (var i = 0; i < parts.Length; i++)
         {
-            var vertices = new Vertices(part.Length);
-            foreach (var p in part) vertices.Add(((p + offset) * scale).ToAether());
-            Fixtures.Add(body.CreateFixture(new AetherShapes.PolygonShape(vertices, 1f)));
+            var part = parts[i];
+            var fixture = partFixtures[i];
+            if (fixture != null && fixture.Body == null && PolygonReshape.TryReshape((AetherShapes.PolygonShape)fixture.Shape, part, offset, scale))
+            {
+                body.Add(fixture);
+            }
+            else
+            {
+                var vertices = new Vertices(part.Length);
+                foreach (var p in part) vertices.Add(PolygonReshape.Scaled(p, offset, scale));
+                fixture = body.CreateFixture(new AetherShapes.PolygonShape(vertices, 1f));
+                partFixtures[i] = fixture;
+            }
+            Fixtures.Add(fixture);
         }
     }
 }

@@ -319,14 +319,24 @@ public sealed class EventSystem : Behaviour
     public static bool Execute<T>(GameObject? target, Action<T> call) where T : class, IEventSystemHandler
     {
         if (!target.Exists() || !target.ActiveInHierarchy) return false;
+        // Receivers may add or remove components; the walk goes over a reused copy, so that the selected object's
+        // update, sent every frame, allocates nothing.
+        var components = target.Components;
+        var count = components.Count;
+        var snapshot = WalkSnapshots<Component>.Take(components);
         var any = false;
-        foreach (var component in target.Components.ToArray())
+        try
         {
-            if (component is not T receiver || component is Behaviour { IsActiveAndEnabled: false }) continue;
-            any = true;
-            try { call(receiver); }
-            catch (Exception e) { Log.Exception(e, $"{component.GetType().Name} on '{target.Name}' ({typeof(T).Name})"); }
+            for (var i = 0; i < count; i++)
+            {
+                var component = snapshot[i];
+                if (component is not T receiver || component is Behaviour { IsActiveAndEnabled: false }) continue;
+                any = true;
+                try { call(receiver); }
+                catch (Exception e) { Log.Exception(e, $"{component.GetType().Name} on '{target.Name}' ({typeof(T).Name})"); }
+            }
         }
+        finally { WalkSnapshots<Component>.Release(snapshot, count); }
         return any;
     }
 

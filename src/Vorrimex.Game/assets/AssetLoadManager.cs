@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Vorrimex.Engine;
 
 namespace Vorrimex.Game;
@@ -22,26 +21,15 @@ public sealed class AssetLoadManager : Singleton<AssetLoadManager>
     /// <summary>
     /// A pooled instance of that name when one is idle, otherwise a new one from the address; named
     /// <paramref name="path"/> and active. Completes with null (and a log line) when the address cannot
-    /// be instantiated. A pooled instance is handed out at once in a completed task of its own, made when the
-    /// instance first enters the pool and kept beside it, so that handing it out allocates nothing.
+    /// be instantiated. A pooled instance is handed out at once, already completed, so that handing it out
+    /// allocates nothing; await the result once (or take <see cref="ValueTask{TResult}.AsTask"/> to keep it).
     /// </summary>
-    public Task<GameObject?> InstantiateSceneObject(string path)
+    public ValueTask<GameObject?> InstantiateSceneObject(string path)
     {
         var pooled = GetResInHistory(path);
-        if (!pooled.Exists()) return InstantiateNew(path);
+        if (!pooled.Exists()) return new ValueTask<GameObject?>(InstantiateNew(path));
         MakeReady(pooled, path);
-        return CompletedTaskOf(pooled);
-    }
-
-    /// <summary>The completed task of each instance the pool has held, made when it first comes in; dropped with the instance.</summary>
-    private readonly ConditionalWeakTable<GameObject, Task<GameObject?>> completedTasks = new();
-
-    private Task<GameObject?> CompletedTaskOf(GameObject pooled)
-    {
-        if (completedTasks.TryGetValue(pooled, out var completed)) return completed;
-        completed = Task.FromResult<GameObject?>(pooled);
-        completedTasks.AddOrUpdate(pooled, completed);
-        return completed;
+        return new ValueTask<GameObject?>(pooled);
     }
 
     private static async Task<GameObject?> InstantiateNew(string path)
@@ -99,7 +87,6 @@ public sealed class AssetLoadManager : Singleton<AssetLoadManager>
         res.Transform.SetParent(recycleRoot, true);
         CSceneObjectExtern.SetActiveBetter(res, false);
         res.Transform.Position = PoolPosition;
-        CompletedTaskOf(res);
         queue.Enqueue(res);
         return true;
     }

@@ -16,8 +16,10 @@ public sealed class CBlock : CAvatar
 
     protected override Transform? RootParent => CSceneManager.Instance?.PlanetRoot;
 
+    private static readonly string[] ShapeAddresses = ["Block_1", "Block_2", "Block_3"];
+
     /// <summary>The body asset: one of the three rock shapes, picked at random.</summary>
-    protected override string BodyAddress => $"Block_{1 + (int)(Utility.random.NextDouble() * 3) % 3}";
+    protected override string BodyAddress => ShapeAddresses[(int)(Utility.random.NextDouble() * 3) % 3];
 
     protected override CAvatarGoBase AddAvatarGo(GameObject root) => root.AddComponent<CBlockGo>();
 

@@ -6,9 +6,12 @@ namespace Vorrimex.Game;
 /// <summary>A rock's physics: a trigger in the outline of its shape, read from the body's name, and a body with rotation frozen.</summary>
 public sealed class CBlockGo : CAvatarGoBase
 {
-    /// <summary>Outline of each rock shape, in body units.</summary>
-    public readonly Dictionary<int, Vector2[]> pointConfig =
+    /// <summary>The outlines, made once for every rock rather than for each.</summary>
+    private static readonly Dictionary<int, Vector2[]> Outlines =
         Enumerable.Range(1, BlockOutlines.Count).ToDictionary(n => n, n => BlockOutlines.Of(n)!);
+
+    /// <summary>Outline of each rock shape, in body units.</summary>
+    public readonly Dictionary<int, Vector2[]> pointConfig = Outlines;
 
     public override void InitBodyGo()
     {

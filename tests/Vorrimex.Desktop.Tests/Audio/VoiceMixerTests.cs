@@ -82,6 +82,43 @@ public sealed class VoiceMixerTests : IDisposable
         Assert.All(Render().Left, s => Assert.Equal(0f, s));
     }
 
+    /// <summary>
+    /// One-shots one after another, as deaths on a busy field play them: a voice that ended in the mix, or faded out
+    /// after a stop, is reused once the engine lets it go, so a warm mixer starts sounds without allocating, and a
+    /// reused voice fades its new clip in from the start.
+    /// </summary>
+    [Fact]
+    public void Warm_one_shots_reuse_finished_voices_without_allocating_and_start_clean()
+    {
+        var ended = Play(Constant(20, 0.3f));
+        var stopped = Play(Constant(1000, 0.3f));
+        var stereo = new float[Buffer * 2];
+        void Round()
+        {
+            ended.Play();
+            stopped.Play();
+            mixer.Render(stereo);
+            stopped.Stop();
+            mixer.Render(stereo);
+            for (var i = 0; i < 3; i++) runtime.Tick(1f / 60);
+        }
+        Round();
+        Round();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++) Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, mixer.Count);
+
+        Play(Constant(1000, 0.6f), loop: true);
+        var (left, _) = Render();
+        Assert.True(left[0] < 0.05f, $"first sample {left[0]}");
+        Assert.Equal(0.6f, left[^1], 3);
+        Assert.Equal(1, mixer.Count);
+    }
+
     [Fact]
     public void A_loop_goes_on_from_its_last_sample_to_its_first()
     {

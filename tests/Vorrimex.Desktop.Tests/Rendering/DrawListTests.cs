@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vorrimex.Desktop.Rendering;
+using Vorrimex.Desktop.Tests.Support;
 using Vorrimex.Engine;
+using Vorrimex.Game;
 
 namespace Vorrimex.Desktop.Tests.Rendering;
 
@@ -87,5 +89,40 @@ public sealed class DrawListTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(400, list.Items.Count);
+    }
+
+    /// <summary>
+    /// The game's busy field (a level-5 run after a link task's bursts and fifty rocks, then 20 seconds of the level-5
+    /// spawn refilling it), spawning held from then on, framed as the window frames it: the tick (the HUD, its surge
+    /// gauge counting down, included), then the world pass's draw list through the main camera. Once warm, a second of
+    /// such frames allocates nothing, whatever dies on the field meanwhile.
+    /// </summary>
+    [Fact]
+    public void Frames_of_the_busy_game_field_with_their_draw_list_allocate_nothing_once_warm()
+    {
+        using var folder = new TempFolder();
+        using var session = new GameSession(folder.Path, DateTime.UtcNow, new GameOptions { Seed = 5 });
+        var runtime = session.Runtime;
+        BusyRun.Start(withBullets: false);
+        var list = new DrawList();
+        const int spawnUntil = 1500;
+        void Frame()
+        {
+            if (CSceneManager.Instance is { IsGaming: true } scene && runtime.Time.FrameCount > spawnUntil)
+                scene.GameSlow.Value = scene.GameSlow.Max;
+            runtime.Tick(1f / 60);
+            if (runtime.Rendering.MainCamera is { } camera) list.Build(runtime.Rendering, camera.ViewBounds);
+            runtime.EndFrame();
+        }
+        for (var i = 0; i < spawnUntil + 120; i++) Frame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++) Frame();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.True(list.Items.Count > 30, $"the draw list holds {list.Items.Count} items");
     }
 }

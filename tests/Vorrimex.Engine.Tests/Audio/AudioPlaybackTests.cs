@@ -58,6 +58,39 @@ public sealed class AudioPlaybackTests : IDisposable
         Assert.Equal(1 / 60f, source.Time, 4);
     }
 
+    /// <summary>
+    /// One-shots of different clips after one another, as a busy field plays them: once warm, a sound takes the voice
+    /// of one that ended, allocates nothing, and starts clean on its own clip.
+    /// </summary>
+    [Fact]
+    public void Sounds_after_one_another_reuse_voices_allocate_nothing_once_warm_and_start_clean()
+    {
+        var pop = world.Source(AudioWorld.Clip(0.05f, "pop"));
+        var crash = world.Source(AudioWorld.Clip(0.1f, "crash"), x: 5f);
+        void Round()
+        {
+            pop.Play();
+            world.Frames(2);
+            crash.Play();
+            world.Frames(8);
+        }
+        Round();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++) Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Empty(world.Audio.Voices);
+        crash.Play();
+        var voice = Assert.Single(world.Audio.Voices);
+        Assert.Same(crash.Clip, voice.Clip);
+        Assert.Equal(0, voice.Time);
+        Assert.False(voice.Finished);
+        Assert.True(crash.IsPlaying);
+    }
+
     [Fact]
     public void A_time_set_before_play_is_where_it_starts()
     {

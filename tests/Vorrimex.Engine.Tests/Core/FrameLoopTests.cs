@@ -142,6 +142,39 @@ public sealed class FrameLoopTests : IDisposable
         _ = r;
     }
 
+    private sealed class Quiet : Behaviour;
+
+    /// <summary>
+    /// Objects are made with their behaviours on every spawn: adding one, made by the object or handed to it (its awake
+    /// and enable hooks run), costs the behaviour and nothing more.
+    /// </summary>
+    [Fact]
+    public void Adding_a_behaviour_allocates_only_the_behaviour()
+    {
+        var host = new GameObject("host");
+        // The runtime's list of behaviours and the object's list of components have room for one more.
+        for (var i = 0; i < 2; i++) host.AddComponent<Quiet>();
+        var warm = new GameObject("warm");
+        for (var i = 0; i < 40; i++) warm.AddComponent<Quiet>();
+        warm.Destroy();
+        runtime.Tick(GameTime.FixedDeltaTime);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        GC.KeepAlive(new Quiet());
+        var behaviour = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        host.AddComponent<Quiet>();
+        var added = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        host.AddComponent(new Quiet());
+        var handed = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(behaviour, added);
+        Assert.Equal(behaviour, handed);
+    }
+
     [Fact]
     public void Switching_an_object_tree_on_and_off_allocates_nothing_once_warm()
     {

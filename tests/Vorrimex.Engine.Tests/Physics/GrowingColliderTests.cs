@@ -1,10 +1,11 @@
 using System.Numerics;
+using AetherPolygon = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
 
 namespace Vorrimex.Engine.Tests.Physics;
 
 /// <summary>
-/// Objects that grow in (a planet scaling up at its birth) rebuild their collider on every step and every query
-/// while they grow; a field of them must neither allocate for it nor lose track of their size and contacts.
+/// Objects that grow in (a planet or a rock scaling up at its birth) rebuild their collider on every step and every
+/// query while they grow; a field of them must neither allocate for it nor lose track of their size and contacts.
 /// </summary>
 [Collection("Runtime")]
 public sealed class GrowingColliderTests
@@ -67,5 +68,89 @@ public sealed class GrowingColliderTests
         scene.World.OverlapCircle(new Vector2(0f, 1.25f), 0.1f, Layers.Mask(Layers.Planet), hits);
         Assert.Equal(["planet-0"], hits.Select(h => h.GameObject.Name));
         Assert.Equal(Enumerable.Repeat("TriggerStay planet-1", 3), journal.Take());
+    }
+
+    /// <summary>
+    /// A rock-like outline: concave (split into parts), with a corner on a straight edge (which the library's hull
+    /// drops) and a triangle part.
+    /// </summary>
+    private static readonly Vector2[] Rock =
+    [
+        new(0f, 1.2f), new(-0.9f, 0.5f), new(-1f, -0.6f), new(-0.2f, -0.3f), new(0.3f, -1f), new(0.8f, -0.8f), new(1f, -0.3f), new(1.2f, 0.2f),
+    ];
+
+    private static List<GameObject> BuildRocks(PhysicsScene scene)
+    {
+        var row = new List<GameObject>();
+        for (var i = 0; i < Growers; i++)
+        {
+            var rock = scene.Polygon($"rock-{i}", new Vector2(i * 3f, 0f), Rock, layer: Layers.Block);
+            rock.Transform.LocalScale = new Vector3(0.05f, 0.05f, 1f);
+            row.Add(rock);
+        }
+        return row;
+    }
+
+    [Fact]
+    public void Growing_polygons_are_reshaped_without_allocating_once_warm()
+    {
+        using var scene = new PhysicsScene();
+        var row = BuildRocks(scene);
+        var hits = new List<Collider2D>(Growers);
+        // One growth first, so that the library's tree of bounding boxes has grown to hold the large shapes.
+        for (var i = 0; i < 45; i++) GrowAndStep(scene, row, hits, 0.05f + i * 0.04f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 45; i++) GrowAndStep(scene, row, hits, 0.05f + i * 0.04f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static readonly Vector2[] Shard = [new(-0.5f, -0.4f), new(0.6f, -0.2f), new(0.1f, 0.7f)];
+
+    public static TheoryData<string, Vector2, Vector2> Resizes => new()
+    {
+        { nameof(Rock), new(0.05f, 0.05f), new(1.37f, 1.37f) },
+        { nameof(Rock), new(1f, 1f), new(0.013f, 0.013f) },
+        { nameof(Rock), new(0.5f, 0.5f), new(2f, 0.7f) },
+        { nameof(Rock), new(1f, 1f), new(-1.5f, 1.5f) },
+        { nameof(Rock), new(0.3f, 0.3f), new(1e-7f, 1e-7f) },
+        { nameof(Shard), new(0.1f, 0.1f), new(1.9f, 1.9f) },
+        { nameof(Shard), new(1f, 1f), new(-0.8f, 0.8f) },
+    };
+
+    /// <summary>A polygon grown from one size to another has the very fixtures, body mass and contacts of one made at the new size.</summary>
+    [Theory]
+    [MemberData(nameof(Resizes))]
+    public void A_grown_polygon_is_the_shape_a_new_one_of_that_size_would_be(string shape, Vector2 from, Vector2 to)
+    {
+        var outline = shape == nameof(Rock) ? Rock : Shard;
+        using var scene = new PhysicsScene();
+        var grown = scene.Polygon("grown", Vector2.Zero, outline);
+        grown.Transform.LocalScale = new Vector3(from, 1f);
+        scene.Step();
+        grown.Transform.LocalScale = new Vector3(to, 1f);
+        scene.Step();
+        var fresh = scene.Polygon("fresh", new Vector2(50f, 0f), outline);
+        fresh.Transform.LocalScale = new Vector3(to, 1f);
+        scene.Step();
+
+        var grownCollider = grown.GetComponent<PolygonCollider2D>()!;
+        var freshCollider = fresh.GetComponent<PolygonCollider2D>()!;
+        Assert.Equal(freshCollider.Fixtures.Count, grownCollider.Fixtures.Count);
+        for (var i = 0; i < freshCollider.Fixtures.Count; i++)
+        {
+            var made = (AetherPolygon)freshCollider.Fixtures[i].Shape;
+            var reshaped = (AetherPolygon)grownCollider.Fixtures[i].Shape;
+            Assert.Equal(made.Vertices, reshaped.Vertices);
+            Assert.Equal(made.Normals, reshaped.Normals);
+            Assert.Equal(made.MassData, reshaped.MassData);
+        }
+        var (grownBody, freshBody) = (grownCollider.Host!.Body, freshCollider.Host!.Body);
+        Assert.Equal(freshBody.LocalCenter, grownBody.LocalCenter);
+        Assert.Equal(freshBody.Inertia, grownBody.Inertia);
+        Assert.Equal(freshBody.Mass, grownBody.Mass);
     }
 }

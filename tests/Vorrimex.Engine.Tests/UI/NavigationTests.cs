@@ -57,6 +57,22 @@ public sealed class NavigationTests : IDisposable
         world.Frame();
     }
 
+    /// <summary>The focused widget is told of every frame; a screen left focused must not allocate for it.</summary>
+    [Fact]
+    public void Frames_with_a_focused_widget_allocate_nothing()
+    {
+        world.Frame();
+        Assert.Equal("Middle", Focused);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Frame(20);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Middle", Focused);
+    }
+
     [Fact]
     public void The_focus_starts_on_the_screens_main_action_without_being_shown()
     {

@@ -47,6 +47,27 @@ public sealed class AssetLoadManagerTests : IDisposable
         Assert.Equal(1, built);
     }
 
+    /// <summary>Instances entering the pool for the first time and coming out again, as a busy field's deaths and spawns do.</summary>
+    [Fact]
+    public void Pooling_and_handing_out_instances_allocates_nothing_the_first_time_too()
+    {
+        // Other instances go round first, so that the pool's queue and the recycle root have room for five.
+        var warm = Enumerable.Range(0, 6).Select(_ => Make()).ToList();
+        foreach (var instance in warm) Loader.RealseRes(instance);
+        foreach (var _ in warm) Make().Transform.SetParent(null);
+        var fresh = Enumerable.Range(0, 5).Select(_ => Make()).ToList();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var instance in fresh)
+        {
+            Loader.RealseRes(instance);
+            Assert.Same(instance, GameTestHost.Completed(Loader.InstantiateSceneObject(Address)));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Idle_instances_are_reused_oldest_first_and_all_of_them_come_back()
     {

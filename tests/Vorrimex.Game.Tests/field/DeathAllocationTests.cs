@@ -4,23 +4,17 @@ using Vorrimex.Engine;
 namespace Vorrimex.Game.Tests.field;
 
 /// <summary>
-/// A planet's death on a warm field allocates only the voice of its burst sound: the burst effect comes from
-/// the pool in a completed task of its own, the announcement reuses its payload, and the sound manager finds
-/// its loaded sound without a predicate.
+/// A planet's death on a warm field allocates nothing: the burst effect comes from the pool already completed,
+/// the announcement reuses its payload, the sound manager finds its loaded sound without a predicate, and the
+/// sound takes the voice of one that has ended.
 /// </summary>
 [Collection("Runtime")]
 public sealed class DeathAllocationTests
 {
-    /// <summary>
-    /// A playing sound is one <see cref="AudioVoice"/> (48 bytes), handed to the output, which may still be fading
-    /// the last one out; so a voice per sound stays.
-    /// </summary>
-    private const long VoiceBytes = 64;
-
     private static readonly string[] Bursts = ["Effect1000", "Effect1001", "Effect1002", "Effect1003"];
 
     [Fact]
-    public void A_warm_planet_death_allocates_no_more_than_its_sound()
+    public void A_warm_planet_death_allocates_nothing()
     {
         using var run = new FieldHost();
         run.Quiet();
@@ -33,7 +27,7 @@ public sealed class DeathAllocationTests
         GC.WaitForPendingFinalizers();
 
         var deaths = run.PlanetDeaths;
-        for (var i = 0; i < 5; i++) Assert.InRange(Die(run), 0, VoiceBytes);
+        for (var i = 0; i < 5; i++) Assert.Equal(0, Die(run));
 
         Assert.Equal(deaths + 5, run.PlanetDeaths);
     }
@@ -54,5 +48,54 @@ public sealed class DeathAllocationTests
         run.Frames(45);
         Assert.DoesNotContain(planet, run.Scene.PlanetList!);
         return bytes;
+    }
+
+    /// <summary>
+    /// A crowded field with spawning held: two rings of planets of every colour orbiting into rocks held still on
+    /// their rings, so that planets die every few steps with a burst and a sound. Once the deaths have warmed the
+    /// pools (effects, voices), a second of steps allocates nothing: movement, physics, contacts, deaths, effects,
+    /// sounds and removals.
+    /// </summary>
+    [Fact]
+    public void A_warm_crowded_field_steps_without_allocating_while_its_planets_die()
+    {
+        using var run = new FieldHost();
+        run.Quiet();
+        void Hold() => run.Scene.GameSlow.Value = run.Scene.GameSlow.Max;
+        Hold();
+        static Vector2 On(float radius, float degrees) => new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f)) * radius;
+        var colours = new[] { EMAvatarColorType.Green, EMAvatarColorType.Yellow, EMAvatarColorType.Purple };
+        for (var i = 0; i < 30; i++)
+        {
+            if (i < 20) run.PlanetAt(colours[i % 3], On(15f, 5f + i * 18f));
+            run.PlanetAt(colours[(i + 1) % 3], On(25f, i * 12f));
+        }
+        var rocks = new List<CBlock>();
+        foreach (var radius in new[] { 15f, 25f })
+            for (var degrees = 45f; degrees < 360f; degrees += 90f)
+                rocks.Add(run.BlockAt(On(radius, degrees)));
+        // Held still once their orbits have started, so that the planets run into them.
+        run.Frames(1);
+        foreach (var rock in rocks) rock.MoveCtrl!.PauseMove(true);
+        run.Place(run.Player, On(40f, 200f));
+        for (var i = 0; i < 120; i++)
+        {
+            Hold();
+            run.Frames(1);
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        var deaths = run.PlanetDeaths;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            Hold();
+            run.Frames(1);
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(run.PlanetDeaths > deaths, "no planet died in the measured second");
+        Assert.Equal(0, bytes);
     }
 }

@@ -316,16 +316,34 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
         if (scene.GForceChanged)
         {
             CSceneObjectExtern.SetText(_GForceSliderText, "");
+            mGForceSecondsShown = double.NaN;
             value = 1 - scene.GForceTimer / scene.GForceSetTimer;
         }
         else
         {
             var left = Math.Round(scene.GForceLoopTimer - scene.GForceTimer, MidpointRounding.ToEven);
-            CSceneObjectExtern.SetText(_GForceSliderText, string.Format(CultureInfo.InvariantCulture, "{0}s", left));
+            // The text changes once a second, and each text is made once.
+            if (left != mGForceSecondsShown)
+            {
+                CSceneObjectExtern.SetText(_GForceSliderText, SecondsText(left));
+                mGForceSecondsShown = left;
+            }
             value = scene.GForceTimer / scene.GForceLoopTimer;
         }
         _GForceSlider.Value = value;
     }
+
+    /// <summary>The whole seconds the surge gauge's text shows; NaN while it shows none.</summary>
+    private double mGForceSecondsShown = double.NaN;
+
+    /// <summary>The gauge's texts for 0 to 99 seconds, made once.</summary>
+    private static readonly string[] SecondsTexts =
+        Enumerable.Range(0, 100).Select(s => string.Format(CultureInfo.InvariantCulture, "{0}s", (double)s)).ToArray();
+
+    private static string SecondsText(double seconds) =>
+        seconds is >= 0 and < 100 && !double.IsNegative(seconds) && seconds == Math.Floor(seconds)
+            ? SecondsTexts[(int)seconds]
+            : string.Format(CultureInfo.InvariantCulture, "{0}s", seconds);
 
     private void OnGameOver(int id, object[] data)
     {
@@ -379,6 +397,7 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
         _GForceRoot = null;
         _GForceSlider = null;
         _GForceSliderText = null;
+        mGForceSecondsShown = double.NaN;
         _PointImageArray = [];
     }
 }
