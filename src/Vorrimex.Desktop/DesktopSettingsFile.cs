@@ -64,6 +64,12 @@ internal sealed class DesktopSettingsFile : IDesktopSettings
         set => Change(Current with { Language = value });
     }
 
+    public bool OnePressThrust
+    {
+        get => Current.OnePressThrust;
+        set => Change(Current with { OnePressThrust = value });
+    }
+
     /// <summary>Binds <paramref name="key"/> to thrust, or logs why not and keeps the old key (false).</summary>
     public bool BindThrust(KeyboardKey key) => Bind("thrust", key, Current.BackKey, () => Change(Current with { ThrustKey = key }));
 

@@ -36,10 +36,11 @@ public sealed class DesktopSettingsFileTests : IDisposable
         settings.FullScreen = true;
         settings.FrameCap = 120;
         settings.Language = LanguageType.EN;
+        settings.OnePressThrust = true;
         settings.RememberWindow(new WindowPlace(-40, 30, 540, 960));
 
         var again = new DesktopSettingsFile(folder.Path).Current;
-        Assert.Equal(new DesktopSettings { FullScreen = true, FrameCap = 120, Language = LanguageType.EN, Window = new WindowPlace(-40, 30, 540, 960) }, again);
+        Assert.Equal(new DesktopSettings { FullScreen = true, FrameCap = 120, Language = LanguageType.EN, OnePressThrust = true, Window = new WindowPlace(-40, 30, 540, 960) }, again);
         Assert.Equal("""{"MainVolume":"-10","Best":"12"}""", File.ReadAllText(prefs));
         Assert.False(File.Exists(FilePath + ".tmp"));
         Assert.DoesNotContain(lines, l => l.Contains("could not"));
@@ -56,6 +57,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
         ("""{"thrustKey":"Spaec","backKey":"KEY_BACKSPACE"}""", new DesktopSettings { BackKey = KeyboardKey.Backspace }, "thrustKey (Spaec)"),
         ("""{"thrustKey":"F11","backKey":"999"}""", new DesktopSettings(), "thrustKey (F11), backKey (999)"),
         ("""{"thrustKey":"Escape"}""", new DesktopSettings(), "thrustKey and backKey (both Escape)"),
+        ("""{"onePressThrust":"on","vsync":"false"}""", new DesktopSettings { VSync = false }, "onePressThrust (on)"),
         ("""{"windowX":"10","windowY":"-20","windowWidth":"540","windowHeight":"960","frameCap":{}}""", new DesktopSettings { Window = new WindowPlace(10, -20, 540, 960) }, "frameCap"),
     ];
 

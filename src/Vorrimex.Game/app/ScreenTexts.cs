@@ -49,6 +49,7 @@ public static class ScreenTexts
     public const string RunPlace = "本局排名：第{0}名";
     public const string RunNotPlaced = "本局未进入前{0}名";
     public const string NoRuns = "还没有战绩，去玩一局吧";
+    public const string OnePressThrust = "单击推进";
 
     public static readonly DesConfigData CollectButton = new(0, false, Collect, "Collect");
     public static readonly DesConfigData NotDoneButton = new(0, false, NotDone, "Not yet");
@@ -73,6 +74,9 @@ public static class ScreenTexts
 
     /// <summary>A key refused for a binding: F11, F12, the arrows, Enter, or the other bound key.</summary>
     public static readonly DesConfigData KeyRefused = new(0, false, KeyNotFree, "That key cannot be used");
+
+    /// <summary>The play options on the settings screen.</summary>
+    public static readonly DesConfigData OnePressThrustToggle = new(0, false, OnePressThrust, "One-press thrust");
 
     /// <summary>The language the texts are in, named in that language.</summary>
     public static readonly DesConfigData LanguageName = new(0, false, Chinese, "English");
@@ -133,5 +137,6 @@ public static class ScreenTexts
             ThrustKeyLabel, BackKeyLabel, PressAKey, KeyRefused,
             PulledIntoCentre, HitARock, NewBestLabel,
             RecentRunsTitle, ThisRunScore, EarlierAverageScore, PlaceHead, ScoreHead, LinkHead, PlaneHead, DateHead,
-            WatchButton, RunPlaceLine, RunNotPlacedLine, NoRunsLine];
+            WatchButton, RunPlaceLine, RunNotPlacedLine, NoRunsLine,
+            OnePressThrustToggle];
 }

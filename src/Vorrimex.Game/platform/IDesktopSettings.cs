@@ -15,6 +15,9 @@ public interface IDesktopSettings
 
     LanguageType Language { get; set; }
 
+    /// <summary>One press starts the thrust and the next stops it, for players who cannot hold a button (<see cref="ThrustLatch"/>).</summary>
+    bool OnePressThrust { get; set; }
+
     /// <summary>False when no font can draw the Chinese texts: the game then stays in English.</summary>
     bool CanShowChinese { get; }
 
@@ -53,6 +56,7 @@ public sealed class HeldDesktopSettings : IDesktopSettings
     public int FrameCap { get; set; } = 60;
     public LanguageType Language { get; set; } = LanguageType.CN;
     public bool CanShowChinese { get; set; } = true;
+    public bool OnePressThrust { get; set; }
 
     public string KeyName(BoundKey role) => role == BoundKey.Thrust ? "Space" : "Escape";
 

@@ -68,6 +68,27 @@ public sealed class SettingsDesktopTests : IDisposable
         Assert.Equal((true, false), (desktop.FullScreen, desktop.VSync));
     }
 
+    public static TheoryData<string, string, Func<IDesktopSettings, bool>> PlayOptionToggles => new()
+    {
+        { "OnePressThrustToggle", "单击推进", d => d.OnePressThrust },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlayOptionToggles))]
+    public void A_play_option_starts_off_and_its_check_box_switches_it_at_once(string path, string caption, Func<IDesktopSettings, bool> read)
+    {
+        var panel = Open();
+        var toggle = ScreenHost.Widget<ToggleWithParams>(panel, "Card/" + path);
+        Assert.Equal((false, false, caption), (toggle.IsOn, read(desktop), Text(panel, path + "/Label")));
+
+        toggle.IsOn = true;
+        Assert.True(read(desktop));
+        panel.OnClose();
+        screens.Host.Frames(2);
+
+        Assert.True(ScreenHost.Widget<ToggleWithParams>(Open(), "Card/" + path).IsOn);
+    }
+
     [Theory]
     [InlineData("ThrustKeyButton", BoundKey.Thrust, KeyBindOutcome.Bound, "Space", false)]
     [InlineData("ThrustKeyButton", BoundKey.Thrust, KeyBindOutcome.Cancelled, "Space", false)]

@@ -10,40 +10,41 @@ public partial class UISettingPanel
     /// left, a slider in the planet colours and the level in words on the right; below them the desktop's rows:
     /// the full screen and vsync check boxes side by side, then the frame cap and the language, each a named
     /// button that steps to the next choice, and the thrust and back keys, each a named button that waits for a key;
-    /// the close cross at the corner.
+    /// then the play options: the one-press thrust check box; the close cross at the corner.
     /// </summary>
     internal static GameObject BuildTemplate()
     {
         var root = PanelKit.Root(nameof(UISettingPanel));
-        var card = PanelKit.Dialog(root.Transform, "Card", Vector2.Zero, new Vector2(920, 1600));
+        var card = PanelKit.Dialog(root.Transform, "Card", Vector2.Zero, new Vector2(920, 1880));
         var c = card.Transform;
-        var title = PanelKit.Label(c, "Title", new Vector2(0, 700), new Vector2(600, 100), 64, PanelKit.Warm);
-        var close = PanelKit.CloseButton(c, "CloseButton", new Vector2(370, 720));
+        var title = PanelKit.Label(c, "Title", new Vector2(0, 840), new Vector2(600, 100), 64, PanelKit.Warm);
+        var close = PanelKit.CloseButton(c, "CloseButton", new Vector2(370, 860));
 
-        var mainLabel = RowLabel(c, "MainLabel", 370);
-        var mainSlider = PanelKit.Slider(c, "MainSlider", new Vector2(50, 370), 400, PanelKit.Accent);
-        var mainLevel = LevelLabel(c, "MainLevel", 370);
-        var musicLabel = RowLabel(c, "MusicLabel", 220);
-        var musicSlider = PanelKit.Slider(c, "MusicSlider", new Vector2(50, 220), 400, PanelKit.Warm);
-        var musicLevel = LevelLabel(c, "MusicLevel", 220);
-        var effectLabel = RowLabel(c, "EffectLabel", 70);
-        var effectSlider = PanelKit.Slider(c, "EffectSlider", new Vector2(50, 70), 400, PanelKit.Rose);
-        var effectLevel = LevelLabel(c, "EffectLevel", 70);
+        var mainLabel = RowLabel(c, "MainLabel", 570);
+        var mainSlider = PanelKit.Slider(c, "MainSlider", new Vector2(50, 570), 400, PanelKit.Accent);
+        var mainLevel = LevelLabel(c, "MainLevel", 570);
+        var musicLabel = RowLabel(c, "MusicLabel", 440);
+        var musicSlider = PanelKit.Slider(c, "MusicSlider", new Vector2(50, 440), 400, PanelKit.Warm);
+        var musicLevel = LevelLabel(c, "MusicLevel", 440);
+        var effectLabel = RowLabel(c, "EffectLabel", 310);
+        var effectSlider = PanelKit.Slider(c, "EffectSlider", new Vector2(50, 310), 400, PanelKit.Rose);
+        var effectLevel = LevelLabel(c, "EffectLevel", 310);
 
-        var fullScreen = PanelKit.Toggle(c, "FullScreenToggle", new Vector2(-200, -110), 400, out var fullScreenLabel);
-        var vsync = PanelKit.Toggle(c, "VSyncToggle", new Vector2(220, -110), 360, out var vsyncLabel);
-        var frameCapLabel = RowLabel(c, "FrameCapLabel", -280);
-        var frameCap = PanelKit.Button(c, "FrameCapButton", new Vector2(150, -280), new Vector2(420, 110), PanelKit.Accent, out var frameCapValue, 44);
-        var languageLabel = RowLabel(c, "LanguageLabel", -450);
-        var language = PanelKit.Button(c, "LanguageButton", new Vector2(150, -450), new Vector2(420, 110), PanelKit.Warm, out var languageValue, 44);
+        var fullScreen = PanelKit.Toggle(c, "FullScreenToggle", new Vector2(-200, 180), 400, out var fullScreenLabel);
+        var vsync = PanelKit.Toggle(c, "VSyncToggle", new Vector2(220, 180), 360, out var vsyncLabel);
+        var frameCapLabel = RowLabel(c, "FrameCapLabel", 50);
+        var frameCap = PanelKit.Button(c, "FrameCapButton", new Vector2(150, 50), new Vector2(420, 110), PanelKit.Accent, out var frameCapValue, 44);
+        var languageLabel = RowLabel(c, "LanguageLabel", -80);
+        var language = PanelKit.Button(c, "LanguageButton", new Vector2(150, -80), new Vector2(420, 110), PanelKit.Warm, out var languageValue, 44);
         // Light buttons carry dark captions, as the other screens' light buttons do.
         frameCapValue.Color = ScreenCaptions.InkOnLight;
         languageValue.Color = ScreenCaptions.InkOnLight;
-        var thrustKeyLabel = RowLabel(c, "ThrustKeyLabel", -600);
-        var thrustKey = PanelKit.Button(c, "ThrustKeyButton", new Vector2(150, -600), new Vector2(420, 110), PanelKit.Accent, out var thrustKeyValue, 44);
+        var thrustKeyLabel = RowLabel(c, "ThrustKeyLabel", -210);
+        var thrustKey = PanelKit.Button(c, "ThrustKeyButton", new Vector2(150, -210), new Vector2(420, 110), PanelKit.Accent, out var thrustKeyValue, 44);
         thrustKeyValue.Color = ScreenCaptions.InkOnLight;
-        var backKeyLabel = RowLabel(c, "BackKeyLabel", -740);
-        var backKey = PanelKit.Button(c, "BackKeyButton", new Vector2(150, -740), new Vector2(420, 110), PanelKit.Rose, out var backKeyValue, 44);
+        var backKeyLabel = RowLabel(c, "BackKeyLabel", -340);
+        var backKey = PanelKit.Button(c, "BackKeyButton", new Vector2(150, -340), new Vector2(420, 110), PanelKit.Rose, out var backKeyValue, 44);
+        var onePressThrust = PanelKit.Toggle(c, "OnePressThrustToggle", new Vector2(-230, -470), 440, out var onePressThrustLabel);
 
         var panel = root.GameObject.AddComponent(new UISettingPanel
         {
@@ -73,6 +74,8 @@ public partial class UISettingPanel
             _BackKeyLabel = backKeyLabel,
             _BackKeyButton = backKey,
             _BackKeyValue = backKeyValue,
+            _OnePressThrustToggle = onePressThrust,
+            _OnePressThrustLabel = onePressThrustLabel,
             _CloseButton = close,
         });
         panel.AddCollider(true, false);
