@@ -173,7 +173,7 @@ internal sealed class GameWindow : IDisposable
             session.Runtime.IsMinimized = Raylib.IsWindowMinimized();
             var frameStartUtc = DateTime.UtcNow;
             input.Poll(session.Runtime, Renderer.WindowArea());
-            session.RunFrame((float)(now - lastFrame).TotalSeconds, draw);
+            session.RunFrame((float)((now - lastFrame).TotalSeconds * GameSpeeds.Factor(settings.GameSpeed)), draw);
             lastFrame = now;
             if (input.WindowKeys.HasFlag(WindowKeys.FullScreen)) settings.FullScreen = !IsFullScreen;
             ApplySettings();

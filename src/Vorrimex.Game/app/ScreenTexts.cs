@@ -50,6 +50,8 @@ public static class ScreenTexts
     public const string RunNotPlaced = "本局未进入前{0}名";
     public const string NoRuns = "还没有战绩，去玩一局吧";
     public const string OnePressThrust = "单击推进";
+    public const string GameSpeed = "游戏速度";
+    public const string Assisted = "辅助";
 
     public static readonly DesConfigData CollectButton = new(0, false, Collect, "Collect");
     public static readonly DesConfigData NotDoneButton = new(0, false, NotDone, "Not yet");
@@ -77,6 +79,10 @@ public static class ScreenTexts
 
     /// <summary>The play options on the settings screen.</summary>
     public static readonly DesConfigData OnePressThrustToggle = new(0, false, OnePressThrust, "One-press thrust");
+    public static readonly DesConfigData GameSpeedLabel = new(0, false, GameSpeed, "Game speed");
+
+    /// <summary>The board's small mark on a run played below full game speed.</summary>
+    public static readonly DesConfigData AssistedMark = new(0, false, Assisted, "assisted");
 
     /// <summary>The language the texts are in, named in that language.</summary>
     public static readonly DesConfigData LanguageName = new(0, false, Chinese, "English");
@@ -138,5 +144,5 @@ public static class ScreenTexts
             PulledIntoCentre, HitARock, NewBestLabel,
             RecentRunsTitle, ThisRunScore, EarlierAverageScore, PlaceHead, ScoreHead, LinkHead, PlaneHead, DateHead,
             WatchButton, RunPlaceLine, RunNotPlacedLine, NoRunsLine,
-            OnePressThrustToggle];
+            OnePressThrustToggle, GameSpeedLabel, AssistedMark];
 }

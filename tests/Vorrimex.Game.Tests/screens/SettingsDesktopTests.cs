@@ -138,6 +138,22 @@ public sealed class SettingsDesktopTests : IDisposable
     }
 
     [Fact]
+    public void The_game_speed_button_starts_at_full_speed_and_steps_down_and_round()
+    {
+        var panel = Open();
+        var shown = new List<string> { Text(panel, "GameSpeedButton/Text") };
+        for (var i = 0; i < GameSpeeds.Choices.Count; i++)
+        {
+            ScreenHost.Click(panel, "Card/GameSpeedButton");
+            shown.Add(Text(panel, "GameSpeedButton/Text"));
+            if (i == 1) Assert.Equal(70, desktop.GameSpeed);
+        }
+
+        Assert.Equal(["100%", "85%", "70%", "100%"], shown);
+        Assert.Equal(("游戏速度", 100), (Text(panel, "GameSpeedLabel"), desktop.GameSpeed));
+    }
+
+    [Fact]
     public void The_language_button_switches_the_texts_at_once_and_keeps_the_choice()
     {
         var menu = screens.Open<UIMenuPanel>(UIMenuPanel.CreatePanel);

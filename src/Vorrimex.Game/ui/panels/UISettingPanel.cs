@@ -43,6 +43,9 @@ public partial class UISettingPanel : UIBase
     private Text? _BackKeyValue;
     private ToggleWithParams? _OnePressThrustToggle;
     private Text? _OnePressThrustLabel;
+    private Text? _GameSpeedLabel;
+    private ButtonWithParams? _GameSpeedButton;
+    private Text? _GameSpeedValue;
     private ButtonWithParams? _CloseButton;
 
     private static IDesktopSettings Desktop => GameApp.Desktop;
@@ -84,6 +87,11 @@ public partial class UISettingPanel : UIBase
         _ThrustKeyButton?.onClick.AddListener((_, _) => AwaitKey(BoundKey.Thrust, _ThrustKeyValue));
         _BackKeyButton?.onClick.AddListener((_, _) => AwaitKey(BoundKey.Back, _BackKeyValue));
         _OnePressThrustToggle?.OnValueChanged.AddListener(on => Desktop.OnePressThrust = on);
+        _GameSpeedButton?.onClick.AddListener((_, _) =>
+        {
+            Desktop.GameSpeed = GameSpeeds.Next(Desktop.GameSpeed);
+            ShowDesktopSettings();
+        });
     }
 
     private void AwaitKey(BoundKey role, Text? value)
@@ -149,6 +157,7 @@ public partial class UISettingPanel : UIBase
         _ThrustKeyValue?.Value = Desktop.KeyName(BoundKey.Thrust);
         _BackKeyValue?.Value = Desktop.KeyName(BoundKey.Back);
         _OnePressThrustToggle?.SetIsOnWithoutNotify(Desktop.OnePressThrust);
+        _GameSpeedValue?.Value = $"{Desktop.GameSpeed}%";
     }
 
     public override void Show()
@@ -161,6 +170,7 @@ public partial class UISettingPanel : UIBase
         _ThrustKeyLabel?.Value = ScreenTexts.ThrustKeyLabel.GetDes();
         _BackKeyLabel?.Value = ScreenTexts.BackKeyLabel.GetDes();
         _OnePressThrustLabel?.Value = ScreenTexts.OnePressThrustToggle.GetDes();
+        _GameSpeedLabel?.Value = ScreenTexts.GameSpeedLabel.GetDes();
         foreach (var (slider, level) in new[] { (_MainSlider, _MainLevel), (_MusicSlider, _MusicLevel), (_EffectSlider, _EffectLevel) })
             if (slider != null) level?.Value = VolumeInWords(slider.Value);
         ShowDesktopSettings();
@@ -216,6 +226,9 @@ public partial class UISettingPanel : UIBase
         _BackKeyValue = null;
         _OnePressThrustToggle = null;
         _OnePressThrustLabel = null;
+        _GameSpeedLabel = null;
+        _GameSpeedButton = null;
+        _GameSpeedValue = null;
         _CloseButton = null;
     }
 }
