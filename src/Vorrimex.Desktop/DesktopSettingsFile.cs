@@ -80,6 +80,12 @@ internal sealed class DesktopSettingsFile : IDesktopSettings
         }
     }
 
+    public bool LargerText
+    {
+        get => Current.LargerText;
+        set => Change(Current with { LargerText = value });
+    }
+
     /// <summary>Binds <paramref name="key"/> to thrust, or logs why not and keeps the old key (false).</summary>
     public bool BindThrust(KeyboardKey key) => Bind("thrust", key, Current.BackKey, () => Change(Current with { ThrustKey = key }));
 

@@ -138,7 +138,7 @@ internal sealed class GameWindow : IDisposable
     {
         fonts = UIFonts.Load(options.FontPath, GlyphSet.ForGame(options.UiGallery ? UIGallery.Texts : []));
         uiPass?.Dispose();
-        uiPass = new UIPass(fonts);
+        uiPass = new UIPass(fonts, () => settings.LargerText);
         renderer.Overlay = uiPass.Draw;
         var wanted = options.Language ?? settings.Language;
         settings.CanShowChinese = fonts.HasCjk;

@@ -52,6 +52,7 @@ public static class ScreenTexts
     public const string OnePressThrust = "单击推进";
     public const string GameSpeed = "游戏速度";
     public const string Assisted = "辅助";
+    public const string LargerText = "大号文字";
 
     public static readonly DesConfigData CollectButton = new(0, false, Collect, "Collect");
     public static readonly DesConfigData NotDoneButton = new(0, false, NotDone, "Not yet");
@@ -80,6 +81,7 @@ public static class ScreenTexts
     /// <summary>The play options on the settings screen.</summary>
     public static readonly DesConfigData OnePressThrustToggle = new(0, false, OnePressThrust, "One-press thrust");
     public static readonly DesConfigData GameSpeedLabel = new(0, false, GameSpeed, "Game speed");
+    public static readonly DesConfigData LargerTextToggle = new(0, false, LargerText, "Larger text");
 
     /// <summary>The board's small mark on a run played below full game speed.</summary>
     public static readonly DesConfigData AssistedMark = new(0, false, Assisted, "assisted");
@@ -144,5 +146,5 @@ public static class ScreenTexts
             PulledIntoCentre, HitARock, NewBestLabel,
             RecentRunsTitle, ThisRunScore, EarlierAverageScore, PlaceHead, ScoreHead, LinkHead, PlaneHead, DateHead,
             WatchButton, RunPlaceLine, RunNotPlacedLine, NoRunsLine,
-            OnePressThrustToggle, GameSpeedLabel, AssistedMark];
+            OnePressThrustToggle, GameSpeedLabel, AssistedMark, LargerTextToggle];
 }

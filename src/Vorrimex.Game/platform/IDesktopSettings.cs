@@ -21,6 +21,9 @@ public interface IDesktopSettings
     /// <summary>How fast the game runs against real time, in percent: one of <see cref="GameSpeeds.Choices"/>; below 100 a run counts as assisted.</summary>
     int GameSpeed { get; set; }
 
+    /// <summary>The game's screens draw their texts larger, each within its own box, the layouts keeping their places.</summary>
+    bool LargerText { get; set; }
+
     /// <summary>False when no font can draw the Chinese texts: the game then stays in English.</summary>
     bool CanShowChinese { get; }
 
@@ -83,6 +86,7 @@ public sealed class HeldDesktopSettings : IDesktopSettings
     public bool CanShowChinese { get; set; } = true;
     public bool OnePressThrust { get; set; }
     public int GameSpeed { get; set; } = GameSpeeds.Full;
+    public bool LargerText { get; set; }
 
     public string KeyName(BoundKey role) => role == BoundKey.Thrust ? "Space" : "Escape";
 

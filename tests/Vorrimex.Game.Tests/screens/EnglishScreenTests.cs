@@ -157,7 +157,7 @@ public sealed class EnglishScreenTests
                 ScreenTexts.RecentRuns, ScreenTexts.ThisRun, ScreenTexts.EarlierAverage, ScreenTexts.PlaceColumn, ScreenTexts.ScoreColumn,
                 ScreenTexts.LinkColumn, ScreenTexts.PlaneColumn, ScreenTexts.DateColumn, ScreenTexts.Watch, ScreenTexts.RunPlace,
                 ScreenTexts.RunNotPlaced, ScreenTexts.NoRuns,
-                ScreenTexts.OnePressThrust, ScreenTexts.GameSpeed, ScreenTexts.Assisted],
+                ScreenTexts.OnePressThrust, ScreenTexts.GameSpeed, ScreenTexts.Assisted, ScreenTexts.LargerText],
             ScreenTexts.All.Select(t => t.cnDes));
         GameDefineMgr.LanguageType = LanguageType.EN;
         Assert.All(ScreenTexts.All.Concat(ScreenCaptions.All).Concat(SponsorCardTexts.All).Concat(GameDefineMgr.DesConfigDic.Values),

@@ -71,6 +71,7 @@ public sealed class SettingsDesktopTests : IDisposable
     public static TheoryData<string, string, Func<IDesktopSettings, bool>> PlayOptionToggles => new()
     {
         { "OnePressThrustToggle", "单击推进", d => d.OnePressThrust },
+        { "LargerTextToggle", "大号文字", d => d.LargerText },
     };
 
     [Theory]

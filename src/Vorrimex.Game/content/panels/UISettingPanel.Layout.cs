@@ -10,7 +10,7 @@ public partial class UISettingPanel
     /// left, a slider in the planet colours and the level in words on the right; below them the desktop's rows:
     /// the full screen and vsync check boxes side by side, then the frame cap and the language, each a named
     /// button that steps to the next choice, and the thrust and back keys, each a named button that waits for a key;
-    /// then the play options: the one-press thrust check box and the game speed, a button that steps to the next choice; the close cross at the corner.
+    /// then the play options: the one-press thrust and larger text check boxes side by side, and the game speed, a button that steps to the next choice; the close cross at the corner.
     /// </summary>
     internal static GameObject BuildTemplate()
     {
@@ -45,6 +45,7 @@ public partial class UISettingPanel
         var backKeyLabel = RowLabel(c, "BackKeyLabel", -340);
         var backKey = PanelKit.Button(c, "BackKeyButton", new Vector2(150, -340), new Vector2(420, 110), PanelKit.Rose, out var backKeyValue, 44);
         var onePressThrust = PanelKit.Toggle(c, "OnePressThrustToggle", new Vector2(-230, -470), 440, out var onePressThrustLabel);
+        var largerText = PanelKit.Toggle(c, "LargerTextToggle", new Vector2(230, -470), 440, out var largerTextLabel);
         var gameSpeedLabel = RowLabel(c, "GameSpeedLabel", -600);
         var gameSpeed = PanelKit.Button(c, "GameSpeedButton", new Vector2(150, -600), new Vector2(420, 110), PanelKit.Warm, out var gameSpeedValue, 44);
         gameSpeedValue.Color = ScreenCaptions.InkOnLight;
@@ -79,6 +80,8 @@ public partial class UISettingPanel
             _BackKeyValue = backKeyValue,
             _OnePressThrustToggle = onePressThrust,
             _OnePressThrustLabel = onePressThrustLabel,
+            _LargerTextToggle = largerText,
+            _LargerTextLabel = largerTextLabel,
             _GameSpeedLabel = gameSpeedLabel,
             _GameSpeedButton = gameSpeed,
             _GameSpeedValue = gameSpeedValue,

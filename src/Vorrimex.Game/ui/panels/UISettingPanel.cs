@@ -43,6 +43,8 @@ public partial class UISettingPanel : UIBase
     private Text? _BackKeyValue;
     private ToggleWithParams? _OnePressThrustToggle;
     private Text? _OnePressThrustLabel;
+    private ToggleWithParams? _LargerTextToggle;
+    private Text? _LargerTextLabel;
     private Text? _GameSpeedLabel;
     private ButtonWithParams? _GameSpeedButton;
     private Text? _GameSpeedValue;
@@ -87,6 +89,7 @@ public partial class UISettingPanel : UIBase
         _ThrustKeyButton?.onClick.AddListener((_, _) => AwaitKey(BoundKey.Thrust, _ThrustKeyValue));
         _BackKeyButton?.onClick.AddListener((_, _) => AwaitKey(BoundKey.Back, _BackKeyValue));
         _OnePressThrustToggle?.OnValueChanged.AddListener(on => Desktop.OnePressThrust = on);
+        _LargerTextToggle?.OnValueChanged.AddListener(on => Desktop.LargerText = on);
         _GameSpeedButton?.onClick.AddListener((_, _) =>
         {
             Desktop.GameSpeed = GameSpeeds.Next(Desktop.GameSpeed);
@@ -158,6 +161,7 @@ public partial class UISettingPanel : UIBase
         _BackKeyValue?.Value = Desktop.KeyName(BoundKey.Back);
         _OnePressThrustToggle?.SetIsOnWithoutNotify(Desktop.OnePressThrust);
         _GameSpeedValue?.Value = $"{Desktop.GameSpeed}%";
+        _LargerTextToggle?.SetIsOnWithoutNotify(Desktop.LargerText);
     }
 
     public override void Show()
@@ -171,6 +175,7 @@ public partial class UISettingPanel : UIBase
         _BackKeyLabel?.Value = ScreenTexts.BackKeyLabel.GetDes();
         _OnePressThrustLabel?.Value = ScreenTexts.OnePressThrustToggle.GetDes();
         _GameSpeedLabel?.Value = ScreenTexts.GameSpeedLabel.GetDes();
+        _LargerTextLabel?.Value = ScreenTexts.LargerTextToggle.GetDes();
         foreach (var (slider, level) in new[] { (_MainSlider, _MainLevel), (_MusicSlider, _MusicLevel), (_EffectSlider, _EffectLevel) })
             if (slider != null) level?.Value = VolumeInWords(slider.Value);
         ShowDesktopSettings();
@@ -226,6 +231,8 @@ public partial class UISettingPanel : UIBase
         _BackKeyValue = null;
         _OnePressThrustToggle = null;
         _OnePressThrustLabel = null;
+        _LargerTextToggle = null;
+        _LargerTextLabel = null;
         _GameSpeedLabel = null;
         _GameSpeedButton = null;
         _GameSpeedValue = null;
