@@ -14,8 +14,8 @@ public sealed class TextGrowthTests
     [InlineData(400f, 100f, TextAnchor.MiddleCenter, TextGrowth.Larger, 1.25f, 150f, 20f)]
     [InlineData(400f, 100f, TextAnchor.LowerRight, TextGrowth.Larger, 1.25f, 300f, 40f)]
     [InlineData(400f, 100f, TextAnchor.UpperLeft, TextGrowth.Larger, 1.25f, 0f, 0f)]
-    // Clamped to fit: the box is only 90 wide, so the line grows to 90 and no further.
-    [InlineData(90f, 100f, TextAnchor.MiddleLeft, TextGrowth.Larger, 1.125f, 0f, 23f)]
+    // Clamped to fit: the box is only 100 wide, so the line grows to 94 and no further.
+    [InlineData(100f, 100f, TextAnchor.MiddleLeft, TextGrowth.Larger, 1.175f, 0f, 21.8f)]
     [InlineData(400f, 54f, TextAnchor.MiddleCenter, TextGrowth.Larger, 1.125f, 155f, 0f)]
     // A line that already overruns its box, and the option off, stay as laid out.
     [InlineData(60f, 100f, TextAnchor.MiddleCenter, TextGrowth.Larger, 1f, -10f, 26f)]
@@ -35,7 +35,9 @@ public sealed class TextGrowthTests
         Assert.Equal(top, run.Top, 2);
         if (scale > 1)
         {
-            Assert.InRange(run.X + Measurer.MeasureWidth(run.Text, run.Size), 0, width + 0.01f);
+            var grownWidth = Measurer.MeasureWidth(run.Text, run.Size);
+            Assert.InRange(grownWidth, 0, width * TextGrowth.WidthFill + 0.01f);
+            Assert.InRange(run.X + grownWidth, 0, width + 0.01f);
             Assert.InRange(run.Top + Measurer.LineHeight(run.Size), 0, height + 0.01f);
         }
     }

@@ -44,8 +44,8 @@ public partial class UISettingPanel
         thrustKeyValue.Color = ScreenCaptions.InkOnLight;
         var backKeyLabel = RowLabel(c, "BackKeyLabel", -340);
         var backKey = PanelKit.Button(c, "BackKeyButton", new Vector2(150, -340), new Vector2(420, 110), PanelKit.Rose, out var backKeyValue, 44);
-        var onePressThrust = PanelKit.Toggle(c, "OnePressThrustToggle", new Vector2(-230, -470), 440, out var onePressThrustLabel);
-        var largerText = PanelKit.Toggle(c, "LargerTextToggle", new Vector2(230, -470), 440, out var largerTextLabel);
+        var onePressThrust = PanelKit.Toggle(c, "OnePressThrustToggle", new Vector2(-200, -470), 400, out var onePressThrustLabel);
+        var largerText = PanelKit.Toggle(c, "LargerTextToggle", new Vector2(220, -470), 360, out var largerTextLabel);
         var gameSpeedLabel = RowLabel(c, "GameSpeedLabel", -600);
         var gameSpeed = PanelKit.Button(c, "GameSpeedButton", new Vector2(150, -600), new Vector2(420, 110), PanelKit.Warm, out var gameSpeedValue, 44);
         gameSpeedValue.Color = ScreenCaptions.InkOnLight;
