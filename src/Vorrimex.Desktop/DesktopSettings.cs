@@ -11,7 +11,7 @@ public readonly record struct WindowPlace(int X, int Y, int Width, int Height);
 
 /// <summary>
 /// The desktop settings kept in desktop.json: full screen, the window's last place, vsync, the frame cap, the
-/// language and the thrust and back keys (<see cref="KeyBindings"/>). <see cref="FromValues"/> reads each member on its own: one that is missing keeps its default, one that
+/// language, the thrust and back keys (<see cref="KeyBindings"/>) and the play options (one-press thrust, the game speed, larger text). <see cref="FromValues"/> reads each member on its own: one that is missing keeps its default, one that
 /// cannot be read is logged and keeps its default, and the others still count.
 /// </summary>
 internal sealed record DesktopSettings
@@ -32,6 +32,13 @@ internal sealed record DesktopSettings
 
     public KeyboardKey BackKey { get; init; } = KeyBindings.DefaultBack;
 
+    public bool OnePressThrust { get; init; }
+
+    /// <summary>In percent of real time, one of <see cref="GameSpeeds.Choices"/>.</summary>
+    public int GameSpeed { get; init; } = GameSpeeds.Full;
+
+    public bool LargerText { get; init; }
+
     /// <summary>The smallest window side kept; anything smaller was no real window.</summary>
     public const int MinWindowSide = 50;
 
@@ -43,6 +50,9 @@ internal sealed record DesktopSettings
         if (Read(values, "vsync", ParseBool, problems) is { } vsync) settings = settings with { VSync = vsync };
         if (Read(values, "frameCap", ParseFrameCap, problems) is { } cap) settings = settings with { FrameCap = cap };
         if (Read(values, "language", ParseLanguage, problems) is { } language) settings = settings with { Language = language };
+        if (Read(values, "onePressThrust", ParseBool, problems) is { } onePress) settings = settings with { OnePressThrust = onePress };
+        if (Read(values, "gameSpeed", ParseGameSpeed, problems) is { } speed) settings = settings with { GameSpeed = speed };
+        if (Read(values, "largerText", ParseBool, problems) is { } larger) settings = settings with { LargerText = larger };
         settings = settings with { Window = ReadWindow(values, problems) };
         settings = ReadKeys(settings, values, problems);
         if (problems.Count > 0) Log.Error($"{source}: could not read {string.Join(", ", problems)}; those keep their defaults");
@@ -58,6 +68,9 @@ internal sealed record DesktopSettings
             ["frameCap"] = FrameCap.ToString(CultureInfo.InvariantCulture),
             ["thrustKey"] = KeyBindings.Name(ThrustKey),
             ["backKey"] = KeyBindings.Name(BackKey),
+            ["onePressThrust"] = OnePressThrust ? "true" : "false",
+            ["gameSpeed"] = GameSpeed.ToString(CultureInfo.InvariantCulture),
+            ["largerText"] = LargerText ? "true" : "false",
         };
         if (Window is { } w)
         {
@@ -108,6 +121,8 @@ internal sealed record DesktopSettings
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : null;
 
     private static int? ParseFrameCap(string text) => ParseInt(text) is { } cap && DesktopFrameCaps.IsChoice(cap) ? cap : null;
+
+    private static int? ParseGameSpeed(string text) => ParseInt(text) is { } speed && GameSpeeds.IsChoice(speed) ? speed : null;
 
     private static LanguageType? ParseLanguage(string text) => text switch { "cn" => LanguageType.CN, "en" => LanguageType.EN, _ => null };
 }

@@ -64,6 +64,28 @@ internal sealed class DesktopSettingsFile : IDesktopSettings
         set => Change(Current with { Language = value });
     }
 
+    public bool OnePressThrust
+    {
+        get => Current.OnePressThrust;
+        set => Change(Current with { OnePressThrust = value });
+    }
+
+    public int GameSpeed
+    {
+        get => Current.GameSpeed;
+        set
+        {
+            if (GameSpeeds.IsChoice(value)) Change(Current with { GameSpeed = value });
+            else Log.Error($"game speed {value} % ignored: the choices are {string.Join(", ", GameSpeeds.Choices)} %");
+        }
+    }
+
+    public bool LargerText
+    {
+        get => Current.LargerText;
+        set => Change(Current with { LargerText = value });
+    }
+
     /// <summary>Binds <paramref name="key"/> to thrust, or logs why not and keeps the old key (false).</summary>
     public bool BindThrust(KeyboardKey key) => Bind("thrust", key, Current.BackKey, () => Change(Current with { ThrustKey = key }));
 

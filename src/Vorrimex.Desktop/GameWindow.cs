@@ -148,7 +148,7 @@ internal sealed class GameWindow : IDisposable
         fonts = UIFonts.Load(options.FontPath, search);
         StartupSteps.Mark("fonts");
         uiPass?.Dispose();
-        uiPass = new UIPass(fonts);
+        uiPass = new UIPass(fonts, () => settings.LargerText);
         var (width, height) = Renderer.FramebufferSize();
         uiPass.PaintAhead(UIAtlasContent.Pictures(), Letterbox.Fit(width, height, Renderer.Width, Renderer.Height));
         renderer.Overlay = uiPass.Draw;
@@ -220,7 +220,7 @@ internal sealed class GameWindow : IDisposable
             var frameStartUtc = DateTime.UtcNow;
             var area = Renderer.WindowArea();
             input.Poll(session.Runtime, area, (float)elapsed);
-            session.RunFrame(ticks.Advance(elapsed), draw, () => UIPass.FitCanvases(area));
+            session.RunFrame(ticks.Advance(elapsed, GameSpeeds.Factor(settings.GameSpeed)), draw, () => UIPass.FitCanvases(area));
             if (input.WindowKeys.HasFlag(WindowKeys.FullScreen)) settings.FullScreen = !IsFullScreen;
             ApplySettings();
             if (input.WindowKeys.HasFlag(WindowKeys.LibraryScreenshot)) libraryScreenshots.Discard(frameStartUtc);

@@ -36,13 +36,18 @@ public sealed class DesktopSettingsFileTests : IDisposable
         settings.FullScreen = true;
         settings.FrameCap = 120;
         settings.Language = LanguageType.EN;
+        settings.OnePressThrust = true;
+        settings.GameSpeed = 70;
+        settings.GameSpeed = 60;
+        settings.LargerText = true;
         settings.RememberWindow(new WindowPlace(-40, 30, 540, 960));
 
         var again = new DesktopSettingsFile(folder.Path).Current;
-        Assert.Equal(new DesktopSettings { FullScreen = true, FrameCap = 120, Language = LanguageType.EN, Window = new WindowPlace(-40, 30, 540, 960) }, again);
+        Assert.Equal(new DesktopSettings { FullScreen = true, FrameCap = 120, Language = LanguageType.EN, OnePressThrust = true, GameSpeed = 70, LargerText = true, Window = new WindowPlace(-40, 30, 540, 960) }, again);
         Assert.Equal("""{"MainVolume":"-10","Best":"12"}""", File.ReadAllText(prefs));
         Assert.False(File.Exists(FilePath + ".tmp"));
         Assert.DoesNotContain(lines, l => l.Contains("could not"));
+        Assert.Contains(lines, l => l.Contains("game speed 60 % ignored"));
     }
 
     /// <summary>Each file's content, what is read from it, and a piece of the log line that says what was not.</summary>
@@ -56,6 +61,9 @@ public sealed class DesktopSettingsFileTests : IDisposable
         ("""{"thrustKey":"Spaec","backKey":"KEY_BACKSPACE"}""", new DesktopSettings { BackKey = KeyboardKey.Backspace }, "thrustKey (Spaec)"),
         ("""{"thrustKey":"F11","backKey":"999"}""", new DesktopSettings(), "thrustKey (F11), backKey (999)"),
         ("""{"thrustKey":"Escape"}""", new DesktopSettings(), "thrustKey and backKey (both Escape)"),
+        ("""{"onePressThrust":"on","vsync":"false"}""", new DesktopSettings { VSync = false }, "onePressThrust (on)"),
+        ("""{"gameSpeed":"50","onePressThrust":"true"}""", new DesktopSettings { OnePressThrust = true }, "gameSpeed (50)"),
+        ("""{"largerText":"1","gameSpeed":"85"}""", new DesktopSettings { GameSpeed = 85 }, "largerText (1)"),
         ("""{"windowX":"10","windowY":"-20","windowWidth":"540","windowHeight":"960","frameCap":{}}""", new DesktopSettings { Window = new WindowPlace(10, -20, 540, 960) }, "frameCap"),
     ];
 

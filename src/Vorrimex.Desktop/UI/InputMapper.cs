@@ -13,6 +13,7 @@ namespace Vorrimex.Desktop.UI;
 /// a screen with a focus Space, Enter and A activate the focused widget, and the arrows (Up among them), the
 /// pad's d-pad and left stick move the focus, repeating while held (<see cref="NavigationRepeat"/>). Esc and the
 /// pad's B go to the game's own key handling (<see cref="GameKeys"/>). Moving the mouse hides the focus again.
+/// Presses and releases pass through <see cref="ThrustLatch"/>, which makes one press a held thrust when the player asks.
 /// A press in the margin around the game area counts
 /// at the nearest point of the area, so a hold anywhere in the window flies. When the window loses focus
 /// every held pointer is released, so nothing stays pressed behind the player's back, and the world is told
@@ -34,6 +35,7 @@ internal sealed class InputMapper(IInputSource source)
     private readonly HashSet<GameInput> keysDown = [];
     private readonly Dictionary<GameInput, Vector2> heldKeys = [];
     private readonly NavigationRepeat repeat = new();
+    private readonly ThrustLatch thrust = new();
     private Vector2? lastMouse;
     private bool? focused;
 
@@ -118,8 +120,8 @@ internal sealed class InputMapper(IInputSource source)
     private void Mouse(EventSystem events, InputEvent e, ScreenArea area)
     {
         var at = ToUI(e.Position, area);
-        if (e.Down) events.PointerDown(Pointers[e.Input], at);
-        else events.PointerUp(Pointers[e.Input], at);
+        if (e.Down) thrust.Down(events, Pointers[e.Input], at);
+        else thrust.Up(events, Pointers[e.Input], at);
         lastMouse = at;
     }
 
@@ -139,7 +141,7 @@ internal sealed class InputMapper(IInputSource source)
         else
         {
             keysDown.Remove(e.Input);
-            if (heldKeys.Remove(e.Input, out var at)) events.PointerUp(Pointers[e.Input], at);
+            if (heldKeys.Remove(e.Input, out var at)) thrust.Up(events, Pointers[e.Input], at);
         }
     }
 
@@ -147,7 +149,7 @@ internal sealed class InputMapper(IInputSource source)
     {
         if (GameKeys.HoldPoint() is not { } at) return;
         heldKeys[key] = at;
-        events.PointerDown(Pointers[key], at);
+        thrust.Down(events, Pointers[key], at);
     }
 
     /// <summary>Window pixels to game-area pixels with y up, a point outside the area taken to the nearest point inside.</summary>

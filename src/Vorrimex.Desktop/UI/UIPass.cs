@@ -16,9 +16,10 @@ namespace Vorrimex.Desktop.UI;
 /// picture of vector art) or a plain rectangle; texts draw their laid-out runs; a mask's clip becomes a scissor.
 /// A plain layer over the whole game area (a dialog's dimming) reaches into the window's margins as well.
 /// Over all canvases goes the ring round the widget with the keyboard or pad focus, while it is shown, clipped
-/// to the list the widget sits in.
+/// to the list the widget sits in. With <paramref name="largerText"/> on, texts are drawn larger within their
+/// rectangles (<see cref="TextGrowth"/>).
 /// </summary>
-internal sealed class UIPass(UIFonts fonts) : IDisposable
+internal sealed class UIPass(UIFonts fonts, Func<bool> largerText) : IDisposable
 {
     /// <summary>
     /// Window pixels per unit of art most pictures are drawn at when the game area has its own size (20 to 30);
@@ -231,11 +232,15 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
         if (color.A <= 0.002f) return;
         var unitToPixel = text.Transform.LossyScale.X;
         var rect = ToWindow(item.Rect, area);
-        var runs = text.Layout.Runs;
-        if (text.Halo is { } halo) DrawHalo(runs, rect, unitToPixel, new EngineColor(halo.R, halo.G, halo.B, halo.A * color.A));
+        var layout = text.Layout;
+        var box = text.RectTransform.Size;
+        var growth = TextGrowth.Scale(layout, box, largerText() ? TextGrowth.Larger : 1);
+        var pivot = TextGrowth.Pivot(text.Alignment, box);
+        var runs = layout.Runs;
+        if (text.Halo is { } halo) DrawHalo(runs, rect, unitToPixel, pivot, growth, new EngineColor(halo.R, halo.G, halo.B, halo.A * color.A));
         for (var i = 0; i < runs.Count; i++)
         {
-            var run = runs[i];
+            var run = TextGrowth.Grown(runs[i], pivot, growth);
             var runColor = new EngineColor(color.R * run.Color.R, color.G * run.Color.G, color.B * run.Color.B, color.A * run.Color.A);
             var topLeft = new Vector2(rect.X + run.X * unitToPixel, rect.Y + run.Top * unitToPixel);
             fonts.Draw(run.Text, topLeft, run.Size, unitToPixel, ToRay(runColor));
@@ -243,13 +248,13 @@ internal sealed class UIPass(UIFonts fonts) : IDisposable
     }
 
     /// <summary>The text's runs drawn a few pixels off in eight directions, under the text itself.</summary>
-    private void DrawHalo(IReadOnlyList<TextRun> runs, Rectangle rect, float unitToPixel, EngineColor halo)
+    private void DrawHalo(IReadOnlyList<TextRun> runs, Rectangle rect, float unitToPixel, Vector2 pivot, float growth, EngineColor halo)
     {
         var reach = MathF.Max(1.5f, 4f * unitToPixel);
         var tint = ToRay(halo);
         for (var i = 0; i < runs.Count; i++)
         {
-            var run = runs[i];
+            var run = TextGrowth.Grown(runs[i], pivot, growth);
             var topLeft = new Vector2(rect.X + run.X * unitToPixel, rect.Y + run.Top * unitToPixel);
             for (var k = 0; k < HaloDirections.Length; k++)
                 fonts.Draw(run.Text, topLeft + HaloDirections[k] * reach, run.Size, unitToPixel, tint);

@@ -53,6 +53,10 @@ public static class ScreenTexts
     public const string ReplayPlaying = "回放 {0}倍　1 2 4 调速　Esc 离开";
     public const string ReplaySkipping = "回放：快进到本局…";
     public const string ReplayEnded = "回放结束：{0}分　Esc 离开";
+    public const string OnePressThrust = "单击推进";
+    public const string GameSpeed = "游戏速度";
+    public const string Assisted = "辅助";
+    public const string LargerText = "大号文字";
 
     public static readonly DesConfigData CollectButton = new(0, false, Collect, "Collect");
     public static readonly DesConfigData NotDoneButton = new(0, false, NotDone, "Not yet");
@@ -77,6 +81,14 @@ public static class ScreenTexts
 
     /// <summary>A key refused for a binding: F11, F12, the arrows, Enter, or the other bound key.</summary>
     public static readonly DesConfigData KeyRefused = new(0, false, KeyNotFree, "That key cannot be used");
+
+    /// <summary>The play options on the settings screen.</summary>
+    public static readonly DesConfigData OnePressThrustToggle = new(0, false, OnePressThrust, "One-press thrust");
+    public static readonly DesConfigData GameSpeedLabel = new(0, false, GameSpeed, "Game speed");
+    public static readonly DesConfigData LargerTextToggle = new(0, false, LargerText, "Larger text");
+
+    /// <summary>The board's small mark on a run played below full game speed.</summary>
+    public static readonly DesConfigData AssistedMark = new(0, false, Assisted, "assisted");
 
     /// <summary>The language the texts are in, named in that language.</summary>
     public static readonly DesConfigData LanguageName = new(0, false, Chinese, "English");
@@ -143,5 +155,6 @@ public static class ScreenTexts
             PulledIntoCentre, HitARock, NewBestLabel,
             RecentRunsTitle, ThisRunScore, EarlierAverageScore, PlaceHead, ScoreHead, LinkHead, PlaneHead, DateHead,
             WatchButton, RunPlaceLine, RunNotPlacedLine, NoRunsLine, ReplayRefused,
-            ReplayPlayingLabel, ReplaySkippingLabel, ReplayEndedLabel];
+            ReplayPlayingLabel, ReplaySkippingLabel, ReplayEndedLabel,
+            OnePressThrustToggle, GameSpeedLabel, AssistedMark, LargerTextToggle];
 }

@@ -15,6 +15,15 @@ public interface IDesktopSettings
 
     LanguageType Language { get; set; }
 
+    /// <summary>One press starts the thrust and the next stops it, for players who cannot hold a button (<see cref="ThrustLatch"/>).</summary>
+    bool OnePressThrust { get; set; }
+
+    /// <summary>How fast the game runs against real time, in percent: one of <see cref="GameSpeeds.Choices"/>; below 100 a run counts as assisted.</summary>
+    int GameSpeed { get; set; }
+
+    /// <summary>The game's screens draw their texts larger, each within its own box, the layouts keeping their places.</summary>
+    bool LargerText { get; set; }
+
     /// <summary>False when no font can draw the Chinese texts: the game then stays in English.</summary>
     bool CanShowChinese { get; }
 
@@ -38,11 +47,33 @@ public static class DesktopFrameCaps
     public static bool IsChoice(int cap) => Choices.Contains(cap);
 
     /// <summary>The choice after <paramref name="cap"/>, wrapping round; the first one for a cap that is no choice.</summary>
-    public static int Next(int cap)
+    public static int Next(int cap) => NextChoice(Choices, cap);
+
+    /// <summary>The choice after <paramref name="current"/> in <paramref name="choices"/>, wrapping round; the first one for a value that is no choice.</summary>
+    internal static int NextChoice(IReadOnlyList<int> choices, int current)
     {
-        var index = Choices.ToList().IndexOf(cap);
-        return Choices[(index + 1) % Choices.Count];
+        var index = choices.ToList().IndexOf(current);
+        return choices[(index + 1) % choices.Count];
     }
+}
+
+/// <summary>
+/// The game speeds a player can choose, in percent of real time, in the order the settings screen steps through
+/// them: the window advances the game by that share of the real time each frame, as <c>--speed</c> does headless,
+/// so the game's own time scale and timers stay as they are.
+/// </summary>
+public static class GameSpeeds
+{
+    public const int Full = 100;
+
+    public static IReadOnlyList<int> Choices { get; } = [Full, 85, 70];
+
+    public static bool IsChoice(int percent) => Choices.Contains(percent);
+
+    public static int Next(int percent) => DesktopFrameCaps.NextChoice(Choices, percent);
+
+    /// <summary>Game seconds per real second at <paramref name="percent"/>; full speed for a value that is no choice.</summary>
+    public static double Factor(int percent) => IsChoice(percent) ? percent / 100.0 : 1.0;
 }
 
 /// <summary>The settings of a game without a window (headless runs, tests): held in memory, applied nowhere.</summary>
@@ -53,6 +84,9 @@ public sealed class HeldDesktopSettings : IDesktopSettings
     public int FrameCap { get; set; } = 60;
     public LanguageType Language { get; set; } = LanguageType.CN;
     public bool CanShowChinese { get; set; } = true;
+    public bool OnePressThrust { get; set; }
+    public int GameSpeed { get; set; } = GameSpeeds.Full;
+    public bool LargerText { get; set; }
 
     public string KeyName(BoundKey role) => role == BoundKey.Thrust ? "Space" : "Escape";
 

@@ -6,7 +6,7 @@ namespace Vorrimex.Game;
 /// One finished run as the local records keep it, on the leaderboard and in the run history: its score, the
 /// links it made and its longest chain, the game level it reached (0 the first), how long it was played,
 /// how many props it used, what ended it, the plane flown, when it ended (UTC) and, when one was kept, the
-/// name of its replay file in the data folder.
+/// name of its replay file in the data folder, and whether it was played assisted (below full game speed).
 /// </summary>
 public sealed record RunEntry
 {
@@ -25,6 +25,9 @@ public sealed record RunEntry
 
     /// <summary>The replay's file name in the data folder; null when the run has none.</summary>
     public string? Replay { get; init; }
+
+    /// <summary>True when some of the run was played below full game speed; the records mark it.</summary>
+    public bool Assisted { get; init; }
 
     /// <summary>Why a stored entry cannot be a run (a negative figure, an unknown cause, a replay name that is a path); null when it can.</summary>
     public string? Fault()

@@ -7,7 +7,8 @@ namespace Vorrimex.Game;
 /// Counts the figures of the run in play for the records: links made and the longest chain (from
 /// <see cref="EMClientEventID.UpdateScore"/>; a rebirth keeps the chain, as the HUD does), props used, and the
 /// seconds played, counted in the fixed steps the field plays (not while paused or waiting for a rebirth; the
-/// scene's own run clock starts over when a link task clears the field, so it is not the run's length). <see cref="EMClientEventID.Relive"/> starts
+/// scene's own run clock starts over when a link task clears the field, so it is not the run's length), and whether
+/// any of those steps was played below full game speed (assisted). <see cref="EMClientEventID.Relive"/> starts
 /// a run; <see cref="Finish"/>, called once the run's score is settled, ends it and gives its entry, once.
 /// Lives on the root object for the whole game.
 /// </summary>
@@ -20,6 +21,7 @@ public sealed class RunTally : Behaviour
     private int longestLink;
     private int propsUsed;
     private long playSteps;
+    private bool assisted;
 
     /// <summary>The tally of the running game, or null before it starts.</summary>
     public static RunTally? Current { get; private set; }
@@ -39,6 +41,7 @@ public sealed class RunTally : Behaviour
         running = true;
         links = chain = longestLink = propsUsed = 0;
         playSteps = 0;
+        assisted = false;
         Replay = null;
     }
 
@@ -63,7 +66,9 @@ public sealed class RunTally : Behaviour
 
     public override void PhysicsStep()
     {
-        if (running && CSceneManager.HasInstance && CSceneManager.Instance is { IsGaming: true }) playSteps++;
+        if (!running || !CSceneManager.HasInstance || CSceneManager.Instance is not { IsGaming: true }) return;
+        playSteps++;
+        if (GameApp.Desktop.GameSpeed < GameSpeeds.Full) assisted = true;
     }
 
     /// <summary>Ends the run in play with its best score and gives its entry (undated); null when no run is in play.</summary>
@@ -82,6 +87,7 @@ public sealed class RunTally : Behaviour
             Cause = CSceneManager.HasInstance ? CSceneManager.Instance?.DeathCause ?? PlayerDeathCause.None : PlayerDeathCause.None,
             Skin = CGameSaveManager.Instance.CurrentSkin,
             Replay = Replay,
+            Assisted = assisted,
         };
     }
 

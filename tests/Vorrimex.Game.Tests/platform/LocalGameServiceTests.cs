@@ -25,7 +25,8 @@ public sealed class LocalGameServiceTests : IDisposable
         public override DateTimeOffset GetUtcNow() => now = now.AddMinutes(1);
     }
 
-    private static RunEntry Run(int score, string? replay = null) => new() { Score = score, LongestLink = score / 10, Replay = replay };
+    private static RunEntry Run(int score, string? replay = null, bool assisted = false) =>
+        new() { Score = score, LongestLink = score / 10, Replay = replay, Assisted = assisted };
 
     private static int[] Scores(IEnumerable<RunEntry> runs) => [.. runs.Select(r => r.Score)];
 
@@ -72,7 +73,7 @@ public sealed class LocalGameServiceTests : IDisposable
     public void The_history_keeps_the_last_hundred_runs_and_a_second_launch_finds_everything_again()
     {
         var service = Launch();
-        for (var i = 1; i <= LocalRecords.HistorySize + 5; i++) service.RecordRun(Run(i, i == 7 ? "best.replay" : null));
+        for (var i = 1; i <= LocalRecords.HistorySize + 5; i++) service.RecordRun(Run(i, i == 7 ? "best.replay" : null, assisted: i % 3 == 0));
         service.ReportScore(105, "Best", _ => { });
         service.ReportScore(40, "Best", _ => { });
         service.ReportScore(12, "MaxLinkCount", _ => { });
@@ -82,6 +83,8 @@ public sealed class LocalGameServiceTests : IDisposable
         var again = Launch();
         Assert.Equal(Scores(service.History), Scores(again.History));
         Assert.Equal(service.Board, again.Board);
+        Assert.Equal(service.History, again.History);
+        Assert.Contains(again.History, r => r.Assisted);
         Assert.Equal(105, again.BestReported("Best"));
         Assert.Equal(12, again.BestReported("MaxLinkCount"));
         Assert.Equal(100, again.ProgressReported("1025"));

@@ -157,7 +157,8 @@ public sealed class EnglishScreenTests
                 ScreenTexts.RecentRuns, ScreenTexts.ThisRun, ScreenTexts.EarlierAverage, ScreenTexts.PlaceColumn, ScreenTexts.ScoreColumn,
                 ScreenTexts.LinkColumn, ScreenTexts.PlaneColumn, ScreenTexts.DateColumn, ScreenTexts.Watch, ScreenTexts.RunPlace,
                 ScreenTexts.RunNotPlaced, ScreenTexts.NoRuns, ScreenTexts.ReplayNotPlayable,
-                ScreenTexts.ReplayPlaying, ScreenTexts.ReplaySkipping, ScreenTexts.ReplayEnded],
+                ScreenTexts.ReplayPlaying, ScreenTexts.ReplaySkipping, ScreenTexts.ReplayEnded,
+                ScreenTexts.OnePressThrust, ScreenTexts.GameSpeed, ScreenTexts.Assisted, ScreenTexts.LargerText],
             ScreenTexts.All.Select(t => t.cnDes));
         GameDefineMgr.LanguageType = LanguageType.EN;
         Assert.All(ScreenTexts.All.Concat(ScreenCaptions.All).Concat(SponsorCardTexts.All).Concat(GameDefineMgr.DesConfigDic.Values),

@@ -52,6 +52,28 @@ public sealed class RecordsScreenTests
         Assert.Equal(2, prefs.RootElement.EnumerateObject().Count());
     }
 
+    [Theory]
+    [InlineData(100, 100, false)]
+    [InlineData(70, 70, true)]
+    [InlineData(100, 85, true)]
+    [InlineData(85, 100, true)]
+    public void A_run_played_below_full_game_speed_for_any_part_is_recorded_as_assisted(int firstHalf, int secondHalf, bool assisted)
+    {
+        using var game = new RunFixture();
+        GameApp.Desktop.GameSpeed = firstHalf;
+        game.Host.Frames(30);
+        GameApp.Desktop.GameSpeed = secondHalf;
+        game.Host.Frames(30);
+        game.DeathScreen(100);
+
+        Assert.Equal(assisted, Assert.Single(Records.History).Assisted);
+        GameCenterManager.Instance!.ShowLeaderboard();
+        game.Host.Frames(2);
+        var row = Assert.Single(ScreenHost.Widget<LoopScrollView>(RunFixture.Open<UILeaderboardPanel>()!, "Card/ScrollView").LiveCells);
+        var mark = ScreenHost.Widget<Text>(row.GetComponent<UIRecordItem>()!, "Assisted");
+        Assert.Equal((assisted, "辅助"), (mark.GameObject.ActiveSelf, mark.Value));
+    }
+
     public static TheoryData<LanguageType, int[], string> Strips => new()
     {
         { LanguageType.EN, [], "This run 300" },

@@ -128,6 +128,10 @@ public sealed class ScreenFocusTests : IDisposable
     [InlineData("FullScreenToggle", MoveDirection.Down, "FrameCapButton")]
     [InlineData("FrameCapButton", MoveDirection.Up, "VSyncToggle")]
     [InlineData("MusicSlider", MoveDirection.Down, "EffectSlider")]
+    [InlineData("BackKeyButton", MoveDirection.Down, "OnePressThrustToggle")]
+    [InlineData("LargerTextToggle", MoveDirection.Left, "OnePressThrustToggle")]
+    [InlineData("OnePressThrustToggle", MoveDirection.Right, "LargerTextToggle")]
+    [InlineData("OnePressThrustToggle", MoveDirection.Down, "GameSpeedButton")]
     public void The_settings_check_boxes_are_reached_as_their_row_reads(string from, MoveDirection direction, string to)
     {
         var root = Open("settings");

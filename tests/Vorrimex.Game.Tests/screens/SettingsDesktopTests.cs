@@ -104,6 +104,28 @@ public sealed class SettingsDesktopTests : IDisposable
         Assert.Equal(on, fullScreen.IsOn);
     }
 
+    public static TheoryData<string, string, Func<IDesktopSettings, bool>> PlayOptionToggles => new()
+    {
+        { "OnePressThrustToggle", "单击推进", d => d.OnePressThrust },
+        { "LargerTextToggle", "大号文字", d => d.LargerText },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlayOptionToggles))]
+    public void A_play_option_starts_off_and_its_check_box_switches_it_at_once(string path, string caption, Func<IDesktopSettings, bool> read)
+    {
+        var panel = Open();
+        var toggle = ScreenHost.Widget<ToggleWithParams>(panel, "Card/" + path);
+        Assert.Equal((false, false, caption), (toggle.IsOn, read(desktop), Text(panel, path + "/Label")));
+
+        toggle.IsOn = true;
+        Assert.True(read(desktop));
+        panel.OnClose();
+        screens.Host.Frames(2);
+
+        Assert.True(ScreenHost.Widget<ToggleWithParams>(Open(), "Card/" + path).IsOn);
+    }
+
     [Theory]
     [InlineData("ThrustKeyButton", BoundKey.Thrust, KeyBindOutcome.Bound, "Space", false)]
     [InlineData("ThrustKeyButton", BoundKey.Thrust, KeyBindOutcome.Cancelled, "Space", false)]
@@ -150,6 +172,22 @@ public sealed class SettingsDesktopTests : IDisposable
 
         Assert.Equal(["60 FPS", "120 FPS", "不限", "30 FPS", "60 FPS"], shown);
         Assert.Equal(60, desktop.FrameCap);
+    }
+
+    [Fact]
+    public void The_game_speed_button_starts_at_full_speed_and_steps_down_and_round()
+    {
+        var panel = Open();
+        var shown = new List<string> { Text(panel, "GameSpeedButton/Text") };
+        for (var i = 0; i < GameSpeeds.Choices.Count; i++)
+        {
+            ScreenHost.Click(panel, "Card/GameSpeedButton");
+            shown.Add(Text(panel, "GameSpeedButton/Text"));
+            if (i == 1) Assert.Equal(70, desktop.GameSpeed);
+        }
+
+        Assert.Equal(["100%", "85%", "70%", "100%"], shown);
+        Assert.Equal(("游戏速度", 100), (Text(panel, "GameSpeedLabel"), desktop.GameSpeed));
     }
 
     [Fact]

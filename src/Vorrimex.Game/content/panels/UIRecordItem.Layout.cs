@@ -14,8 +14,8 @@ public partial class UIRecordItem
 
     /// <summary>
     /// One row of the board on a faint card that takes the keyboard and pad focus (so the arrows scroll the
-    /// list): the place, the score, the longest link, the plane flown, the date, and a watch button when the
-    /// run has a replay.
+    /// list): the place, the score, the longest link, the plane flown, the date with a small "assisted" under it
+    /// for a run played below full game speed, and a watch button when the run has a replay.
     /// </summary>
     internal static GameObject BuildTemplate()
     {
@@ -30,6 +30,9 @@ public partial class UIRecordItem
         var link = PanelKit.Label(t, "Link", new Vector2(LinkX, 0), new Vector2(170, 70), 44, PanelKit.SoftWhite);
         var plane = UIMenuPanel.PlaneImage(PanelKit.Rect("Plane", t, new Vector2(PlaneX, 0), new Vector2(84, 84)));
         var date = PanelKit.Label(t, "Date", new Vector2(DateX, 0), new Vector2(170, 60), 30, PanelKit.DimWhite);
+        var assisted = PanelKit.Label(t, "Assisted", new Vector2(DateX, -38), new Vector2(170, 30), 22, PanelKit.Warm);
+        assisted.Value = ScreenTexts.AssistedMark.GetDes();
+        assisted.GameObject.SetActive(false);
         var watch = PanelKit.Button(t, "WatchButton", new Vector2(WatchX, 0), new Vector2(104, 72), PanelKit.Rose, out var watchLabel, 30);
         watchLabel.Value = ScreenTexts.WatchButton.GetDes();
         watch.GameObject.SetActive(false);
@@ -42,6 +45,7 @@ public partial class UIRecordItem
             Link = link,
             Plane = plane,
             Date = date,
+            Assisted = assisted,
             WatchButton = watch,
         });
         return root.GameObject;

@@ -5,7 +5,8 @@ namespace Vorrimex.Game;
 
 /// <summary>
 /// One row of the board (<see cref="UILeaderboardPanel"/>): a run's place, score, longest link, plane and date
-/// (local), brighter when it is the run just played, with a watch button only when the run has a replay.
+/// (local), marked when it was played assisted, brighter when it is the run just played, with a watch button only
+/// when the run has a replay.
 /// </summary>
 public partial class UIRecordItem : Behaviour
 {
@@ -18,6 +19,7 @@ public partial class UIRecordItem : Behaviour
     private Text? Link;
     private UIImage? Plane;
     private Text? Date;
+    private Text? Assisted;
     private ButtonWithParams? WatchButton;
 
     public RunEntry? Entry { get; private set; }
@@ -30,6 +32,8 @@ public partial class UIRecordItem : Behaviour
         CSceneObjectExtern.SetText(Link, entry.LongestLink);
         if (Plane.Exists()) Plane.SpriteName = entry.Skin.ToString(CultureInfo.InvariantCulture);
         CSceneObjectExtern.SetText(Date, DateText(entry.At));
+        CSceneObjectExtern.SetActiveBetter(Assisted, entry.Assisted);
+        CSceneObjectExtern.SetText(Assisted, ScreenTexts.AssistedMark.GetDes());
         if (Back.Exists()) Back.Color = highlighted ? HighlightColor : RowColor;
         if (Score.Exists()) Score.Color = highlighted ? PanelKit.Accent : Color.White;
         CSceneObjectExtern.SetActiveBetter(WatchButton, Replays.KeptPath(entry.Replay) != null);
@@ -53,6 +57,7 @@ public partial class UIRecordItem : Behaviour
         Link = null;
         Plane = null;
         Date = null;
+        Assisted = null;
         WatchButton = null;
     }
 }

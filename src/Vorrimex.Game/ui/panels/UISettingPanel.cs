@@ -6,7 +6,7 @@ namespace Vorrimex.Game;
 /// Three volume sliders (master, music, effects) from −80 dB to 0 dB, each with its level in words beside it. A
 /// move is heard at once through the audio manager; closing stores the three levels, as whole numbers of
 /// decibels, in the save data. Below them the desktop's own settings (full screen, vsync, frame cap, language,
-/// the thrust and back keys), each applied at once through <see cref="GameApp.Desktop"/>; a new language re-texts
+/// the thrust and back keys, the play options), each applied at once through <see cref="GameApp.Desktop"/>; a new language re-texts
 /// this screen at once. A key row shows "Press a key…" until the next key pressed is bound (or refused, with a
 /// notice).
 /// </summary>
@@ -41,6 +41,13 @@ public partial class UISettingPanel : UIBase
     private Text? _BackKeyLabel;
     private ButtonWithParams? _BackKeyButton;
     private Text? _BackKeyValue;
+    private ToggleWithParams? _OnePressThrustToggle;
+    private Text? _OnePressThrustLabel;
+    private ToggleWithParams? _LargerTextToggle;
+    private Text? _LargerTextLabel;
+    private Text? _GameSpeedLabel;
+    private ButtonWithParams? _GameSpeedButton;
+    private Text? _GameSpeedValue;
     private ButtonWithParams? _CloseButton;
 
     private static IDesktopSettings Desktop => GameApp.Desktop;
@@ -81,6 +88,13 @@ public partial class UISettingPanel : UIBase
         _LanguageButton?.onClick.AddListener((_, _) => SwitchLanguage());
         _ThrustKeyButton?.onClick.AddListener((_, _) => AwaitKey(BoundKey.Thrust, _ThrustKeyValue));
         _BackKeyButton?.onClick.AddListener((_, _) => AwaitKey(BoundKey.Back, _BackKeyValue));
+        _OnePressThrustToggle?.OnValueChanged.AddListener(on => Desktop.OnePressThrust = on);
+        _LargerTextToggle?.OnValueChanged.AddListener(on => Desktop.LargerText = on);
+        _GameSpeedButton?.onClick.AddListener((_, _) =>
+        {
+            Desktop.GameSpeed = GameSpeeds.Next(Desktop.GameSpeed);
+            ShowDesktopSettings();
+        });
     }
 
     private void AwaitKey(BoundKey role, Text? value)
@@ -151,6 +165,9 @@ public partial class UISettingPanel : UIBase
         _LanguageValue?.Value = ScreenTexts.LanguageName.GetDes();
         _ThrustKeyValue?.Value = Desktop.KeyName(BoundKey.Thrust);
         _BackKeyValue?.Value = Desktop.KeyName(BoundKey.Back);
+        _OnePressThrustToggle?.SetIsOnWithoutNotify(Desktop.OnePressThrust);
+        _GameSpeedValue?.Value = $"{Desktop.GameSpeed}%";
+        _LargerTextToggle?.SetIsOnWithoutNotify(Desktop.LargerText);
     }
 
     public override void Show()
@@ -162,6 +179,9 @@ public partial class UISettingPanel : UIBase
         _LanguageLabel?.Value = ScreenTexts.LanguageLabel.GetDes();
         _ThrustKeyLabel?.Value = ScreenTexts.ThrustKeyLabel.GetDes();
         _BackKeyLabel?.Value = ScreenTexts.BackKeyLabel.GetDes();
+        _OnePressThrustLabel?.Value = ScreenTexts.OnePressThrustToggle.GetDes();
+        _GameSpeedLabel?.Value = ScreenTexts.GameSpeedLabel.GetDes();
+        _LargerTextLabel?.Value = ScreenTexts.LargerTextToggle.GetDes();
         foreach (var (slider, level) in new[] { (_MainSlider, _MainLevel), (_MusicSlider, _MusicLevel), (_EffectSlider, _EffectLevel) })
             if (slider != null) level?.Value = VolumeInWords(slider.Value);
         ShowDesktopSettings();
@@ -215,6 +235,13 @@ public partial class UISettingPanel : UIBase
         _BackKeyLabel = null;
         _BackKeyButton = null;
         _BackKeyValue = null;
+        _OnePressThrustToggle = null;
+        _OnePressThrustLabel = null;
+        _LargerTextToggle = null;
+        _LargerTextLabel = null;
+        _GameSpeedLabel = null;
+        _GameSpeedButton = null;
+        _GameSpeedValue = null;
         _CloseButton = null;
     }
 }
