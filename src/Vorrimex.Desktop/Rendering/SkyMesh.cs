@@ -53,9 +53,9 @@ internal sealed unsafe class SkyMesh : IDisposable
     public SkyMesh()
     {
         mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
-        // raylib hands back its default shader when ours does not build; that one multiplies by a texture.
+        // raylib hands back its default shader when ours does not build; the sky is then left out (the clear colour shows).
         ownShader = shader.Id != Rlgl.GetShaderIdDefault();
-        if (!ownShader) Log.Error("the sky's shader did not build; the sky is drawn without its dither");
+        if (!ownShader) Log.Error("the sky's shader did not build; the field is drawn on black");
     }
 
     /// <summary>Replaces the grid drawn from now on.</summary>
@@ -79,17 +79,15 @@ internal sealed unsafe class SkyMesh : IDisposable
     /// <summary>Draws the grid, opaque, after whatever raylib has batched so far, with raylib's current transform.</summary>
     public void Draw()
     {
-        if (indexCount == 0) return;
+        if (indexCount == 0 || !ownShader) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(mvpLocation, Matrix4x4.Multiply(Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview()));
-        if (!ownShader) Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
         Rlgl.EnableVertexArray(vertexArray);
         Rlgl.DrawVertexArrayElements(0, indexCount, null);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
-        if (!ownShader) Rlgl.DisableTexture();
         Rlgl.EnableColorBlend();
     }
 
