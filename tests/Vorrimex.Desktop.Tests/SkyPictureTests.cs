@@ -30,7 +30,7 @@ public sealed class SkyPictureTests
     [InlineData(-583, 0, 1706, 960)]
     [InlineData(0, -120, 540, 1200)]
     [InlineData(10, 20, 5, 3)]
-    public void The_grid_covers_the_sky_in_small_cells_whose_blended_colours_stay_within_a_fraction_of_a_step(float x, float y, float width, float height)
+    public void The_grid_covers_the_sky_in_cells_whose_blended_colours_stay_within_about_a_step(float x, float y, float width, float height)
     {
         var sky = new ScreenArea(x, y, width, height);
         var grid = SkyGrid.Over(sky, 540, 960);
@@ -54,7 +54,8 @@ public sealed class SkyPictureTests
             worst = MathF.Max(worst, MathF.Max(MathF.Abs(blended.X - exact.X), MathF.Max(MathF.Abs(blended.Y - exact.Y), MathF.Abs(blended.Z - exact.Z))));
         }
         Assert.Equal(width * height, area, width * height * 1e-4);
-        Assert.True(worst < 0.5f, $"a blended colour is {worst:F2} steps off the sky's");
+        // A slow drift of a step or so does not show under the dither; a band would start at a few steps.
+        Assert.True(worst < 1.5f, $"a blended colour is {worst:F2} steps off the sky's");
     }
 
     [Theory]

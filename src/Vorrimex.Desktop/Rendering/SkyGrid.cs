@@ -4,14 +4,15 @@ namespace Vorrimex.Desktop.Rendering;
 
 /// <summary>
 /// The sky as a grid of triangles over the whole window, each corner carrying the <see cref="SkyPicture"/> colour
-/// there: the gradient and the glows are smooth enough for colours blended between corners a cell apart to differ
-/// from the exact ones by well under one 8-bit step. A few hundred cells are cheap to make again when the window
-/// changes shape, and cost the rasterizer no texture reads.
+/// there: the gradient is exact between corners and the glows are smooth enough for colours blended between
+/// corners a cell apart to stay within about one 8-bit step of the exact ones, a slow drift that does not show. A
+/// few hundred cells are cheap to make again when the window changes shape and cost the rasterizer no texture
+/// reads; measured on software OpenGL, cells half as large cost nearly as much again as the sky's fill itself.
 /// </summary>
 internal sealed class SkyGrid
 {
     /// <summary>The longest side of a cell in game-area pixels.</summary>
-    public const float CellSize = 24;
+    public const float CellSize = 48;
 
     private SkyGrid(float[] positions, float[] colors, ushort[] indices)
     {
