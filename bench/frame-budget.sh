@@ -1,21 +1,57 @@
 #!/usr/bin/env bash
-# Times frames of the world renderer at 540 x 960 on software OpenGL under a private Xvfb:
+# Times frames of the world renderer on software OpenGL under a private Xvfb, beside an empty raylib window of the
+# same size (bench/EmptyWindow, the baseline), at each window size of SIZES (default "540x960 1080x1920"):
+#   empty  - the empty window: it only clears and presents
 #   field  - 600 trailed planets on orbits out to 80 units (the camera sees about a tenth), 20 rocks,
 #            the sidereal body with its rings and the plane: the field as the game's camera sees it
 #   packed - the same with every planet in view (orbits out to 16 units)
-# Each prints the program's run summary figures for frame time; the first frames paint the sprites.
+# Each prints the frame time figures of the program's run summary, the processor time a frame takes on all threads
+# (the rasterizer's included; the same program run for only WARM frames is taken off, which leaves out its start-up)
+# and the load average. The processor time moves far less with the machine's load than the frame time does.
+# FRAMES (default 1200) frames each, at 60 a second; WARM (default 120); RUNS (default 3) repeats the whole round.
+# PROGRAM names another build's Vorrimex.dll, to compare builds.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 dotnet build -c Release src/Vorrimex.Desktop > /dev/null
-program=src/Vorrimex.Desktop/bin/Release/net10.0/Vorrimex.dll
+dotnet build -c Release bench/EmptyWindow > /dev/null
+program=${PROGRAM:-src/Vorrimex.Desktop/bin/Release/net10.0/Vorrimex.dll}
+empty=bench/EmptyWindow/bin/Release/net10.0/EmptyWindow.dll
+frames=${FRAMES:-1200}
+warm=${WARM:-120}
 data=$(mktemp -d)
-Xvfb -displayfd 1 -screen 0 540x960x24 -nolisten tcp > "$data/display" 2> /dev/null &
-server=$!
-trap 'kill $server; rm -rf "$data"' EXIT
-until [ -s "$data/display" ]; do sleep 0.1; done
-for field in field:600,80 packed:600,16; do
-    name=${field%%:*}
-    DISPLAY=:$(cat "$data/display") LIBGL_ALWAYS_SOFTWARE=1 dotnet "$program" --bench-field "${field#*:}" \
-        --frames "${FRAMES:-1200}" --summary --data-dir "$data" 2> /dev/null \
-        | grep -o '"frameMeanMs":[0-9.]*,"frameP99Ms":[0-9.]*' | sed "s/^/$name /"
+servers=()
+trap 'kill "${servers[@]}" 2> /dev/null; rm -rf "$data"' EXIT
+# Each run writes its output to $data/out and its processor time in seconds to $data/time.
+timed() { /usr/bin/time -f '%U %S' -o "$data/time" "$@" > "$data/out" 2> /dev/null || true; }
+empty_run() { timed dotnet "$empty" "$(echo "$1 / 60" | bc -l)" "${size%x*}" "${size#*x}"; }
+game_run() {
+    rm -rf "$data/game"; mkdir "$data/game"
+    # The window opens at the size asked for, as it would where it was last left.
+    printf '{"windowX":"0","windowY":"0","windowWidth":"%s","windowHeight":"%s"}' "${size%x*}" "${size#*x}" > "$data/game/desktop.json"
+    timed dotnet "$program" --bench-field "$field" --frames "$1" --summary --data-dir "$data/game"
+}
+measure() {
+    local short long
+    "$1" "$warm"
+    short=$(awk '{print $1 + $2}' "$data/time")
+    "$1" "$frames"
+    long=$(awk '{print $1 + $2}' "$data/time")
+    echo "$size $2 $(grep -o '"frameMeanMs":[0-9.]*,"frameP99Ms":[0-9.]*,"frameMedianMs":[0-9.]*' "$data/out")" \
+        "cpuMsPerFrame $(echo "($long - $short) * 1000 / ($frames - $warm)" | bc -l | xargs printf '%.1f')" \
+        "load $(cut -d' ' -f1 /proc/loadavg)"
+}
+for size in ${SIZES:-540x960 1080x1920}; do
+    Xvfb -displayfd 1 -screen 0 "${size}x24" -nolisten tcp > "$data/display-$size" 2> /dev/null &
+    servers+=($!)
+    until [ -s "$data/display-$size" ]; do sleep 0.1; done
+done
+for run in $(seq "${RUNS:-3}"); do
+    for size in ${SIZES:-540x960 1080x1920}; do
+        export DISPLAY=:$(cat "$data/display-$size") LIBGL_ALWAYS_SOFTWARE=1
+        measure empty_run empty
+        for case in field:600,80 packed:600,16; do
+            field=${case#*:}
+            measure game_run "${case%%:*}"
+        done
+    done
 done

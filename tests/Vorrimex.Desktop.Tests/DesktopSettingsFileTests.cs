@@ -10,10 +10,7 @@ namespace Vorrimex.Desktop.Tests;
 public sealed class DesktopSettingsFileTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly List<string> lines = [];
-    private readonly IDisposable log;
-
-    public DesktopSettingsFileTests() => log = Log.Attach((_, line) => { lock (lines) lines.Add(line); });
+    private readonly LogLines log = new();
 
     public void Dispose()
     {
@@ -46,8 +43,8 @@ public sealed class DesktopSettingsFileTests : IDisposable
         Assert.Equal(new DesktopSettings { FullScreen = true, FrameCap = 120, Language = LanguageType.EN, OnePressThrust = true, GameSpeed = 70, LargerText = true, Window = new WindowPlace(-40, 30, 540, 960) }, again);
         Assert.Equal("""{"MainVolume":"-10","Best":"12"}""", File.ReadAllText(prefs));
         Assert.False(File.Exists(FilePath + ".tmp"));
-        Assert.DoesNotContain(lines, l => l.Contains("could not"));
-        Assert.Contains(lines, l => l.Contains("game speed 60 % ignored"));
+        Assert.DoesNotContain(log.All, l => l.Contains("could not"));
+        Assert.Contains(log.All, l => l.Contains("game speed 60 % ignored"));
     }
 
     /// <summary>Each file's content, what is read from it, and a piece of the log line that says what was not.</summary>
@@ -79,7 +76,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
         var settings = new DesktopSettingsFile(folder.Path);
 
         Assert.Equal(expected, settings.Current);
-        Assert.Contains(lines, l => l.Contains(DesktopSettingsFile.FileName) && l.Contains(logged));
+        Assert.Contains(log.All, l => l.Contains(DesktopSettingsFile.FileName) && l.Contains(logged));
     }
 
     [Theory]
@@ -94,7 +91,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
         Assert.Equal(new DesktopSettings(), settings.Current);
         var aside = Assert.Single(Directory.GetFiles(folder.Path, "desktop.corrupt-*.json"));
         Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Contains(lines, l => l.Contains("unreadable"));
+        Assert.Contains(log.All, l => l.Contains("unreadable"));
     }
 
     [Fact]
@@ -108,7 +105,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
         Assert.Equal(30, settings.FrameCap);
         Assert.False(new DesktopSettingsFile(folder.Path).VSync);
         Assert.Equal(60, new DesktopSettingsFile(folder.Path).FrameCap);
-        Assert.Contains(lines, l => l.Contains("could not save") && l.Contains("disk full"));
+        Assert.Contains(log.All, l => l.Contains("could not save") && l.Contains("disk full"));
     }
 
     [Theory]
@@ -123,7 +120,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
         var again = new DesktopSettingsFile(folder.Path).Current;
         Assert.Equal((thrust, back), (again.ThrustKey, again.BackKey));
         Assert.Contains($"\"thrustKey\":\"{thrust}\"", File.ReadAllText(FilePath));
-        Assert.DoesNotContain(lines, l => l.Contains("could not"));
+        Assert.DoesNotContain(log.All, l => l.Contains("could not"));
     }
 
     [Theory]
@@ -139,7 +136,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
 
         Assert.Equal(KeyboardKey.Space, settings.Current.ThrustKey);
         Assert.False(File.Exists(FilePath));
-        Assert.Contains(lines, l => l.Contains($"{key} cannot be the thrust key"));
+        Assert.Contains(log.All, l => l.Contains($"{key} cannot be the thrust key"));
     }
 
     [Theory]
@@ -186,6 +183,6 @@ public sealed class DesktopSettingsFileTests : IDisposable
 
         Assert.Equal(60, settings.FrameCap);
         Assert.False(File.Exists(FilePath));
-        Assert.Contains(lines, l => l.Contains("frame cap 45 ignored"));
+        Assert.Contains(log.All, l => l.Contains("frame cap 45 ignored"));
     }
 }

@@ -10,7 +10,7 @@ public sealed class HeadlessRunTests
     private static readonly string[] SummaryKeys =
     [
         "frames", "fixedSteps", "lostFrames", "exceptions", "runs", "bestScore", "maxLevel", "maxPlanets", "maxBlocks",
-        "stepMeanMs", "stepP99Ms", "frameMeanMs", "frameP99Ms", "peakManagedMB", "startupMs",
+        "stepMeanMs", "stepP99Ms", "frameMeanMs", "frameP99Ms", "frameMedianMs", "peakManagedMB", "startupMs",
     ];
 
     [Theory]

@@ -8,10 +8,7 @@ public sealed class ScreenshotsTests : IDisposable
 {
     private static readonly DateTime Christmas = new(2026, 12, 25, 10, 15, 0);
     private readonly TempFolder folder = new();
-    private readonly List<string> lines = [];
-    private readonly IDisposable log;
-
-    public ScreenshotsTests() => log = Log.Attach((_, line) => { lock (lines) lines.Add(line); });
+    private readonly LogLines log = new();
 
     public void Dispose()
     {
@@ -37,7 +34,7 @@ public sealed class ScreenshotsTests : IDisposable
         Assert.Equal(Path.Combine(pictures, "Vorrimex-20261225-101500-2.png"), second);
         Assert.Equal(Path.Combine(pictures, "Vorrimex-20261225-101500-3.png"), third);
         Assert.Equal(3, Directory.GetFiles(pictures, "*.png").Length);
-        Assert.Contains(lines, l => l.Contains($"screenshot saved to {first}"));
+        Assert.Contains(log.All, l => l.Contains($"screenshot saved to {first}"));
     }
 
     [Fact]
@@ -49,7 +46,7 @@ public sealed class ScreenshotsTests : IDisposable
 
         Assert.Null(Screenshots.SaveInto(blocker, Christmas, _ => asked = true));
         Assert.False(asked);
-        Assert.Contains(lines, l => l.Contains("cannot make the folder for the screenshot"));
+        Assert.Contains(log.All, l => l.Contains("cannot make the folder for the screenshot"));
     }
 
     public static TheoryData<string, Func<string, bool>> FailedWrites => new()
@@ -63,7 +60,7 @@ public sealed class ScreenshotsTests : IDisposable
     public void A_write_that_fails_is_logged_and_gives_no_path(string _, Func<string, bool> export)
     {
         Assert.Null(Screenshots.SaveInto(folder.Path, Christmas, export));
-        Assert.Contains(lines, l => l.Contains("cannot write the screenshot"));
+        Assert.Contains(log.All, l => l.Contains("cannot write the screenshot"));
     }
 
     [Fact]
@@ -72,7 +69,7 @@ public sealed class ScreenshotsTests : IDisposable
         for (var number = 1; number <= Screenshots.MaxPerSecond; number++)
             File.WriteAllText(Path.Combine(folder.Path, Screenshots.FileName(Christmas, number)), "");
         Assert.Null(Screenshots.SaveInto(folder.Path, Christmas, WritePicture));
-        Assert.Contains(lines, l => l.Contains("cannot name the screenshot"));
+        Assert.Contains(log.All, l => l.Contains("cannot name the screenshot"));
     }
 }
 

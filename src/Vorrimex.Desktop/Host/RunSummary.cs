@@ -25,6 +25,7 @@ internal static class RunSummary
             json.WriteNumber("stepP99Ms", Round(runtime.StepTimes.PercentileMs(0.99)));
             json.WriteNumber("frameMeanMs", Round(session.FrameTimes.MeanMs));
             json.WriteNumber("frameP99Ms", Round(session.FrameTimes.PercentileMs(0.99)));
+            json.WriteNumber("frameMedianMs", Round(session.FrameTimes.PercentileMs(0.5)));
             json.WriteNumber("peakManagedMB", Round(session.PeakManagedMB));
             json.WriteNumber("startupMs", Round(session.StartupMs));
             json.WriteNumber("slowFrames", session.SlowFrames);

@@ -4,16 +4,17 @@ using Raylib_cs;
 namespace Vorrimex.Desktop.Rendering;
 
 /// <summary>
-/// The background pass: the still <see cref="SkyPicture"/>, drawn unblended, then the parallax stars of a <see cref="StarField"/>
-/// drawn as textured quads of one soft-dot texture, so the whole star layer is a single batch. Draws in
-/// game-area pixels over the whole window, margins included; the sky and the stars are made again, for the
-/// game area's place in it, when the window changes shape. Needs an open window.
+/// The background pass: the still sky (a <see cref="SkyMesh"/> of the <see cref="SkyPicture"/> colours), drawn
+/// unblended, then the parallax stars of a <see cref="StarField"/> drawn as textured quads of one soft-dot texture,
+/// so the whole star layer is a single batch. Draws in game-area pixels over the whole window, margins included;
+/// the sky's grid and the stars are made again, for the game area's place in it, when the window changes shape,
+/// which takes a fraction of a millisecond. Needs an open window.
 /// </summary>
 internal sealed class FieldBackground(int areaWidth, int areaHeight) : IDisposable
 {
     private readonly Texture2D starTexture = SoftDot.Create(64, SoftDot.Star);
     private StarField stars = new(areaWidth, areaHeight);
-    private Texture2D sky;
+    private readonly SkyMesh sky = new();
     private ScreenArea field;
 
     /// <summary>Draws the background over <paramref name="window"/>, the window in game-area pixels (<see cref="Letterbox.Window"/>).</summary>
@@ -21,12 +22,7 @@ internal sealed class FieldBackground(int areaWidth, int areaHeight) : IDisposab
     {
         if (window.Width <= 0 || window.Height <= 0) return;
         Fit(window);
-        // The sky is opaque: copied without blending, which software OpenGL does for far less per pixel.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTextureV(sky, new Vector2(field.X, field.Y), Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        sky.Draw();
         var origin = new Vector2(field.X, field.Y);
         foreach (var layer in stars.Layers)
         {
@@ -47,26 +43,13 @@ internal sealed class FieldBackground(int areaWidth, int areaHeight) : IDisposab
     }
 
     /// <summary>Makes the sky and the stars for the whole window unless they are made for this shape already.</summary>
-    private unsafe void Fit(ScreenArea window)
+    private void Fit(ScreenArea window)
     {
         var next = WholePixels(window);
-        if (next == field && sky.Id != 0) return;
+        if (next == field) return;
         field = next;
-        var width = (int)field.Width;
-        var height = (int)field.Height;
-        stars = new StarField(width, height, width * height / (float)(areaWidth * areaHeight));
-        if (sky.Id != 0) Raylib.UnloadTexture(sky);
-        fixed (byte* pixels = SkyPicture.Paint(width, height, new Vector2(-field.X, -field.Y), areaWidth, areaHeight))
-        {
-            sky = Raylib.LoadTextureFromImage(new Image
-            {
-                Data = pixels,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            });
-        }
+        stars = new StarField(field.Width, field.Height, field.Width * field.Height / (areaWidth * areaHeight));
+        sky.Load(SkyGrid.Over(field, areaWidth, areaHeight));
     }
 
     /// <summary>The smallest rectangle of whole pixels that covers <paramref name="window"/>.</summary>
@@ -79,7 +62,7 @@ internal sealed class FieldBackground(int areaWidth, int areaHeight) : IDisposab
 
     public void Dispose()
     {
-        if (sky.Id != 0) Raylib.UnloadTexture(sky);
+        sky.Dispose();
         Raylib.UnloadTexture(starTexture);
     }
 }

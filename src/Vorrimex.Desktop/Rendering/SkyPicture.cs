@@ -3,16 +3,14 @@ using System.Numerics;
 namespace Vorrimex.Desktop.Rendering;
 
 /// <summary>
-/// The still part of the field's background, painted once on the CPU: a deep indigo gradient, darker at the
-/// top, with a few faint nebula glows. A little noise before rounding to 8 bits keeps the dark gradient
-/// free of visible bands. Fixed seed: the same picture every launch. A picture wider or taller than the game
-/// area (a window of another shape) keeps the glows where they sit in the game area and lets them run on
-/// into the margins; the gradient spans the whole picture.
+/// The colours of the still part of the field's background: a deep indigo gradient, darker at the top, with a
+/// few faint nebula glows. Everything in it is smooth, so it is drawn as a coarse mesh of vertex colours
+/// (<see cref="SkyMesh"/>) rather than a picture of the window's size. A sky wider or taller than the game area
+/// (a window of another shape) keeps the glows where they sit in the game area and lets them run on into the
+/// margins; the gradient spans the whole sky.
 /// </summary>
 internal static class SkyPicture
 {
-    private const int Seed = 4211;
-
     private static readonly Vector3 Top = new(8, 9, 34);
     private static readonly Vector3 Bottom = new(27, 20, 70);
 
@@ -24,35 +22,18 @@ internal static class SkyPicture
         (new(0.40f, 0.92f), 0.50f, new(16, 7, 20)),
     ];
 
-    /// <summary>Opaque RGBA pixels, rows top to bottom.</summary>
-    public static byte[] Paint(int width, int height) => Paint(width, height, Vector2.Zero, width, height);
-
-    /// <summary>Opaque RGBA pixels, rows top to bottom, of a picture holding the game area at <paramref name="area"/> (its top left) with that size.</summary>
-    public static byte[] Paint(int width, int height, Vector2 area, float areaWidth, float areaHeight)
+    /// <summary>
+    /// The colour (0..255 RGB, unrounded) at <paramref name="point"/> in game-area pixels, of a sky over
+    /// <paramref name="sky"/> (in the same pixels) around a game area of <paramref name="areaWidth"/> × <paramref name="areaHeight"/>.
+    /// </summary>
+    public static Vector3 ColorAt(Vector2 point, ScreenArea sky, float areaWidth, float areaHeight)
     {
-        var pixels = new byte[width * height * 4];
-        var random = new Random(Seed);
-        for (var y = 0; y < height; y++)
+        var color = Vector3.Lerp(Top, Bottom, sky.Height > 0 ? Math.Clamp((point.Y - sky.Y) / sky.Height, 0f, 1f) : 0);
+        foreach (var glow in Glows)
         {
-            var row = Vector3.Lerp(Top, Bottom, height > 1 ? (float)y / (height - 1) : 0);
-            for (var x = 0; x < width; x++)
-            {
-                var color = row;
-                foreach (var glow in Glows)
-                {
-                    var offset = new Vector2((x - area.X) / areaWidth - glow.Centre.X, ((y - area.Y) / areaWidth) - glow.Centre.Y * areaHeight / areaWidth);
-                    color += glow.Color * MathF.Exp(-offset.LengthSquared() / (glow.Radius * glow.Radius * 0.25f));
-                }
-                var i = (y * width + x) * 4;
-                pixels[i] = Dither(color.X, random);
-                pixels[i + 1] = Dither(color.Y, random);
-                pixels[i + 2] = Dither(color.Z, random);
-                pixels[i + 3] = 255;
-            }
+            var offset = new Vector2(point.X / areaWidth - glow.Centre.X, (point.Y - glow.Centre.Y * areaHeight) / areaWidth);
+            color += glow.Color * MathF.Exp(-offset.LengthSquared() / (glow.Radius * glow.Radius * 0.25f));
         }
-        return pixels;
+        return color;
     }
-
-    private static byte Dither(float value, Random random) =>
-        (byte)Math.Clamp(MathF.Floor(value + (float)random.NextDouble()), 0, 255);
 }

@@ -10,19 +10,19 @@ public sealed class WideFieldTests
     [Fact]
     public void A_wide_sky_keeps_the_game_areas_gradient_and_glows_and_carries_them_into_the_margins()
     {
-        const int width = 54, height = 96, margin = 40;
-        var narrow = SkyPicture.Paint(width, height);
-        var wide = SkyPicture.Paint(width + 2 * margin, height, new Vector2(margin, 0), width, height);
+        const int width = 540, height = 960, margin = 400;
+        var narrow = new ScreenArea(0, 0, width, height);
+        var wide = new ScreenArea(-margin, 0, width + 2 * margin, height);
 
-        double difference = 0;
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-                for (var c = 0; c < 3; c++)
-                    difference += Math.Abs(narrow[(y * width + x) * 4 + c] - wide[(y * (width + 2 * margin) + x + margin) * 4 + c]);
-        // Only the dithering differs inside the game area.
-        Assert.True(difference / (width * height * 3) < 1.0, $"the game area's sky changed by {difference / (width * height * 3):F2} levels");
-        for (var i = 0; i < wide.Length; i += 4)
-            Assert.True(wide[i + 2] > wide[i] && wide[i + 2] > wide[i + 1] && wide[i + 3] == 255, $"pixel {i / 4} of the margins is not the opaque indigo sky");
+        for (var y = 0; y <= height; y += 20)
+        {
+            for (var x = -margin; x <= width + margin; x += 20)
+            {
+                var color = SkyPicture.ColorAt(new Vector2(x, y), wide, width, height);
+                if (x >= 0 && x <= width) Assert.Equal(SkyPicture.ColorAt(new Vector2(x, y), narrow, width, height), color);
+                else Assert.True(color.Z > color.X && color.Z > color.Y && color.Z < 128, $"({x}, {y}) of the margins is not the indigo sky");
+            }
+        }
     }
 
     [Theory]
