@@ -12,6 +12,7 @@ internal static class StartupSteps
     private static readonly Lock Gate = new();
     private static readonly List<(string Step, double AtMs)> Marks = [];
     private static DateTime launchedAtUtc;
+    private static bool reported;
 
     /// <summary>Starts counting from <paramref name="launchUtc"/>, forgetting earlier marks.</summary>
     public static void Begin(DateTime launchUtc)
@@ -20,16 +21,20 @@ internal static class StartupSteps
         {
             launchedAtUtc = launchUtc;
             Marks.Clear();
+            reported = false;
         }
     }
 
-    /// <summary>Notes that <paramref name="step"/> has just ended.</summary>
+    /// <summary>Notes that <paramref name="step"/> has just ended; after the start has been reported (a later session of the same launch, such as a replay watched from the game), nothing.</summary>
     public static void Mark(string step)
     {
-        lock (Gate) Marks.Add((step, (DateTime.UtcNow - launchedAtUtc).TotalMilliseconds));
+        lock (Gate)
+        {
+            if (!reported) Marks.Add((step, (DateTime.UtcNow - launchedAtUtc).TotalMilliseconds));
+        }
     }
 
-    /// <summary>Logs the steps marked so far, each with the time it ended at and its own length, and forgets them.</summary>
+    /// <summary>Logs the steps marked so far, each with the time it ended at and its own length, once a launch.</summary>
     public static void Report()
     {
         string line;
@@ -44,6 +49,7 @@ internal static class StartupSteps
                 return part;
             }));
             Marks.Clear();
+            reported = true;
         }
         Log.Info($"start-up, ms: {line}");
     }
