@@ -11,7 +11,7 @@ public readonly record struct WindowPlace(int X, int Y, int Width, int Height);
 
 /// <summary>
 /// The desktop settings kept in desktop.json: full screen, the window's last place, vsync, the frame cap, the
-/// language and the thrust and back keys (<see cref="KeyBindings"/>). <see cref="FromValues"/> reads each member on its own: one that is missing keeps its default, one that
+/// language, the colour symbols and calmer effects, and the thrust and back keys (<see cref="KeyBindings"/>). <see cref="FromValues"/> reads each member on its own: one that is missing keeps its default, one that
 /// cannot be read is logged and keeps its default, and the others still count.
 /// </summary>
 internal sealed record DesktopSettings
@@ -28,6 +28,10 @@ internal sealed record DesktopSettings
     /// <summary>Null until a player chooses one; then it is used unless the command line names one.</summary>
     public LanguageType? Language { get; init; }
 
+    public bool ColourSymbols { get; init; }
+
+    public bool CalmEffects { get; init; }
+
     public KeyboardKey ThrustKey { get; init; } = KeyBindings.DefaultThrust;
 
     public KeyboardKey BackKey { get; init; } = KeyBindings.DefaultBack;
@@ -43,6 +47,8 @@ internal sealed record DesktopSettings
         if (Read(values, "vsync", ParseBool, problems) is { } vsync) settings = settings with { VSync = vsync };
         if (Read(values, "frameCap", ParseFrameCap, problems) is { } cap) settings = settings with { FrameCap = cap };
         if (Read(values, "language", ParseLanguage, problems) is { } language) settings = settings with { Language = language };
+        if (Read(values, "colourSymbols", ParseBool, problems) is { } symbols) settings = settings with { ColourSymbols = symbols };
+        if (Read(values, "calmEffects", ParseBool, problems) is { } calm) settings = settings with { CalmEffects = calm };
         settings = settings with { Window = ReadWindow(values, problems) };
         settings = ReadKeys(settings, values, problems);
         if (problems.Count > 0) Log.Error($"{source}: could not read {string.Join(", ", problems)}; those keep their defaults");
@@ -56,6 +62,8 @@ internal sealed record DesktopSettings
             ["fullScreen"] = FullScreen ? "true" : "false",
             ["vsync"] = VSync ? "true" : "false",
             ["frameCap"] = FrameCap.ToString(CultureInfo.InvariantCulture),
+            ["colourSymbols"] = ColourSymbols ? "true" : "false",
+            ["calmEffects"] = CalmEffects ? "true" : "false",
             ["thrustKey"] = KeyBindings.Name(ThrustKey),
             ["backKey"] = KeyBindings.Name(BackKey),
         };

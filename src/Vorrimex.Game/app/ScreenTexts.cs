@@ -49,6 +49,8 @@ public static class ScreenTexts
     public const string RunPlace = "本局排名：第{0}名";
     public const string RunNotPlaced = "本局未进入前{0}名";
     public const string NoRuns = "还没有战绩，去玩一局吧";
+    public const string ColourSymbols = "颜色符号";
+    public const string CalmEffects = "柔和特效";
 
     public static readonly DesConfigData CollectButton = new(0, false, Collect, "Collect");
     public static readonly DesConfigData NotDoneButton = new(0, false, NotDone, "Not yet");
@@ -125,6 +127,9 @@ public static class ScreenTexts
         _ => "",
     };
 
+    public static readonly DesConfigData ColourSymbolsToggle = new(0, false, ColourSymbols, "Colour symbols");
+    public static readonly DesConfigData CalmEffectsToggle = new(0, false, CalmEffects, "Calmer effects");
+
     public static IReadOnlyList<DesConfigData> All { get; } =
         [CollectButton, NotDoneButton, NotReachedNotice, GameCenterManager.LeaderboardNotice, AchievementsCaption, SettingsCaption,
             QuitQuestion, KeepPlayingButton, QuitButton, ScreenshotSaved, ScreenshotFailed,
@@ -133,5 +138,6 @@ public static class ScreenTexts
             ThrustKeyLabel, BackKeyLabel, PressAKey, KeyRefused,
             PulledIntoCentre, HitARock, NewBestLabel,
             RecentRunsTitle, ThisRunScore, EarlierAverageScore, PlaceHead, ScoreHead, LinkHead, PlaneHead, DateHead,
-            WatchButton, RunPlaceLine, RunNotPlacedLine, NoRunsLine];
+            WatchButton, RunPlaceLine, RunNotPlacedLine, NoRunsLine,
+            ColourSymbolsToggle, CalmEffectsToggle];
 }

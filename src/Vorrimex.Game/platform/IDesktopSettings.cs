@@ -15,6 +15,12 @@ public interface IDesktopSettings
 
     LanguageType Language { get; set; }
 
+    /// <summary>Each planet colour also carries a symbol of its own, so that colour is never the only cue.</summary>
+    bool ColourSymbols { get; set; }
+
+    /// <summary>Flashes and fast full-screen motion softened, for players sensitive to them.</summary>
+    bool CalmEffects { get; set; }
+
     /// <summary>False when no font can draw the Chinese texts: the game then stays in English.</summary>
     bool CanShowChinese { get; }
 
@@ -52,6 +58,8 @@ public sealed class HeldDesktopSettings : IDesktopSettings
     public bool VSync { get; set; } = true;
     public int FrameCap { get; set; } = 60;
     public LanguageType Language { get; set; } = LanguageType.CN;
+    public bool ColourSymbols { get; set; }
+    public bool CalmEffects { get; set; }
     public bool CanShowChinese { get; set; } = true;
 
     public string KeyName(BoundKey role) => role == BoundKey.Thrust ? "Space" : "Escape";

@@ -10,7 +10,7 @@ public partial class UISettingPanel
     /// left, a slider in the planet colours and the level in words on the right; below them the desktop's rows:
     /// the full screen and vsync check boxes side by side, then the frame cap and the language, each a named
     /// button that steps to the next choice, and the thrust and back keys, each a named button that waits for a key;
-    /// the close cross at the corner.
+    /// the close cross at the corner. Under the title, the colour symbols and calmer effects check boxes side by side.
     /// </summary>
     internal static GameObject BuildTemplate()
     {
@@ -19,6 +19,9 @@ public partial class UISettingPanel
         var c = card.Transform;
         var title = PanelKit.Label(c, "Title", new Vector2(0, 700), new Vector2(600, 100), 64, PanelKit.Warm);
         var close = PanelKit.CloseButton(c, "CloseButton", new Vector2(370, 720));
+
+        var symbols = PanelKit.Toggle(c, "ColourSymbolsToggle", new Vector2(-200, 545), 400, out var symbolsLabel);
+        var calm = PanelKit.Toggle(c, "CalmEffectsToggle", new Vector2(220, 545), 360, out var calmLabel);
 
         var mainLabel = RowLabel(c, "MainLabel", 370);
         var mainSlider = PanelKit.Slider(c, "MainSlider", new Vector2(50, 370), 400, PanelKit.Accent);
@@ -73,6 +76,10 @@ public partial class UISettingPanel
             _BackKeyLabel = backKeyLabel,
             _BackKeyButton = backKey,
             _BackKeyValue = backKeyValue,
+            _ColourSymbolsToggle = symbols,
+            _ColourSymbolsLabel = symbolsLabel,
+            _CalmEffectsToggle = calm,
+            _CalmEffectsLabel = calmLabel,
             _CloseButton = close,
         });
         panel.AddCollider(true, false);

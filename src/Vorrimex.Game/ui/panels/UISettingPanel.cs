@@ -6,7 +6,7 @@ namespace Vorrimex.Game;
 /// Three volume sliders (master, music, effects) from −80 dB to 0 dB, each with its level in words beside it. A
 /// move is heard at once through the audio manager; closing stores the three levels, as whole numbers of
 /// decibels, in the save data. Below them the desktop's own settings (full screen, vsync, frame cap, language,
-/// the thrust and back keys), each applied at once through <see cref="GameApp.Desktop"/>; a new language re-texts
+/// the thrust and back keys, the colour symbols and calmer effects), each applied at once through <see cref="GameApp.Desktop"/>; a new language re-texts
 /// this screen at once. A key row shows "Press a key…" until the next key pressed is bound (or refused, with a
 /// notice).
 /// </summary>
@@ -41,6 +41,10 @@ public partial class UISettingPanel : UIBase
     private Text? _BackKeyLabel;
     private ButtonWithParams? _BackKeyButton;
     private Text? _BackKeyValue;
+    private ToggleWithParams? _ColourSymbolsToggle;
+    private Text? _ColourSymbolsLabel;
+    private ToggleWithParams? _CalmEffectsToggle;
+    private Text? _CalmEffectsLabel;
     private ButtonWithParams? _CloseButton;
 
     private static IDesktopSettings Desktop => GameApp.Desktop;
@@ -81,6 +85,8 @@ public partial class UISettingPanel : UIBase
         _LanguageButton?.onClick.AddListener((_, _) => SwitchLanguage());
         _ThrustKeyButton?.onClick.AddListener((_, _) => AwaitKey(BoundKey.Thrust, _ThrustKeyValue));
         _BackKeyButton?.onClick.AddListener((_, _) => AwaitKey(BoundKey.Back, _BackKeyValue));
+        _ColourSymbolsToggle?.OnValueChanged.AddListener(on => Desktop.ColourSymbols = on);
+        _CalmEffectsToggle?.OnValueChanged.AddListener(on => Desktop.CalmEffects = on);
     }
 
     private void AwaitKey(BoundKey role, Text? value)
@@ -145,6 +151,8 @@ public partial class UISettingPanel : UIBase
         _LanguageValue?.Value = ScreenTexts.LanguageName.GetDes();
         _ThrustKeyValue?.Value = Desktop.KeyName(BoundKey.Thrust);
         _BackKeyValue?.Value = Desktop.KeyName(BoundKey.Back);
+        _ColourSymbolsToggle?.SetIsOnWithoutNotify(Desktop.ColourSymbols);
+        _CalmEffectsToggle?.SetIsOnWithoutNotify(Desktop.CalmEffects);
     }
 
     public override void Show()
@@ -156,6 +164,8 @@ public partial class UISettingPanel : UIBase
         _LanguageLabel?.Value = ScreenTexts.LanguageLabel.GetDes();
         _ThrustKeyLabel?.Value = ScreenTexts.ThrustKeyLabel.GetDes();
         _BackKeyLabel?.Value = ScreenTexts.BackKeyLabel.GetDes();
+        _ColourSymbolsLabel?.Value = ScreenTexts.ColourSymbolsToggle.GetDes();
+        _CalmEffectsLabel?.Value = ScreenTexts.CalmEffectsToggle.GetDes();
         foreach (var (slider, level) in new[] { (_MainSlider, _MainLevel), (_MusicSlider, _MusicLevel), (_EffectSlider, _EffectLevel) })
             if (slider != null) level?.Value = VolumeInWords(slider.Value);
         ShowDesktopSettings();
@@ -209,6 +219,10 @@ public partial class UISettingPanel : UIBase
         _BackKeyLabel = null;
         _BackKeyButton = null;
         _BackKeyValue = null;
+        _ColourSymbolsToggle = null;
+        _ColourSymbolsLabel = null;
+        _CalmEffectsToggle = null;
+        _CalmEffectsLabel = null;
         _CloseButton = null;
     }
 }
