@@ -103,4 +103,24 @@ public sealed class ColourSymbolTests : IDisposable
 
         Assert.Equal((EMAvatarColorType.None, "SymbolAll"), (field.Player.AvatarColorType, Assert.Single(SymbolsInView()).Name));
     }
+
+    [Theory]
+    [InlineData(PropId.Repaint, true)]
+    [InlineData(PropId.AnyColour, true)]
+    [InlineData(PropId.Dash, false)]
+    [InlineData(PropId.SafetyMask, false)]
+    public void The_props_whose_icons_name_the_colours_carry_all_three_symbols(int prop, bool named)
+    {
+        Desktop.ColourSymbols = true;
+        var loading = AssetLoadManager.Instance.InstantiateSceneObject(PropId.ArtAddressOf(prop));
+        field.Frames(2);
+        var icon = GameTestHost.Completed(loading)!;
+        icon.Transform.Position = new Vector3(field.Player.Position + new Vector2(0, 6), 0);
+        field.Frames(1);
+
+        var symbol = icon.Transform.Find("symbol")?.GameObject.GetComponent<SpriteRenderer>();
+
+        Assert.Equal(named, symbol != null);
+        if (named) Assert.Contains(SymbolsInView(), s => s.Name == "SymbolAll" && Vector2.Distance(s.At, field.Player.Position + new Vector2(0, 6)) < 0.01f);
+    }
 }
