@@ -6,8 +6,10 @@ namespace Vorrimex.Game;
 /// <summary>
 /// The symbols that stand beside the planet colours for players who cannot tell them apart: a ring for green,
 /// a triangle for yellow and a square for purple, and the three together for a white plane, which links with
-/// every colour. Each is a bold white stroke inside a dark edge, drawn untinted, so that it reads the same over
-/// the bright middle of any planet, its glow and the dark field. Sized in a planet's units: about half the disc.
+/// every colour. Each is a bold white stroke inside a solid dark edge, drawn untinted: white alone is too close in
+/// brightness to the green and the yellow (under 2:1, with or without a colour-vision deficiency), where the dark
+/// edge carries the shape (over 11:1); over the purple the white stroke does (over 3:1). Sized in a planet's units:
+/// about half the disc.
 /// </summary>
 public static class ColourSymbolArt
 {
@@ -16,7 +18,7 @@ public static class ColourSymbolArt
 
     private const float Stroke = 0.24f;
     private const float Edge = 0.14f;
-    private static readonly Color Ink = new(0.05f, 0.04f, 0.12f, 0.9f);
+    private static readonly Color Ink = new(0.05f, 0.04f, 0.12f);
     private static readonly Color Paper = new(1f, 1f, 1f);
 
     /// <summary>The sprite names, one per colour and one for all of them.</summary>
