@@ -156,7 +156,8 @@ public sealed class EnglishScreenTests
                 ScreenTexts.PulledIn, ScreenTexts.HitRock, ScreenTexts.NewBest,
                 ScreenTexts.RecentRuns, ScreenTexts.ThisRun, ScreenTexts.EarlierAverage, ScreenTexts.PlaceColumn, ScreenTexts.ScoreColumn,
                 ScreenTexts.LinkColumn, ScreenTexts.PlaneColumn, ScreenTexts.DateColumn, ScreenTexts.Watch, ScreenTexts.RunPlace,
-                ScreenTexts.RunNotPlaced, ScreenTexts.NoRuns],
+                ScreenTexts.RunNotPlaced, ScreenTexts.NoRuns,
+                ScreenTexts.ColourSymbols, ScreenTexts.CalmEffects],
             ScreenTexts.All.Select(t => t.cnDes));
         GameDefineMgr.LanguageType = LanguageType.EN;
         Assert.All(ScreenTexts.All.Concat(ScreenCaptions.All).Concat(SponsorCardTexts.All).Concat(GameDefineMgr.DesConfigDic.Values),
