@@ -34,7 +34,8 @@ public sealed class ColourSymbol : Behaviour
     private void Refresh()
     {
         if (symbol != null) symbol.Enabled = GameApp.Desktop.ColourSymbols;
-        Transform.Rotation = 0;
+        // Only when turned: most bodies never turn, and a placement left alone costs nothing downstream.
+        if (Transform.Rotation != 0) Transform.Rotation = 0;
     }
 
     /// <summary>Hangs a symbol under <paramref name="body"/>, drawn at <paramref name="order"/> and scaled by <paramref name="scale"/> of the body's units.</summary>
