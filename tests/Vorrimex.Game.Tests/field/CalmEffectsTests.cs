@@ -36,7 +36,7 @@ public sealed class CalmEffectsTests
     }
 
     /// <summary>Ten seconds of a run at the surge level from just before its first surge to after its end, one sample a frame.</summary>
-    private static (List<float> Brightness, float SpinPerSecond, bool ShownAfter) RecordSurge(bool calm)
+    private static (List<float> Brightness, float SpinPerSecond, float RingDegreesPerFrame, bool ShownAfter) RecordSurge(bool calm)
     {
         using var run = new FieldHost(score: 2000);
         Desktop.CalmEffects = calm;
@@ -44,34 +44,44 @@ public sealed class CalmEffectsTests
         run.Seconds(39);
         var samples = new List<float>();
         var spin = 0f;
+        var ring = 0f;
         var vortex = run.Scene.GforceEffect!.Transform.GetChild(0);
+        var innerRing = run.Scene.SiderealList!.Single().Body!.Transform.Find("v9")!;
         for (var frame = 0; frame < 60 * 9; frame++)
         {
             var before = vortex.LocalRotation;
+            var ringBefore = innerRing.LocalRotation;
             run.Frames(1);
-            if (frame == 60 * 3) spin = (vortex.LocalRotation - before) * 60;
+            if (frame == 60 * 3)
+            {
+                spin = (vortex.LocalRotation - before) * 60;
+                ring = MathF.Abs(MathF.IEEERemainder(innerRing.LocalRotation - ringBefore, 360f));
+            }
             samples.Add(LargeAreaBrightness(run));
         }
-        return (samples, spin, run.Scene.GforceEffect.ActiveSelf);
+        return (samples, spin, ring, run.Scene.GforceEffect.ActiveSelf);
     }
 
     [Fact]
-    public void With_calmer_effects_the_surge_fades_in_and_out_dimmer_and_slower_and_never_flashes()
+    public void With_calmer_effects_the_surge_fades_in_and_out_dimmer_and_slower_spins_the_rings_less_and_never_flashes()
     {
-        var (brightness, spin, shownAfter) = RecordSurge(calm: true);
+        var (brightness, spin, ring, shownAfter) = RecordSurge(calm: true);
+        var (_, _, fullRing, _) = RecordSurge(calm: false);
 
         Assert.InRange(brightness.Max(), 0.2f, 0.35f);     // the vortex is seen, at half its brightness
         Assert.True(brightness.Zip(brightness.Skip(1)).Max(p => MathF.Abs(p.Second - p.First)) < FlashCount.Threshold / 4);
         Assert.True(FlashCount.MostInOneSecond(brightness) <= 3);
         Assert.Empty(FlashCount.Swings(brightness.Take(60 * 3).ToList()).Skip(1));
         Assert.InRange(spin, -40f * CalmEffects.VortexSpin - 1, -40f * CalmEffects.VortexSpin + 1);
+        Assert.True(fullRing > 1f);
+        Assert.Equal(fullRing * 3f / CalmEffects.SurgeRingTurn, ring, 1);
         Assert.False(shownAfter);
     }
 
     [Fact]
     public void Without_them_the_vortex_comes_and_goes_at_a_stroke_as_designed()
     {
-        var (brightness, spin, shownAfter) = RecordSurge(calm: false);
+        var (brightness, spin, _, shownAfter) = RecordSurge(calm: false);
 
         var steps = brightness.Zip(brightness.Skip(1)).Select(p => p.Second - p.First).ToList();
         Assert.True(steps.Max() >= 0.5f && steps.Min() <= -0.5f);
