@@ -11,7 +11,7 @@ public readonly record struct WindowPlace(int X, int Y, int Width, int Height);
 
 /// <summary>
 /// The desktop settings kept in desktop.json: full screen, the window's last place, vsync, the frame cap, the
-/// language, the thrust and back keys (<see cref="KeyBindings"/>) and the play options (one-press thrust, the game speed, larger text). <see cref="FromValues"/> reads each member on its own: one that is missing keeps its default, one that
+/// language, the thrust and back keys (<see cref="KeyBindings"/>) and the play and accessibility options (one-press thrust, the game speed, larger text, colour symbols, calmer effects). <see cref="FromValues"/> reads each member on its own: one that is missing keeps its default, one that
 /// cannot be read is logged and keeps its default, and the others still count.
 /// </summary>
 internal sealed record DesktopSettings
@@ -27,6 +27,10 @@ internal sealed record DesktopSettings
 
     /// <summary>Null until a player chooses one; then it is used unless the command line names one.</summary>
     public LanguageType? Language { get; init; }
+
+    public bool ColourSymbols { get; init; }
+
+    public bool CalmEffects { get; init; }
 
     public KeyboardKey ThrustKey { get; init; } = KeyBindings.DefaultThrust;
 
@@ -53,6 +57,8 @@ internal sealed record DesktopSettings
         if (Read(values, "onePressThrust", ParseBool, problems) is { } onePress) settings = settings with { OnePressThrust = onePress };
         if (Read(values, "gameSpeed", ParseGameSpeed, problems) is { } speed) settings = settings with { GameSpeed = speed };
         if (Read(values, "largerText", ParseBool, problems) is { } larger) settings = settings with { LargerText = larger };
+        if (Read(values, "colourSymbols", ParseBool, problems) is { } symbols) settings = settings with { ColourSymbols = symbols };
+        if (Read(values, "calmEffects", ParseBool, problems) is { } calm) settings = settings with { CalmEffects = calm };
         settings = settings with { Window = ReadWindow(values, problems) };
         settings = ReadKeys(settings, values, problems);
         if (problems.Count > 0) Log.Error($"{source}: could not read {string.Join(", ", problems)}; those keep their defaults");
@@ -66,6 +72,8 @@ internal sealed record DesktopSettings
             ["fullScreen"] = FullScreen ? "true" : "false",
             ["vsync"] = VSync ? "true" : "false",
             ["frameCap"] = FrameCap.ToString(CultureInfo.InvariantCulture),
+            ["colourSymbols"] = ColourSymbols ? "true" : "false",
+            ["calmEffects"] = CalmEffects ? "true" : "false",
             ["thrustKey"] = KeyBindings.Name(ThrustKey),
             ["backKey"] = KeyBindings.Name(BackKey),
             ["onePressThrust"] = OnePressThrust ? "true" : "false",

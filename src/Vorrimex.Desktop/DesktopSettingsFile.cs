@@ -86,6 +86,18 @@ internal sealed class DesktopSettingsFile : IDesktopSettings
         set => Change(Current with { LargerText = value });
     }
 
+    public bool ColourSymbols
+    {
+        get => Current.ColourSymbols;
+        set => Change(Current with { ColourSymbols = value });
+    }
+
+    public bool CalmEffects
+    {
+        get => Current.CalmEffects;
+        set => Change(Current with { CalmEffects = value });
+    }
+
     /// <summary>Binds <paramref name="key"/> to thrust, or logs why not and keeps the old key (false).</summary>
     public bool BindThrust(KeyboardKey key) => Bind("thrust", key, Current.BackKey, () => Change(Current with { ThrustKey = key }));
 

@@ -61,6 +61,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
         ("""{"onePressThrust":"on","vsync":"false"}""", new DesktopSettings { VSync = false }, "onePressThrust (on)"),
         ("""{"gameSpeed":"50","onePressThrust":"true"}""", new DesktopSettings { OnePressThrust = true }, "gameSpeed (50)"),
         ("""{"largerText":"1","gameSpeed":"85"}""", new DesktopSettings { GameSpeed = 85 }, "largerText (1)"),
+        ("""{"colourSymbols":"maybe","calmEffects":true}""", new DesktopSettings { CalmEffects = true }, "colourSymbols (maybe)"),
         ("""{"windowX":"10","windowY":"-20","windowWidth":"540","windowHeight":"960","frameCap":{}}""", new DesktopSettings { Window = new WindowPlace(10, -20, 540, 960) }, "frameCap"),
     ];
 
@@ -106,6 +107,30 @@ public sealed class DesktopSettingsFileTests : IDisposable
         Assert.False(new DesktopSettingsFile(folder.Path).VSync);
         Assert.Equal(60, new DesktopSettingsFile(folder.Path).FrameCap);
         Assert.Contains(log.All, l => l.Contains("could not save") && l.Contains("disk full"));
+    }
+
+    /// <summary>A change of the assist options, what is read back after it, and a piece of the file it wrote.</summary>
+    private static readonly (Action<DesktopSettingsFile> Change, DesktopSettings Read, string Written)[] AssistOptionCases =
+    [
+        (s => s.ColourSymbols = true, new DesktopSettings { ColourSymbols = true }, "\"colourSymbols\":\"true\""),
+        (s => s.CalmEffects = true, new DesktopSettings { CalmEffects = true }, "\"calmEffects\":\"true\""),
+        (s => { s.ColourSymbols = true; s.CalmEffects = true; s.ColourSymbols = false; }, new DesktopSettings { CalmEffects = true }, "\"colourSymbols\":\"false\""),
+    ];
+
+    public static TheoryData<int> AssistOptions => new(Enumerable.Range(0, AssistOptionCases.Length));
+
+    [Theory]
+    [MemberData(nameof(AssistOptions))]
+    public void The_colour_symbols_and_calmer_effects_are_off_at_first_and_remembered_once_changed(int index)
+    {
+        var (change, expected, written) = AssistOptionCases[index];
+        var settings = new DesktopSettingsFile(folder.Path);
+        Assert.False(settings.ColourSymbols || settings.CalmEffects);
+
+        change(settings);
+
+        Assert.Equal(expected, new DesktopSettingsFile(folder.Path).Current);
+        Assert.Contains(written, File.ReadAllText(FilePath));
     }
 
     [Theory]

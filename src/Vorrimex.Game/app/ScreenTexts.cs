@@ -57,6 +57,8 @@ public static class ScreenTexts
     public const string GameSpeed = "游戏速度";
     public const string Assisted = "辅助";
     public const string LargerText = "大号文字";
+    public const string ColourSymbols = "颜色符号";
+    public const string CalmEffects = "柔和特效";
 
     public static readonly DesConfigData CollectButton = new(0, false, Collect, "Collect");
     public static readonly DesConfigData NotDoneButton = new(0, false, NotDone, "Not yet");
@@ -145,6 +147,8 @@ public static class ScreenTexts
     public static readonly DesConfigData ReplayPlayingLabel = new(0, true, ReplayPlaying, "REPLAY {0}x   1 2 4 speed   Esc leave");
     public static readonly DesConfigData ReplaySkippingLabel = new(0, false, ReplaySkipping, "REPLAY   skipping to the run...");
     public static readonly DesConfigData ReplayEndedLabel = new(0, true, ReplayEnded, "REPLAY over: {0} points   Esc leave");
+    public static readonly DesConfigData ColourSymbolsToggle = new(0, false, ColourSymbols, "Colour symbols");
+    public static readonly DesConfigData CalmEffectsToggle = new(0, false, CalmEffects, "Calmer effects");
 
     public static IReadOnlyList<DesConfigData> All { get; } =
         [CollectButton, NotDoneButton, NotReachedNotice, GameCenterManager.LeaderboardNotice, AchievementsCaption, SettingsCaption,
@@ -156,5 +160,6 @@ public static class ScreenTexts
             RecentRunsTitle, ThisRunScore, EarlierAverageScore, PlaceHead, ScoreHead, LinkHead, PlaneHead, DateHead,
             WatchButton, RunPlaceLine, RunNotPlacedLine, NoRunsLine, ReplayRefused,
             ReplayPlayingLabel, ReplaySkippingLabel, ReplayEndedLabel,
-            OnePressThrustToggle, GameSpeedLabel, AssistedMark, LargerTextToggle];
+            OnePressThrustToggle, GameSpeedLabel, AssistedMark, LargerTextToggle,
+            ColourSymbolsToggle, CalmEffectsToggle];
 }

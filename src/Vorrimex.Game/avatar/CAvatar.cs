@@ -15,6 +15,9 @@ public abstract class CAvatar : CAvatarBase<CAvatar>
     /// <summary>A homing bullet has taken this entity as its target.</summary>
     public bool IsBulletLock;
 
+    /// <summary>The symbol of the entity's colour on its body, for the kinds whose body has one (planets, the plane).</summary>
+    public ColourSymbol? Symbol;
+
     /// <summary>Where the kind's root hangs in the scene.</summary>
     protected abstract Transform? RootParent { get; }
 
@@ -88,6 +91,7 @@ public abstract class CAvatar : CAvatarBase<CAvatar>
     private void AttachBody()
     {
         BodySprite = Body!.GetComponent<SpriteRenderer>() ?? Body.GetComponentInChildren<SpriteRenderer>(true);
+        Symbol = Body.GetComponentInChildren<ColourSymbol>(true);
         InitAvatarGo();
         SetAvatarColor(AvatarColorType);
         Body.Transform.LocalScale = Vector3.One;
@@ -165,6 +169,7 @@ public abstract class CAvatar : CAvatarBase<CAvatar>
         // The pooled body now belongs to the pool: a second removal (a clearing after a death) must not hand it back again.
         Body = null;
         BodySprite = null;
+        Symbol = null;
         if (BodyRootGo.Exists()) BodyRootGo.Destroy();
     }
 
@@ -213,5 +218,6 @@ public abstract class CAvatar : CAvatarBase<CAvatar>
     {
         AvatarColorType = type;
         if (BodySprite.Exists()) BodySprite.Color = Utility.GetAvatarColor(AvatarColorType);
+        if (Symbol.Exists()) Symbol.Colour = AvatarColorType;
     }
 }

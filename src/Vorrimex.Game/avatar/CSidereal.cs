@@ -63,7 +63,7 @@ public sealed class CSidereal : CAvatar
     {
         var at = Position;
         CAudioManager.Instance?.PlayEffect(SoundAddress.GravitySurge, false, 1, 1, at.X, at.Y, 100, 500);
-        Rotate(3f);
+        Rotate(CalmEffects.On ? CalmEffects.SurgeRingTurn : 3f);
     }
 
     private void Rotate(float fullTurn)

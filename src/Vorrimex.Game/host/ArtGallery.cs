@@ -6,7 +6,7 @@ namespace Vorrimex.Game;
 /// <summary>
 /// A scene that lays out every sprite of the <see cref="ArtKit"/> on one portrait screen, each labelled with its
 /// name, so that the art can be judged by eye and by screenshot: the planes in the plane colours, the planets in
-/// theirs, the rocks, the sidereal body with its rings and a trailed planet circling it, the surge vortex, the
+/// theirs with their colour symbols (the white plane with all three), the rocks, the sidereal body with its rings and a trailed planet circling it, the surge vortex, the
 /// stars and the bursts. One burst is drawn large enough that the host draws it from triangles.
 /// </summary>
 public static class ArtGallery
@@ -39,14 +39,16 @@ public static class ArtGallery
             Show(root.Transform, $"Player{skin}", At(cell++), 2f, PlaneTints[(skin - PlaneOutlines.FirstSkin) % PlaneTints.Length], $"Player{skin}");
         var shielded = Show(root.Transform, "Effect1000", At(cell), 1f, Color.White, "Effect1000");
         shielded.GetComponent<SpriteRenderer>()!.SortingOrder = -1;
-        Show(shielded.Transform, "Player1001", Vector2.Zero, 2f, Color.White, null);
+        var white = Show(shielded.Transform, "Player1001", Vector2.Zero, 2f, Color.White, null);
+        Symbol(white, EMAvatarColorType.None, 0.6f);
         var guided = Show(root.Transform, "line", At(++cell) - new Vector2(0, 2.4f), 1f, Color.White, "line");
         guided.GetComponent<SpriteRenderer>()!.SortingOrder = -1;
         Show(guided.Transform, "Player1006", Vector2.Zero, 2f, PlaneTints[1], null);
         Show(root.Transform, "Burst", At(++cell), 5.5f, PlaneTints[3], "Burst (mesh)");
 
         cell = 16;
-        foreach (var tint in PlaneTints.Skip(1)) Show(root.Transform, "Planet", At(cell++), 1.2f, tint, "Planet");
+        foreach (var colour in new[] { EMAvatarColorType.Green, EMAvatarColorType.Yellow, EMAvatarColorType.Purple })
+            Symbol(Show(root.Transform, "Planet", At(cell++), 1.2f, Utility.GetAvatarColor(colour), "Planet"), colour, 1f);
         Show(root.Transform, "Effect1004", At(cell++), 4f, Color.White, "Effect1004");
         for (var shape = 1; shape <= BlockOutlines.Count; shape++) Show(root.Transform, $"Block_{shape}", At(cell++), 1.1f, Color.White, $"Block_{shape}");
         Show(root.Transform, "StarField", At(cell++), 0.9f, Color.White, "StarField");
@@ -76,6 +78,10 @@ public static class ArtGallery
 
     private static Vector2 At(int cell) =>
         new((cell % 4 - 1.5f) * CellWidth, TopRow - cell / 4 * CellHeight + 0.6f);
+
+    /// <summary>The colour symbol of <paramref name="colour"/> over <paramref name="body"/>, as the field shows it with the colour symbols on.</summary>
+    private static void Symbol(GameObject body, EMAvatarColorType colour, float scale) =>
+        Show(body.Transform, ColourSymbolArt.NameOf(colour), Vector2.Zero, scale, Color.White, null).GetComponent<SpriteRenderer>()!.SortingOrder = 3;
 
     /// <summary>An object showing sprite <paramref name="name"/>; <paramref name="caption"/> labels it below (null: no label).</summary>
     private static GameObject Show(Transform parent, string name, Vector2 at, float scale, Color tint, string? caption)

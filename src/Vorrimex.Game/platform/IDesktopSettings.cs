@@ -24,6 +24,12 @@ public interface IDesktopSettings
     /// <summary>The game's screens draw their texts larger, each within its own box, the layouts keeping their places.</summary>
     bool LargerText { get; set; }
 
+    /// <summary>Each planet colour also carries a symbol of its own, so that colour is never the only cue.</summary>
+    bool ColourSymbols { get; set; }
+
+    /// <summary>Flashes and fast full-screen motion softened, for players sensitive to them.</summary>
+    bool CalmEffects { get; set; }
+
     /// <summary>False when no font can draw the Chinese texts: the game then stays in English.</summary>
     bool CanShowChinese { get; }
 
@@ -83,6 +89,8 @@ public sealed class HeldDesktopSettings : IDesktopSettings
     public bool VSync { get; set; } = true;
     public int FrameCap { get; set; } = 60;
     public LanguageType Language { get; set; } = LanguageType.CN;
+    public bool ColourSymbols { get; set; }
+    public bool CalmEffects { get; set; }
     public bool CanShowChinese { get; set; } = true;
     public bool OnePressThrust { get; set; }
     public int GameSpeed { get; set; } = GameSpeeds.Full;

@@ -33,18 +33,24 @@ public sealed partial class CSceneManager
         GForce = 1;
     }
 
+    private VortexSpin? Vortex => GforceEffect.Exists() ? GforceEffect.GetComponentInChildren<VortexSpin>() : null;
+
     private void ShowGforceEffect()
     {
         if (!GforceEffect.Exists()) return;
+        Vortex?.Stay();
         GforceEffect.SetActive(true);
         GforceEffect.Transform.SetParent(SceneRoot, false);
         GforceEffect.Transform.LocalPosition = Vector3.Zero;
         GforceEffect.Transform.LocalScale = new Vector3(120);
     }
 
+    /// <summary>Hides the vortex; with calmer effects on it fades out first.</summary>
     private void HideGforceEffect()
     {
-        if (GforceEffect.Exists()) GforceEffect.SetActive(false);
+        if (!GforceEffect.Exists()) return;
+        if (Vortex is { } vortex) vortex.Leave(GforceEffect);
+        else GforceEffect.SetActive(false);
     }
 
     public async Task StartCreateGforceEffect()
@@ -52,7 +58,7 @@ public sealed partial class CSceneManager
         var effect = await AssetLoadManager.Instance.InstantiateSceneObject("Effect1006");
         if (!effect.Exists()) return;
         GforceEffect = effect;
-        HideGforceEffect();
+        effect.SetActive(false);
     }
 
     public void ChangeSiderealSpeed(bool fast)
@@ -103,7 +109,7 @@ public sealed partial class CSceneManager
             HideGforceEffect();
             return;
         }
-        if (GforceEffect.Exists() && !GforceEffect.ActiveSelf) ShowGforceEffect();
+        if (GforceEffect.Exists() && (!GforceEffect.ActiveSelf || Vortex is { Leaving: true })) ShowGforceEffect();
         ChangeSiderealSpeed(true);
     }
 

@@ -12,6 +12,7 @@ public sealed class ArtKitTests
         "Effect1000", "line", "Planet", "Block_1", "Block_2", "Block_3", "Sidereal",
         .. Enumerable.Range(1, 9).Select(i => $"v{i}"),
         "GForce", "StarField", "Burst", "Effect1004",
+        "SymbolRing", "SymbolTriangle", "SymbolSquare", "SymbolAll",
     ];
 
     [Fact]

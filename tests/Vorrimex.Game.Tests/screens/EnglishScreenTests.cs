@@ -158,7 +158,8 @@ public sealed class EnglishScreenTests
                 ScreenTexts.LinkColumn, ScreenTexts.PlaneColumn, ScreenTexts.DateColumn, ScreenTexts.Watch, ScreenTexts.RunPlace,
                 ScreenTexts.RunNotPlaced, ScreenTexts.NoRuns, ScreenTexts.ReplayNotPlayable,
                 ScreenTexts.ReplayPlaying, ScreenTexts.ReplaySkipping, ScreenTexts.ReplayEnded,
-                ScreenTexts.OnePressThrust, ScreenTexts.GameSpeed, ScreenTexts.Assisted, ScreenTexts.LargerText],
+                ScreenTexts.OnePressThrust, ScreenTexts.GameSpeed, ScreenTexts.Assisted, ScreenTexts.LargerText,
+                ScreenTexts.ColourSymbols, ScreenTexts.CalmEffects],
             ScreenTexts.All.Select(t => t.cnDes));
         GameDefineMgr.LanguageType = LanguageType.EN;
         Assert.All(ScreenTexts.All.Concat(ScreenCaptions.All).Concat(SponsorCardTexts.All).Concat(GameDefineMgr.DesConfigDic.Values),

@@ -132,6 +132,10 @@ public sealed class ScreenFocusTests : IDisposable
     [InlineData("LargerTextToggle", MoveDirection.Left, "OnePressThrustToggle")]
     [InlineData("OnePressThrustToggle", MoveDirection.Right, "LargerTextToggle")]
     [InlineData("OnePressThrustToggle", MoveDirection.Down, "GameSpeedButton")]
+    [InlineData("LargerTextToggle", MoveDirection.Down, "GameSpeedButton")]
+    [InlineData("GameSpeedButton", MoveDirection.Down, "ColourSymbolsToggle")]
+    [InlineData("CalmEffectsToggle", MoveDirection.Left, "ColourSymbolsToggle")]
+    [InlineData("CalmEffectsToggle", MoveDirection.Up, "GameSpeedButton")]
     public void The_settings_check_boxes_are_reached_as_their_row_reads(string from, MoveDirection direction, string to)
     {
         var root = Open("settings");

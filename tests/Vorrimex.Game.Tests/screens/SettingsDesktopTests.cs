@@ -127,6 +127,26 @@ public sealed class SettingsDesktopTests : IDisposable
     }
 
     [Theory]
+    [InlineData("ColourSymbolsToggle", "颜色符号", "Colour symbols")]
+    [InlineData("CalmEffectsToggle", "柔和特效", "Calmer effects")]
+    public void The_assist_check_boxes_start_off_and_change_their_setting_at_once(string toggleName, string chinese, string english)
+    {
+        bool Setting() => toggleName == "ColourSymbolsToggle" ? desktop.ColourSymbols : desktop.CalmEffects;
+        var panel = Open();
+        var toggle = ScreenHost.Widget<ToggleWithParams>(panel, "Card/" + toggleName);
+        Assert.Equal((false, false, chinese), (toggle.IsOn, Setting(), Text(panel, toggleName + "/Label")));
+
+        toggle.IsOn = true;
+        Assert.True(Setting());
+        toggle.IsOn = false;
+        Assert.False(Setting());
+
+        GameDefineMgr.LanguageType = LanguageType.EN;
+        panel.Show();
+        Assert.Equal(english, Text(panel, toggleName + "/Label"));
+    }
+
+    [Theory]
     [InlineData("ThrustKeyButton", BoundKey.Thrust, KeyBindOutcome.Bound, "Space", false)]
     [InlineData("ThrustKeyButton", BoundKey.Thrust, KeyBindOutcome.Cancelled, "Space", false)]
     [InlineData("BackKeyButton", BoundKey.Back, KeyBindOutcome.Refused, "Escape", true)]

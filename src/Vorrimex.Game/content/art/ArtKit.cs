@@ -42,6 +42,7 @@ public static class ArtKit
         sprites.Add(PlaneArt.MaskGlow());
         sprites.Add(PlaneArt.GuideLine());
         sprites.Add(PlanetArt.Disc());
+        sprites.AddRange(ColourSymbolArt.All());
         sprites.AddRange(Enumerable.Range(1, BlockOutlines.Count).Select(RockArt.Build));
         sprites.Add(SiderealArt.Core());
         sprites.AddRange(Enumerable.Range(0, SiderealArt.MaxRings).Select(SiderealArt.Ring));

@@ -11,6 +11,9 @@ public static class BodyContent
 {
     private const int BehindOrder = -1;
 
+    /// <summary>A plane is drawn at 2 where a planet is at 1.2: this brings its colour symbol to a planet's size.</summary>
+    private const float PlaneSymbolScale = 0.6f;
+
     public static void Register(AddressRegistry registry)
     {
         foreach (var skin in PlaneOutlines.Skins)
@@ -53,7 +56,7 @@ public static class BodyContent
         return trail;
     }
 
-    /// <summary>A plane: its folded-paper sprite, the shield glow, the guide dots ahead and the thrust trail behind.</summary>
+    /// <summary>A plane: its folded-paper sprite, the shield glow, the guide dots ahead, its colour symbol and the thrust trail behind.</summary>
     private static GameObject BuildPlane(string address)
     {
         var plane = Sprite(address, address);
@@ -62,6 +65,7 @@ public static class BodyContent
         glow.GetComponent<SpriteRenderer>()!.SortingOrder = BehindOrder;
         var line = Sprite("line", "line", plane.Transform);
         line.GetComponent<SpriteRenderer>()!.SortingOrder = BehindOrder;
+        ColourSymbol.AddTo(plane.Transform, 3, PlaneSymbolScale);
         var trails = new GameObject("trails", plane.Transform);
         trails.Transform.LocalPosition = new Vector3(0, -1.1f, 0);
         Trail(trails, 0.5f, 1.2f, new Color(0.85f, 0.92f, 1f));
@@ -71,6 +75,7 @@ public static class BodyContent
     private static GameObject BuildPlanet()
     {
         var planet = Sprite("Planet", "Planet");
+        ColourSymbol.AddTo(planet.Transform, 1, 1f);
         var trail = new GameObject("trail", planet.Transform);
         Trail(trail, 1.2f, 2.2f, Color.White);
         return planet;

@@ -49,6 +49,7 @@ public partial class UIMainPanel
         bestText.Alignment = TextAnchor.MiddleLeft;
 
         var points = new Image[4];
+        var symbols = new Image[points.Length];
         for (var i = 0; i < points.Length; i++)
         {
             var edge = RectTransform.Create("PointEdge" + i, t);
@@ -61,6 +62,7 @@ public partial class UIMainPanel
             point.SizeDelta = new Vector2(LinkPoint.Width, LinkPoint.Height);
             point.AnchoredPosition = new Vector2((i - 1.5f) * 62, -310);
             points[i] = AddImage(point, LinkPoint);
+            symbols[i] = LinkPointSymbols.Attach(point.Transform);
         }
 
         var pause = RectTransform.Create("PauseButton", t);
@@ -108,6 +110,7 @@ public partial class UIMainPanel
             _CurrentMaxScoreLabel = bestLabel,
             _CurrentMaxScoreText = bestText,
             _PointImageArray = points,
+            _PointSymbolArray = symbols,
             _PauseButton = pauseButton,
             _TaskRoot = task.GameObject,
             _TaskTitle = taskTitle,

@@ -10,7 +10,7 @@ public partial class UISettingPanel
     /// left, a slider in the planet colours and the level in words on the right; below them the desktop's rows:
     /// the full screen and vsync check boxes side by side, then the frame cap and the language, each a named
     /// button that steps to the next choice, and the thrust and back keys, each a named button that waits for a key;
-    /// then the play options: the one-press thrust and larger text check boxes side by side, and the game speed, a button that steps to the next choice; the close cross at the corner.
+    /// then the play options: the one-press thrust and larger text check boxes side by side, and the game speed, a button that steps to the next choice; at the foot the colour symbols and calmer effects check boxes side by side; the close cross at the corner.
     /// </summary>
     internal static GameObject BuildTemplate()
     {
@@ -33,7 +33,8 @@ public partial class UISettingPanel
         var fullScreen = PanelKit.Toggle(c, "FullScreenToggle", new Vector2(-200, 180), 400, out var fullScreenLabel);
         var vsync = PanelKit.Toggle(c, "VSyncToggle", new Vector2(220, 180), 360, out var vsyncLabel);
         // The check boxes' rows are read from their left: down from the sliders and left from vsync reach full screen,
-        // down from the back key and left from larger text reach one-press thrust.
+        // down from the back key and left from larger text reach one-press thrust, down from the game speed and left
+        // from calmer effects reach the colour symbols.
         effectSlider.GameObject.AddComponent<FocusNeighbours>().Set(MoveDirection.Down, fullScreen);
         vsync.GameObject.AddComponent<FocusNeighbours>().Set(MoveDirection.Left, fullScreen);
         var frameCapLabel = RowLabel(c, "FrameCapLabel", 50);
@@ -53,10 +54,17 @@ public partial class UISettingPanel
         var onePressThrust = PanelKit.Toggle(c, "OnePressThrustToggle", new Vector2(-200, -470), 400, out var onePressThrustLabel);
         var largerText = PanelKit.Toggle(c, "LargerTextToggle", new Vector2(220, -470), 360, out var largerTextLabel);
         backKey.GameObject.AddComponent<FocusNeighbours>().Set(MoveDirection.Down, onePressThrust);
-        largerText.GameObject.AddComponent<FocusNeighbours>().Set(MoveDirection.Left, onePressThrust);
         var gameSpeedLabel = RowLabel(c, "GameSpeedLabel", -600);
         var gameSpeed = PanelKit.Button(c, "GameSpeedButton", new Vector2(150, -600), new Vector2(420, 110), PanelKit.Warm, out var gameSpeedValue, 44);
         gameSpeedValue.Color = ScreenCaptions.InkOnLight;
+        var symbols = PanelKit.Toggle(c, "ColourSymbolsToggle", new Vector2(-200, -730), 400, out var symbolsLabel);
+        var calm = PanelKit.Toggle(c, "CalmEffectsToggle", new Vector2(220, -730), 360, out var calmLabel);
+        gameSpeed.GameObject.AddComponent<FocusNeighbours>().Set(MoveDirection.Down, symbols);
+        calm.GameObject.AddComponent<FocusNeighbours>().Set(MoveDirection.Left, symbols).Set(MoveDirection.Up, gameSpeed);
+        symbols.GameObject.AddComponent<FocusNeighbours>().Set(MoveDirection.Up, gameSpeed);
+        // The game speed's row sits between two rows of check boxes: up and down from them reach it first.
+        onePressThrust.GameObject.AddComponent<FocusNeighbours>().Set(MoveDirection.Down, gameSpeed);
+        largerText.GameObject.AddComponent<FocusNeighbours>().Set(MoveDirection.Left, onePressThrust).Set(MoveDirection.Down, gameSpeed);
 
         var panel = root.GameObject.AddComponent(new UISettingPanel
         {
@@ -93,6 +101,10 @@ public partial class UISettingPanel
             _GameSpeedLabel = gameSpeedLabel,
             _GameSpeedButton = gameSpeed,
             _GameSpeedValue = gameSpeedValue,
+            _ColourSymbolsToggle = symbols,
+            _ColourSymbolsLabel = symbolsLabel,
+            _CalmEffectsToggle = calm,
+            _CalmEffectsLabel = calmLabel,
             _CloseButton = close,
         });
         panel.AddCollider(true, false);

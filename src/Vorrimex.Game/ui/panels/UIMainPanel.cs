@@ -41,6 +41,7 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
     private UISlider? _GForceSlider;
     private Text? _GForceSliderText;
     private Image[] _PointImageArray = [];
+    private Image[] _PointSymbolArray = [];
 
     private int mCurrentScore;
     private int mLastCurrentScore;
@@ -369,13 +370,14 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
         ClientEvent?.ProcessEvent(EMClientEventID.UpdateSaveData, "EffectIsOn", on);
     }
 
-    /// <summary>Link point i shows the plane's colour while i is below <paramref name="pow"/>, white otherwise.</summary>
+    /// <summary>Link point i shows the plane's colour (and its symbol, when those are on) while i is below <paramref name="pow"/>, white otherwise.</summary>
     public void RefreshPoint(int pow)
     {
         var lit = Utility.GetAvatarColor(PlayerColor);
         for (var i = 0; i < _PointImageArray.Length; i++)
         {
             if (_PointImageArray[i].Exists()) _PointImageArray[i].Color = i < pow ? lit : Color.White;
+            if (i < _PointSymbolArray.Length) LinkPointSymbols.Show(_PointSymbolArray[i], i < pow, PlayerColor);
         }
     }
 
@@ -399,5 +401,6 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
         _GForceSliderText = null;
         mGForceSecondsShown = double.NaN;
         _PointImageArray = [];
+        _PointSymbolArray = [];
     }
 }

@@ -7,6 +7,7 @@ namespace Vorrimex.Game;
 /// move is heard at once through the audio manager; closing stores the three levels, as whole numbers of
 /// decibels, in the save data. Below them the desktop's own settings (full screen, vsync, frame cap, language,
 /// the thrust and back keys, the play options), each applied at once through <see cref="GameApp.Desktop"/>; a new language re-texts
+/// the thrust and back keys, the colour symbols and calmer effects), each applied at once through <see cref="GameApp.Desktop"/>; a new language re-texts
 /// this screen at once. A key row shows "Press a key…" until the next key pressed is bound (or refused, with a
 /// notice).
 /// </summary>
@@ -48,6 +49,10 @@ public partial class UISettingPanel : UIBase
     private Text? _GameSpeedLabel;
     private ButtonWithParams? _GameSpeedButton;
     private Text? _GameSpeedValue;
+    private ToggleWithParams? _ColourSymbolsToggle;
+    private Text? _ColourSymbolsLabel;
+    private ToggleWithParams? _CalmEffectsToggle;
+    private Text? _CalmEffectsLabel;
     private ButtonWithParams? _CloseButton;
 
     private static IDesktopSettings Desktop => GameApp.Desktop;
@@ -95,6 +100,8 @@ public partial class UISettingPanel : UIBase
             Desktop.GameSpeed = GameSpeeds.Next(Desktop.GameSpeed);
             ShowDesktopSettings();
         });
+        _ColourSymbolsToggle?.OnValueChanged.AddListener(on => Desktop.ColourSymbols = on);
+        _CalmEffectsToggle?.OnValueChanged.AddListener(on => Desktop.CalmEffects = on);
     }
 
     private void AwaitKey(BoundKey role, Text? value)
@@ -168,6 +175,8 @@ public partial class UISettingPanel : UIBase
         _OnePressThrustToggle?.SetIsOnWithoutNotify(Desktop.OnePressThrust);
         _GameSpeedValue?.Value = $"{Desktop.GameSpeed}%";
         _LargerTextToggle?.SetIsOnWithoutNotify(Desktop.LargerText);
+        _ColourSymbolsToggle?.SetIsOnWithoutNotify(Desktop.ColourSymbols);
+        _CalmEffectsToggle?.SetIsOnWithoutNotify(Desktop.CalmEffects);
     }
 
     public override void Show()
@@ -182,6 +191,8 @@ public partial class UISettingPanel : UIBase
         _OnePressThrustLabel?.Value = ScreenTexts.OnePressThrustToggle.GetDes();
         _GameSpeedLabel?.Value = ScreenTexts.GameSpeedLabel.GetDes();
         _LargerTextLabel?.Value = ScreenTexts.LargerTextToggle.GetDes();
+        _ColourSymbolsLabel?.Value = ScreenTexts.ColourSymbolsToggle.GetDes();
+        _CalmEffectsLabel?.Value = ScreenTexts.CalmEffectsToggle.GetDes();
         foreach (var (slider, level) in new[] { (_MainSlider, _MainLevel), (_MusicSlider, _MusicLevel), (_EffectSlider, _EffectLevel) })
             if (slider != null) level?.Value = VolumeInWords(slider.Value);
         ShowDesktopSettings();
@@ -242,6 +253,10 @@ public partial class UISettingPanel : UIBase
         _GameSpeedLabel = null;
         _GameSpeedButton = null;
         _GameSpeedValue = null;
+        _ColourSymbolsToggle = null;
+        _ColourSymbolsLabel = null;
+        _CalmEffectsToggle = null;
+        _CalmEffectsLabel = null;
         _CloseButton = null;
     }
 }
