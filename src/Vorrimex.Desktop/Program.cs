@@ -59,8 +59,9 @@ internal static class Program
             return 2;
         }
 
-        // fontconfig answers on a worker while the window opens.
+        // fontconfig answers, and the music is made, on workers while the window opens.
         var fontSearch = options.Headless ? null : GameWindow.SearchFonts(options);
+        if (!options.Headless) SoundsAhead.Start();
         var desktop = new DesktopSettingsFile(dataDirectory);
         using var failureBox = options.Headless ? null : new WindowFailureBox(log.FilePath);
         using var window = options.Headless ? null : GameWindow.Open(desktop);

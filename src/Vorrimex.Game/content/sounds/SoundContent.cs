@@ -45,6 +45,16 @@ internal static class SoundContent
             registry.RegisterAsset(address, () => new AudioClip(address, make(), 1, Synth.Rate));
     }
 
+    /// <summary>
+    /// Starts making the music on a worker; whoever asks for it later waits for this one rendering instead of making it
+    /// again. A game that must stay exact makes its sounds in place, so this keeps that wait off its loading screen.
+    /// </summary>
+    internal static void RenderMusicAhead() => _ = Task.Run(() =>
+    {
+        try { _ = MusicSamples.Value; }
+        catch (Exception e) { Log.Error($"the music could not be made ahead: {e.Message}"); }
+    });
+
     private static Task<float[]> RunOnWorker(Func<float[]> work) =>
         Runtime.Current is { } runtime ? runtime.RunOnWorker(work) : Task.Run(work);
 }

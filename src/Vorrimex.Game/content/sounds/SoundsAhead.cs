@@ -1,0 +1,7 @@
+namespace Vorrimex.Game;
+
+/// <summary>What the program can start making before the game needs it: the music, which takes longest.</summary>
+public static class SoundsAhead
+{
+    public static void Start() => SoundContent.RenderMusicAhead();
+}
