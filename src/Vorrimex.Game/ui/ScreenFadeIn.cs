@@ -10,7 +10,7 @@ namespace Vorrimex.Game;
 public static class ScreenFadeIn
 {
     /// <summary>How long a screen takes to reach full opacity.</summary>
-    public const float Seconds = 0.3f;
+    public const float Seconds = 0.35f;
 
     private static readonly List<Graphic> Found = [];
 
@@ -25,7 +25,8 @@ public static class ScreenFadeIn
         var graphics = Found.ToArray();
         Found.Clear();
         Apply(graphics, 0f);
-        tweens.Float(0f, 1f, Seconds, alpha => Apply(graphics, alpha)).SetEase(Ease.OutQuad).SetUnscaled().SetId(screen);
+        // Squared, so the screen stays faint while the burst is at its brightest and firms up after it.
+        tweens.Float(0f, 1f, Seconds, t => Apply(graphics, t * t)).SetEase(Ease.Linear).SetUnscaled().SetId(screen);
     }
 
     private static void Apply(Graphic[] graphics, float alpha)
