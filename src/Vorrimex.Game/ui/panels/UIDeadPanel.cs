@@ -92,6 +92,7 @@ public partial class UIDeadPanel : UIBase
         CSceneObjectExtern.SetActiveBetter(_ShareButton, true);
         CSceneObjectExtern.SetActiveBetter(_RankButton, true);
         CSceneObjectExtern.SetActiveBetter(_AdButton, true);
+        ScreenFadeIn.Play(this);
     }
 
     /// <summary>Coins for a run's best score: one per <see cref="GameDefineMgr.CoinRatio"/> points, within the coin limits.</summary>

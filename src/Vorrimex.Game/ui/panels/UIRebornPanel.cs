@@ -8,7 +8,8 @@ namespace Vorrimex.Game;
 /// The rebirth offer after the first death of a run. For 15 seconds of game time a rewarded video revives
 /// the plane (<see cref="EMClientEventID.Reborn"/>); declining, or letting the countdown reach 0, ends the
 /// run (<see cref="EMClientEventID.GameOver"/> with true). Exactly one of the three ends the screen. The
-/// countdown ticks on game time, so it holds still while a video has the screen.
+/// countdown ticks on game time, so it holds still while a video has the screen. The card fades in, so the
+/// plane's burst is seen through it.
 /// </summary>
 public partial class UIRebornPanel : UIBase
 {
@@ -56,6 +57,7 @@ public partial class UIRebornPanel : UIBase
         CSceneObjectExtern.SetTextByID(_DesText, TextId.RebirthOffer);
         CSceneObjectExtern.SetTextByID(_CloseText, TextId.NoThanks);
         CSceneObjectExtern.SetText(_CauseText, ScreenTexts.DeathCauseLine(CSceneManager.Instance?.DeathCause ?? PlayerDeathCause.None));
+        ScreenFadeIn.Play(this);
         CancelInvoke(CountDown);
         mCountTime = CountDownSeconds;
         ShowCountTime();
