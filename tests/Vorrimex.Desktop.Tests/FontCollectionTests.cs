@@ -63,7 +63,7 @@ public sealed class FontCollectionTests
     public void A_face_comes_out_as_a_font_of_its_own_tables()
     {
         var collection = Collection(["aaaa", "bb"], ["first table", "second", "3rd"]);
-        var face = FontCollection.ExtractFace(collection, 1, out var error);
+        var face = FontCollection.ExtractFace(new MemoryStream(collection), 1, out var error);
         Assert.Null(error);
         Assert.NotNull(face);
         Assert.Equal(0x00010000u, BinaryPrimitives.ReadUInt32BigEndian(face));
@@ -78,7 +78,7 @@ public sealed class FontCollectionTests
     [InlineData("no face -1 (the collection has 2)", -1)]
     public void A_missing_face_is_refused(string expected, int index)
     {
-        Assert.Null(FontCollection.ExtractFace(Collection(["a"], ["b"]), index, out var error));
+        Assert.Null(FontCollection.ExtractFace(new MemoryStream(Collection(["a"], ["b"])), index, out var error));
         Assert.Equal(expected, error);
     }
 
@@ -90,7 +90,7 @@ public sealed class FontCollectionTests
     {
         var collection = Collection(["a table", "another"]);
         BigEndian(value).CopyTo(collection, at);
-        Assert.Null(FontCollection.ExtractFace(collection, index, out var error));
+        Assert.Null(FontCollection.ExtractFace(new MemoryStream(collection), index, out var error));
         Assert.Equal(expected, error);
     }
 
@@ -100,7 +100,7 @@ public sealed class FontCollectionTests
         var collection = Collection(["a table forty characters long, near enough", "b", "c", "d"]);
         var firstRecord = 12 + 4 + 12;
         for (var t = 1; t < 4; t++) collection.AsSpan(firstRecord + 8, 8).CopyTo(collection.AsSpan(firstRecord + 16 * t + 8));
-        Assert.Null(FontCollection.ExtractFace(collection, 0, out var error));
+        Assert.Null(FontCollection.ExtractFace(new MemoryStream(collection), 0, out var error));
         Assert.Equal("the face's tables overlap", error);
     }
 
@@ -108,10 +108,35 @@ public sealed class FontCollectionTests
     public void Plain_fonts_and_cut_files_are_refused()
     {
         Assert.False(FontCollection.IsCollection("\0\u0001\0\0plain font data"u8));
-        Assert.Null(FontCollection.ExtractFace("\0\u0001\0\0plain font data"u8, 0, out var plain));
+        Assert.Null(FontCollection.ExtractFace(new MemoryStream("\0\u0001\0\0plain font data"u8.ToArray()), 0, out var plain));
         Assert.Equal("not a font collection", plain);
         var collection = Collection(["a table that is long"]);
-        Assert.Null(FontCollection.ExtractFace(collection.AsSpan(0, collection.Length - 5), 0, out var cut));
+        Assert.Null(FontCollection.ExtractFace(new MemoryStream(collection, 0, collection.Length - 5), 0, out var cut));
         Assert.Equal("table out of range", cut);
+    }
+
+    [Fact]
+    public void Only_the_headers_and_the_faces_own_tables_are_read()
+    {
+        var otherFace = new string('x', 4000);
+        var collection = Collection([otherFace, otherFace], ["wanted"], [otherFace]);
+        var file = new CountingStream(collection);
+        var face = FontCollection.ExtractFace(file, 1, out var error);
+        Assert.Null(error);
+        Assert.Equal("wanted", Table(face!, 0));
+        Assert.True(file.BytesRead < 100, $"{file.BytesRead} bytes read of {collection.Length}");
+    }
+
+    /// <summary>A file in memory that counts the bytes read from it (a derived memory stream reads spans through this).</summary>
+    private sealed class CountingStream(byte[] data) : MemoryStream(data)
+    {
+        public long BytesRead { get; private set; }
+
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            var read = base.Read(buffer, offset, count);
+            BytesRead += read;
+            return read;
+        }
     }
 }

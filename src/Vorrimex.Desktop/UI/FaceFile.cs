@@ -8,22 +8,34 @@ internal static class FaceFile
     /// <summary>The face's own font bytes; null with a log line when the file cannot be read or the face cannot be used.</summary>
     public static byte[]? Read(FontFace source)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(source.Path); }
+        byte[]? bytes;
+        string? error = null;
+        try
+        {
+            using var file = File.OpenRead(source.Path);
+            var header = new byte[12];
+            var headerLength = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+            if (FontCollection.IsCollection(header.AsSpan(0, headerLength)))
+                bytes = FontCollection.ExtractFace(file, source.Index, out error);
+            else if (file.Length > Array.MaxLength)
+                (bytes, error) = (null, $"the file is too large ({file.Length} bytes)");
+            else
+            {
+                // A plain font file is the face itself.
+                bytes = new byte[file.Length];
+                file.Position = 0;
+                file.ReadExactly(bytes);
+            }
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"cannot read font {source.Path}: {e.Message}");
             return null;
         }
-        if (FontCollection.IsCollection(bytes))
+        if (bytes == null)
         {
-            var face = FontCollection.ExtractFace(bytes, source.Index, out var error);
-            if (face == null)
-            {
-                Log.Warning($"font {source.Path}: {error}");
-                return null;
-            }
-            bytes = face;
+            Log.Warning($"font {source.Path}: {error}");
+            return null;
         }
         var fault = FontCheck.FindFault(bytes);
         if (fault != null)

@@ -196,8 +196,22 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
         {
             var font = Raylib.LoadFontFromMemory(fileType, data, band, glyphs, glyphs.Length);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            DropGlyphImages(font);
             bands[band] = font;
             return font;
+        }
+
+        /// <summary>
+        /// Frees the copy of each glyph's bitmap that the window library keeps beside the uploaded atlas: text is drawn
+        /// from the atlas alone, and the library's own unloading skips the freed images.
+        /// </summary>
+        private static void DropGlyphImages(Raylib_cs.Font font)
+        {
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                Raylib.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
         }
 
         private static void Unload(Raylib_cs.Font font)

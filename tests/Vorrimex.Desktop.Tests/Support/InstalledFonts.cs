@@ -33,7 +33,7 @@ public static class InstalledFonts
     {
         var bytes = File.ReadAllBytes(file);
         if (!FontCollection.IsCollection(bytes)) return bytes;
-        var face = FontCollection.ExtractFace(bytes, index, out var error);
+        var face = FontCollection.ExtractFace(new MemoryStream(bytes), index, out var error);
         Assert.True(face != null, $"{file} face {index}: {error}");
         return face;
     }
