@@ -59,7 +59,8 @@ internal static class Program
             return 2;
         }
 
-        // fontconfig answers on a worker while the window opens.
+        // fontconfig answers and the JSON serializer warms up on workers while the window opens.
+        if (!options.Headless) JsonWarmup.Start();
         var fontSearch = options.Headless ? null : GameWindow.SearchFonts(options);
         var desktop = new DesktopSettingsFile(dataDirectory);
         using var failureBox = options.Headless ? null : new WindowFailureBox(log.FilePath);
