@@ -4,10 +4,10 @@ using Vorrimex.Engine;
 namespace Vorrimex.Desktop;
 
 /// <summary>
-/// Runs the JSON serializer once on a worker while the window opens: the game's start writes (and on a later launch
-/// checks) its save record value by value through the reflection-based serializer, whose first use, compiling and
-/// caching its converters, otherwise costs the main thread about 40 ms. Only the serializer's own caches are filled,
-/// so the game sees nothing of it.
+/// Runs the JSON reader and serializer once on a worker while the window opens: the game's start reads its preferences
+/// and writes (on a later launch checks) its save record value by value through the reflection-based serializer, whose
+/// first use, compiling and caching its converters, otherwise costs the main thread about 40 ms. Only the serializer's
+/// own caches are filled, so the game sees nothing of it.
 /// </summary>
 internal static class JsonWarmup
 {
@@ -23,6 +23,7 @@ internal static class JsonWarmup
             JsonSerializer.Deserialize<bool>("true");
             JsonSerializer.Deserialize<decimal>("0");
             JsonSerializer.Deserialize<List<int>>("[]");
+            using (JsonDocument.Parse("""{ "key": [1, "text"] }""")) { }
             StartupSteps.Mark("json warm-up (worker)");
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
