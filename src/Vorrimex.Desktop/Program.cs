@@ -59,7 +59,8 @@ internal static class Program
             return 2;
         }
 
-        // fontconfig answers, and the music is made, on workers while the window opens.
+        // fontconfig answers, the JSON serializer warms up and the music is made on workers while the window opens.
+        if (!options.Headless) JsonWarmup.Start();
         var fontSearch = options.Headless ? null : GameWindow.SearchFonts(options);
         if (!options.Headless) SoundsAhead.Start();
         var desktop = new DesktopSettingsFile(dataDirectory);

@@ -16,15 +16,20 @@ internal static class SpriteMipmaps
     /// The chain of <paramref name="painted"/>, its own pixels first, and the number of levels in it: made in place
     /// when the sprite was painted with room for it, else in a new array.
     /// </summary>
-    public static (byte[] Levels, int Count) Of(PaintedSprite painted)
+    public static (byte[] Levels, int Count) Of(PaintedSprite painted) => Of(painted.Rgba, painted.Width, painted.Height);
+
+    /// <summary>
+    /// The chain of the <paramref name="width"/> × <paramref name="height"/> RGBA picture at the start of
+    /// <paramref name="rgba"/>: made in place when the array has room for it (<see cref="ChainBytes"/>), else in a new one.
+    /// </summary>
+    public static (byte[] Levels, int Count) Of(byte[] rgba, int width, int height)
     {
-        var (width, height) = (painted.Width, painted.Height);
         var (count, total) = Chain(width, height);
-        var levels = painted.Rgba;
+        var levels = rgba;
         if (levels.Length != total)
         {
             levels = new byte[total];
-            painted.Rgba.AsSpan(0, width * height * 4).CopyTo(levels);
+            rgba.AsSpan(0, width * height * 4).CopyTo(levels);
         }
         var from = 0;
         for (var level = 1; level < count; level++)
