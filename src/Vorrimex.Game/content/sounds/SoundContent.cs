@@ -40,20 +40,30 @@ internal static class SoundContent
 
     public static void Register(AddressRegistry registry)
     {
-        registry.RegisterAsset(SoundAddress.Music, () => AudioClip.Rendered(SoundAddress.Music, MusicBed.Channels, Synth.Rate, () => MusicSamples.Value, RunOnWorker));
+        registry.RegisterAsset(SoundAddress.Music, () => AudioClip.Rendered(SoundAddress.Music, MusicBed.Channels, Synth.Rate, () => MusicSamples.Value, RunMusic));
         foreach (var (address, make) in Effects)
             registry.RegisterAsset(address, () => new AudioClip(address, make(), 1, Synth.Rate));
     }
 
+    private static volatile bool musicAhead;
+
     /// <summary>
-    /// Starts making the music on a worker; whoever asks for it later waits for this one rendering instead of making it
-    /// again. A game that must stay exact makes its sounds in place, so this keeps that wait off its loading screen.
+    /// Starts making the music on a worker, and from then on the music's clip takes it from there when it is done
+    /// instead of making it in place. The music's readiness decides only what is heard (its looping voice holds its
+    /// clock until the samples come, and nothing in the game reads that clock), so a game that must stay exact, and
+    /// makes its other work in place, stays exact without waiting for the music on its loading screen.
     /// </summary>
-    internal static void RenderMusicAhead() => _ = Task.Run(() =>
+    internal static void RenderMusicAhead()
     {
-        try { _ = MusicSamples.Value; }
-        catch (Exception e) { Log.Error($"the music could not be made ahead: {e.Message}"); }
-    });
+        musicAhead = true;
+        _ = Task.Run(() =>
+        {
+            try { _ = MusicSamples.Value; }
+            catch (Exception e) { Log.Error($"the music could not be made ahead: {e.Message}"); }
+        });
+    }
+
+    private static Task<float[]> RunMusic(Func<float[]> work) => musicAhead ? Task.Run(work) : RunOnWorker(work);
 
     private static Task<float[]> RunOnWorker(Func<float[]> work) =>
         Runtime.Current is { } runtime ? runtime.RunOnWorker(work) : Task.Run(work);
