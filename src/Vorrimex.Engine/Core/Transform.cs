@@ -174,12 +174,18 @@ public sealed class Transform
     /// <summary>Finds a descendant by a slash-separated path of child names ("a/b/c"); null when a step is missing.</summary>
     public Transform? Find(string path)
     {
+        // Walked over spans of the path, so that a look-up makes no strings or arrays.
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        while (!rest.IsEmpty)
         {
+            var cut = rest.IndexOf('/');
+            var part = cut < 0 ? rest : rest[..cut];
+            rest = cut < 0 ? [] : rest[(cut + 1)..];
+            if (part.IsEmpty) continue;
             Transform? next = null;
             foreach (var child in current.children)
-                if (child.GameObject.Name == part) { next = child; break; }
+                if (part.SequenceEqual(child.GameObject.Name)) { next = child; break; }
             if (next == null) return null;
             current = next;
         }

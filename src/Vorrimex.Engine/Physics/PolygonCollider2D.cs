@@ -27,11 +27,16 @@ public sealed class PolygonCollider2D : Collider2D
     /// <summary>Sets the outline (at least 3 points, not crossing itself). A path that cannot be used is logged and the old one stays.</summary>
     public void SetPath(ReadOnlySpan<Vector2> points)
     {
-        var split = ConvexParts.Split(points, $"PolygonCollider2D on '{GameObject.Name}'");
-        if (split == null) return;
-        path = points.ToArray();
-        parts = split;
-        partFixtures = new Fixture?[split.Length];
+        var split = PolygonPath.Of(points, $"PolygonCollider2D on '{GameObject.Name}'");
+        if (split != null) SetPath(split);
+    }
+
+    /// <summary>Sets an outline split beforehand, sharing its parts: a collider taking it splits nothing.</summary>
+    public void SetPath(PolygonPath shared)
+    {
+        path = shared.Points;
+        parts = shared.Parts;
+        partFixtures = new Fixture?[parts.Length];
         Host?.Rebuild(this);
     }
 

@@ -52,6 +52,15 @@ public abstract class CAvatarGoBase : Behaviour
         Collider = polygon;
     }
 
+    /// <summary>A trigger collider following an outline split once for every entity of its shape.</summary>
+    protected void AddOutlineTrigger(PolygonPath outline)
+    {
+        var polygon = GameObject.AddComponent<PolygonCollider2D>();
+        polygon.SetPath(outline);
+        polygon.IsTrigger = true;
+        Collider = polygon;
+    }
+
     public virtual void SetAvatar(CAvatar avatar)
     {
         Avatar = avatar;

@@ -9,7 +9,9 @@ namespace Vorrimex.Game;
 public abstract class CAvatarInfoBase
 {
     protected CAvatar? mOwner;
-    public readonly Dictionary<string, DataValue> AttributesDic = new(StringComparer.Ordinal);
+
+    /// <summary>Made with the first attribute: planets and rocks have none, and each spawn would otherwise make an empty one.</summary>
+    private Dictionary<string, DataValue>? attributes;
 
     public CAvatar? Owner => mOwner;
 
@@ -23,19 +25,20 @@ public abstract class CAvatarInfoBase
     /// <summary>Adds an attribute; a key already present logs "属性已存在！！！" and keeps its value object.</summary>
     public void AddValue(string key, DataValue value)
     {
-        if (!AttributesDic.TryAdd(key, value)) Log.Error("属性已存在！！！");
+        attributes ??= new Dictionary<string, DataValue>(StringComparer.Ordinal);
+        if (!attributes.TryAdd(key, value)) Log.Error("属性已存在！！！");
     }
 
     public DataValue? GetValue(string key)
     {
-        if (AttributesDic.TryGetValue(key, out var value)) return value;
+        if (attributes != null && attributes.TryGetValue(key, out var value)) return value;
         Log.Error("属性不存在！！！");
         return null;
     }
 
     public T? GetValue<T>(string key) where T : DataValue
     {
-        if (AttributesDic.TryGetValue(key, out var value) && value is T typed) return typed;
+        if (attributes != null && attributes.TryGetValue(key, out var value) && value is T typed) return typed;
         Log.Error("属性不存在！！！");
         return null;
     }

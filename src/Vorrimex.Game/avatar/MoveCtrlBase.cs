@@ -9,7 +9,10 @@ namespace Vorrimex.Game;
 /// </summary>
 public abstract class MoveCtrlBase
 {
-    public CEventHandlerMgr ClientEvent { get; } = new(DispatchType.ClientEvent);
+    private CEventHandlerMgr? clientEvent;
+
+    /// <summary>The controller's event handle, made on first use: only the plane's controller registers or raises events.</summary>
+    public CEventHandlerMgr ClientEvent => clientEvent ??= new CEventHandlerMgr(DispatchType.ClientEvent);
     protected CAvatar? mOwner;
     public bool InitSpeed;
     public bool IsPause;
@@ -48,7 +51,7 @@ public abstract class MoveCtrlBase
 
     public virtual void PauseMove(bool flag) => IsPause = flag;
 
-    public virtual void DestroySelf() => ClientEvent.UnregisterAllEvent();
+    public virtual void DestroySelf() => clientEvent?.UnregisterAllEvent();
 }
 
 /// <summary>Orbit arithmetic for controllers that move their entity on a circle or an ellipse around the origin.</summary>

@@ -64,12 +64,44 @@ public sealed class TransformTests : IDisposable
     [InlineData("b/c", "c")]
     [InlineData("b/missing", null)]
     [InlineData("x", null)]
+    [InlineData("/b//c/", "c")]
+    [InlineData("", "a")]
+    [InlineData("bc", null)]
+    [InlineData("b/c/", "c")]
     public void Find_walks_slash_separated_child_names(string path, string? expected)
     {
         var a = new GameObject("a");
         var b = new GameObject("b", a.Transform);
         _ = new GameObject("c", b.Transform);
         Assert.Equal(expected, a.Transform.Find(path)?.GameObject.Name);
+    }
+
+    /// <summary>Spawning looks parts of a fresh body up by path and by component; neither look-up allocates.</summary>
+    [Fact]
+    public void Finding_by_path_and_by_component_below_allocates_nothing()
+    {
+        var a = new GameObject("a");
+        var b = new GameObject("b", a.Transform);
+        _ = new GameObject("side", a.Transform);
+        var c = new GameObject("c", b.Transform);
+        var probe = c.AddComponent<Probe>();
+        var found = new List<Probe>(4);
+        (Transform?, Probe?) Look()
+        {
+            found.Clear();
+            a.GetComponentsInChildren(found, true);
+            return (a.Transform.Find("b/c"), a.GetComponentInChildren<Probe>(true));
+        }
+        Look();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var (path, below) = Look();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(c.Transform, path);
+        Assert.Same(probe, below);
+        Assert.Equal([probe], found);
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

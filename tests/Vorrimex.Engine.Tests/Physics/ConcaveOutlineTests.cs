@@ -57,6 +57,47 @@ public sealed class ConcaveOutlineTests
         Assert.Equal(["TriggerEnter ring"], log.Lines);
     }
 
+    /// <summary>
+    /// Colliders taking one outline split beforehand each touch as a collider splitting its own would: at the nose and
+    /// not in the notch, at their own scale, and the outline they report is the shared one.
+    /// </summary>
+    [Fact]
+    public void Colliders_sharing_one_split_outline_each_keep_its_shape()
+    {
+        using var scene = new PhysicsScene();
+        var shared = PolygonPath.Of(Arrow, "arrow")!;
+        var arrows = new[] { (At: new Vector2(-10f, 0f), Scale: 1f), (At: new Vector2(10f, 0f), Scale: 2f) };
+        var logs = new List<ContactJournal>();
+        PolygonCollider2D? first = null;
+        foreach (var (at, scale) in arrows)
+        {
+            var arrow = scene.Polygon($"arrow {scale}", at, Arrow);
+            var collider = arrow.GetComponent<PolygonCollider2D>()!;
+            collider.SetPath(shared);
+            first ??= collider;
+            arrow.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            logs.Add(PhysicsScene.Journal(arrow));
+            scene.Circle($"notch {scale}", at + new Vector2(0f, -1.0f) * scale, radius: 0.2f * scale);
+            scene.Circle($"nose {scale}", at + new Vector2(0f, 2.1f) * scale, radius: 0.2f * scale);
+        }
+
+        scene.Step();
+
+        Assert.Equal(["TriggerEnter nose 1"], logs[0].Lines);
+        Assert.Equal(["TriggerEnter nose 2"], logs[1].Lines);
+        Assert.Equal(Arrow, first!.GetPath());
+    }
+
+    [Fact]
+    public void An_outline_that_cannot_be_split_beforehand_is_logged_with_its_owner()
+    {
+        using var capture = new LogCapture();
+
+        Assert.Null(PolygonPath.Of([new(0f, 0f), new(1f, 0f)], "rock 7"));
+
+        Assert.Single(capture.Mentioning("at least 3 points"), line => line.Message.Contains("rock 7", StringComparison.Ordinal));
+    }
+
     public static TheoryData<Vector2[], string> BadOutlines => new()
     {
         { [new(0f, 0f), new(1f, 0f)], "at least 3 points" },

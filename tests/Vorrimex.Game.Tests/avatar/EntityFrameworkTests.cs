@@ -196,6 +196,23 @@ public sealed class EntityFrameworkTests : IDisposable
         Assert.Equal(whole, info.GetIntValue("v"));
     }
 
+    public static TheoryData<CAvatarInfoBase> StoresWithoutAttributes => [new CPlanetInfo(), new CBlockInfo(), new CSiderealInfo()];
+
+    /// <summary>The kinds that add no attributes read every key as missing, with the log line, before and after their set-up.</summary>
+    [Theory]
+    [MemberData(nameof(StoresWithoutAttributes))]
+    public void A_store_without_attributes_reads_every_key_as_missing(CAvatarInfoBase info)
+    {
+        info.InitInfo();
+        Assert.Null(info.GetValue("SafetyMask"));
+        Assert.Null(info.GetValue<CSliderValue>("Invincible"));
+        Assert.Equal(0f, info.IncreaseValue("AnyColorMask", 3));
+        Assert.True(host.Logged("属性不存在！！！"));
+
+        info.AddValue("v", new DataValue(2));
+        Assert.Equal(2, info.GetIntValue("v"));
+    }
+
     [Fact]
     public void Missing_and_doubled_attributes_are_logged_and_change_nothing()
     {
