@@ -27,7 +27,7 @@ internal static class MusicBed
     /// <summary>Loop length in seconds.</summary>
     public static float Seconds => Chords.Length * ChordSeconds;
 
-    /// <summary>The whole loop, interleaved left and right, made in that one buffer and a mono one for the bells.</summary>
+    /// <summary>The whole loop, interleaved left and right, made in that one buffer.</summary>
     public static float[] Render()
     {
         var frames = (int)(Seconds * Rate);
@@ -78,13 +78,44 @@ internal static class MusicBed
 
     /// <summary>
     /// A sparse bell line from the chord's tones, two octaves up, with a soft echo that crosses the channels. The echo
-    /// runs round the loop twice and reads only what it wrote one delay earlier, so it is kept in a ring of one delay;
-    /// the second round, which is what is heard, goes into the music as it is made.
+    /// runs round the loop twice and reads only what it wrote one delay earlier, so it is kept in a ring of one delay,
+    /// and so are the bells it is fed from; the bells are sounded sample by sample as the echo asks for them. The
+    /// second round, which is what is heard, goes into the music as it is made.
     /// </summary>
     private static void Melody(float[] stereo)
     {
         var frames = stereo.Length / Channels;
-        var bells = new float[frames];
+        var notes = BellNotes();
+        var delay = (int)(0.375f * Rate);
+        var ringL = new float[delay];
+        var ringR = new float[delay];
+        var bellsBack = new float[delay];
+        for (var slot = 0; slot < delay; slot++) bellsBack[slot] = BellsAt(notes, frames - delay + slot, frames);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                var slot = (pass * frames + i) % delay;
+                var bells = BellsAt(notes, i, frames);
+                var echoL = 0.45f * (bellsBack[slot] + ringR[slot]);
+                var echoR = 0.45f * ringL[slot];
+                bellsBack[slot] = bells;
+                ringL[slot] = echoL;
+                ringR[slot] = echoR;
+                if (pass == 0) continue;
+                stereo[Channels * i] += bells + 0.6f * echoL;
+                stereo[Channels * i + 1] += 0.8f * bells + 0.6f * echoR;
+            }
+        }
+    }
+
+    private const float BellSeconds = 2.4f;
+    private const float BellAmp = 0.22f;
+
+    /// <summary>The bell line's notes in the order they are played: first frame and pitch.</summary>
+    private static (int First, float F)[] BellNotes()
+    {
+        var notes = new List<(int, float)>();
         var random = new NoiseSource(1001);
         const float step = 0.75f;
         for (var k = 0; k < (int)(Seconds / step); k++)
@@ -93,42 +124,31 @@ internal static class MusicBed
             var pick = (int)((random.Next() + 1f) * 1.999f);
             if (roll < 0.55f) continue;
             var chord = Chords[(int)(k * step / ChordSeconds) % Chords.Length];
-            var f = Midi(chord[1 + pick % 3] + 24);
-            BellRound(bells, k * step, f, 0.22f);
+            var start = k * step;
+            notes.Add(((int)(start * Rate), Midi(chord[1 + pick % 3] + 24)));
         }
-        var delay = (int)(0.375f * Rate);
-        var ringL = new float[delay];
-        var ringR = new float[delay];
-        for (var pass = 0; pass < 2; pass++)
-        {
-            for (var i = 0; i < frames; i++)
-            {
-                var back = (i - delay + frames) % frames;
-                var slot = (pass * frames + i) % delay;
-                var echoL = 0.45f * (bells[back] + ringR[slot]);
-                var echoR = 0.45f * ringL[slot];
-                ringL[slot] = echoL;
-                ringR[slot] = echoR;
-                if (pass == 0) continue;
-                stereo[Channels * i] += bells[i] + 0.6f * echoL;
-                stereo[Channels * i + 1] += 0.8f * bells[i] + 0.6f * echoR;
-            }
-        }
+        return [.. notes];
     }
 
-    /// <summary>A bell note written round the loop.</summary>
-    private static void BellRound(float[] into, float start, float f, float amp)
+    /// <summary>
+    /// The bell line at one frame of the loop: every note sounding there (a note's tail past the end comes in at the
+    /// start), added in the order the notes are played.
+    /// </summary>
+    private static float BellsAt((int First, float F)[] notes, int frame, int frames)
     {
-        const float length = 2.4f;
-        var first = (int)(start * Rate);
-        var count = (int)(length * Rate);
-        for (var i = 0; i < count; i++)
+        var count = (int)(BellSeconds * Rate);
+        var sum = 0f;
+        foreach (var (first, f) in notes)
         {
+            var i = frame - first;
+            if (i < 0) i += frames;
+            if (i >= count) continue;
             var t = i / (float)Rate;
-            var s = MathF.Sin(MathF.Tau * f * t) * Envelope(t, length, 0.004f, 0.7f)
-                + 0.2f * MathF.Sin(MathF.Tau * f * 2.01f * t) * Envelope(t, length, 0.004f, 0.25f);
-            into[(first + i) % into.Length] += amp * s;
+            var s = MathF.Sin(MathF.Tau * f * t) * Envelope(t, BellSeconds, 0.004f, 0.7f)
+                + 0.2f * MathF.Sin(MathF.Tau * f * 2.01f * t) * Envelope(t, BellSeconds, 0.004f, 0.25f);
+            sum += BellAmp * s;
         }
+        return sum;
     }
 
     private static float Smooth(float x)
