@@ -85,18 +85,18 @@ internal static class MusicBed
     private static void Melody(float[] stereo)
     {
         var frames = stereo.Length / Channels;
-        var notes = BellNotes();
+        var line = BellNotes();
         var delay = (int)(0.375f * Rate);
         var ringL = new float[delay];
         var ringR = new float[delay];
         var bellsBack = new float[delay];
-        for (var slot = 0; slot < delay; slot++) bellsBack[slot] = BellsAt(notes, frames - delay + slot, frames);
+        for (var slot = 0; slot < delay; slot++) bellsBack[slot] = BellsAt(line, frames - delay + slot, frames);
         for (var pass = 0; pass < 2; pass++)
         {
             for (var i = 0; i < frames; i++)
             {
                 var slot = (pass * frames + i) % delay;
-                var bells = BellsAt(notes, i, frames);
+                var bells = BellsAt(line, i, frames);
                 var echoL = 0.45f * (bellsBack[slot] + ringR[slot]);
                 var echoR = 0.45f * ringL[slot];
                 bellsBack[slot] = bells;
@@ -112,10 +112,10 @@ internal static class MusicBed
     private const float BellSeconds = 2.4f;
     private const float BellAmp = 0.22f;
 
-    /// <summary>The bell line's notes in the order they are played: first frame and pitch.</summary>
-    private static (int First, float F)[] BellNotes()
+    private static BellLine BellNotes()
     {
-        var notes = new List<(int, float)>();
+        var firsts = new List<int>();
+        var pitches = new List<float>();
         var random = new NoiseSource(1001);
         const float step = 0.75f;
         for (var k = 0; k < (int)(Seconds / step); k++)
@@ -125,31 +125,62 @@ internal static class MusicBed
             if (roll < 0.55f) continue;
             var chord = Chords[(int)(k * step / ChordSeconds) % Chords.Length];
             var start = k * step;
-            notes.Add(((int)(start * Rate), Midi(chord[1 + pick % 3] + 24)));
+            firsts.Add((int)(start * Rate));
+            pitches.Add(Midi(chord[1 + pick % 3] + 24));
         }
-        return [.. notes];
+        const int count = (int)(BellSeconds * Rate);
+        var body = new float[count];
+        var overtone = new float[count];
+        for (var i = 0; i < count; i++)
+        {
+            var t = i / (float)Rate;
+            body[i] = Envelope(t, BellSeconds, 0.004f, 0.7f);
+            overtone[i] = Envelope(t, BellSeconds, 0.004f, 0.25f);
+        }
+        return new BellLine([.. firsts], [.. pitches], body, overtone);
     }
 
     /// <summary>
-    /// The bell line at one frame of the loop: every note sounding there (a note's tail past the end comes in at the
-    /// start), added in the order the notes are played.
+    /// The bell line at one frame of the loop: the notes sounding there, added in the order they are played. Those
+    /// begun in the last note length come first; then, near the start, the tails of the last notes coming round.
     /// </summary>
-    private static float BellsAt((int First, float F)[] notes, int frame, int frames)
+    private static float BellsAt(BellLine line, int frame, int frames)
     {
-        var count = (int)(BellSeconds * Rate);
+        const int count = (int)(BellSeconds * Rate);
+        var (firsts, pitches) = (line.Firsts, line.Pitches);
         var sum = 0f;
-        foreach (var (first, f) in notes)
+        var from = Array.BinarySearch(firsts, frame - count + 1);
+        if (from < 0) from = ~from;
+        for (var n = from; n < firsts.Length && firsts[n] <= frame; n++) sum += BellAmp * Bell(line, frame - firsts[n], pitches[n]);
+        if (frame >= count) return sum;
+        for (var n = FirstComingRound(firsts, frames, count); n < firsts.Length; n++)
         {
-            var i = frame - first;
-            if (i < 0) i += frames;
-            if (i >= count) continue;
-            var t = i / (float)Rate;
-            var s = MathF.Sin(MathF.Tau * f * t) * Envelope(t, BellSeconds, 0.004f, 0.7f)
-                + 0.2f * MathF.Sin(MathF.Tau * f * 2.01f * t) * Envelope(t, BellSeconds, 0.004f, 0.25f);
-            sum += BellAmp * s;
+            var i = frame - firsts[n] + frames;
+            if (i < count) sum += BellAmp * Bell(line, i, pitches[n]);
         }
         return sum;
     }
+
+    /// <summary>The first of the notes whose tail runs past the end of the loop.</summary>
+    private static int FirstComingRound(int[] firsts, int frames, int count)
+    {
+        var n = firsts.Length;
+        while (n > 0 && firsts[n - 1] + count > frames) n--;
+        return n;
+    }
+
+    /// <summary>One bell note <paramref name="i"/> frames after it was struck.</summary>
+    private static float Bell(BellLine line, int i, float f)
+    {
+        var t = i / (float)Rate;
+        return MathF.Sin(MathF.Tau * f * t) * line.Body[i] + 0.2f * MathF.Sin(MathF.Tau * f * 2.01f * t) * line.Overtone[i];
+    }
+
+    /// <summary>
+    /// The bell line's notes in the order they are played (first frames rising, and pitches), and the envelopes of
+    /// a bell's body and overtone, the same for every note, made once instead of at each of the two rounds.
+    /// </summary>
+    private sealed record BellLine(int[] Firsts, float[] Pitches, float[] Body, float[] Overtone);
 
     private static float Smooth(float x)
     {
