@@ -20,10 +20,7 @@ internal sealed class SpriteArt
             : null;
     }
 
-    /// <summary>
-    /// The mipmap levels, the painted pixels first (see <see cref="SpriteMipmaps"/>), in an array rented from the
-    /// shared pool that may be longer: give it back once uploaded.
-    /// </summary>
+    /// <summary>The mipmap levels, the painted pixels first (see <see cref="SpriteMipmaps"/>).</summary>
     public byte[] Levels { get; }
 
     public int LevelCount { get; }

@@ -14,14 +14,14 @@ internal static class SpriteMipmaps
 
     /// <summary>
     /// The chain of <paramref name="painted"/>, its own pixels first, and the number of levels in it: made in place
-    /// when the sprite was painted with room for it (the array may be longer than the chain), else in a new array.
+    /// when the sprite was painted with room for it, else in a new array.
     /// </summary>
     public static (byte[] Levels, int Count) Of(PaintedSprite painted)
     {
         var (width, height) = (painted.Width, painted.Height);
         var (count, total) = Chain(width, height);
         var levels = painted.Rgba;
-        if (levels.Length < total)
+        if (levels.Length != total)
         {
             levels = new byte[total];
             painted.Rgba.AsSpan(0, width * height * 4).CopyTo(levels);

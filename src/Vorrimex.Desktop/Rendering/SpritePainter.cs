@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Vorrimex.Engine;
 
@@ -19,8 +18,7 @@ internal static class SpritePainter
     /// <summary>
     /// Paints at <paramref name="pixelsPerUnit"/>, lowered when needed so no side exceeds <paramref name="maxSide"/>;
     /// the rows on many threads, or all on the calling one when <paramref name="inParallel"/> is false;
-    /// <paramref name="mipmapRoom"/> leaves the room of the mipmap levels after the pixels, to be made in place, in an
-    /// array rented from the shared pool (it may be longer), which whoever uploads the chain gives back.
+    /// <paramref name="mipmapRoom"/> leaves the room of the mipmap levels after the pixels, to be made in place.
     /// </summary>
     public static PaintedSprite Paint(Sprite sprite, float pixelsPerUnit, int maxSide, bool inParallel = true, bool mipmapRoom = false)
     {
@@ -37,7 +35,7 @@ internal static class SpritePainter
 
         // Each row is laid up in float on the worker's stack and stored as bytes at once: the layers meet every
         // pixel in the same order as a whole canvas would, without a float canvas of 16 bytes a pixel.
-        var rgba = mipmapRoom ? ArrayPool<byte>.Shared.Rent(SpriteMipmaps.ChainBytes(width, height)) : new byte[width * height * 4];
+        var rgba = new byte[mipmapRoom ? SpriteMipmaps.ChainBytes(width, height) : width * height * 4];
         Parallel.For(0, height, new ParallelOptions { MaxDegreeOfParallelism = inParallel ? -1 : 1 }, y =>
         {
             Span<Vector4> row = stackalloc Vector4[width];

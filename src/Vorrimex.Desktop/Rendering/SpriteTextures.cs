@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
@@ -43,7 +42,7 @@ internal sealed class PreparedSprite(Texture2D texture, SpriteArt art, Sprite sp
 /// no frame stalls painting them; a sprite drawn before its painting has landed waits for that painting, and one
 /// whose painting has not started (or never named ahead) is painted in place. A sprite asked for at more than its
 /// texture's density keeps being drawn from that texture while a denser one is painted on a worker. The pixels on
-/// the CPU go back to the shared pool once uploaded, for the next painting.
+/// the CPU are let go once uploaded.
 /// </summary>
 /// <param name="outlined">Whether the footprint and solid middle are found (the world draws with them, the UI does not).</param>
 internal sealed class SpriteTextures(bool outlined) : IDisposable
@@ -158,7 +157,6 @@ internal sealed class SpriteTextures(bool outlined) : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             });
         }
-        ArrayPool<byte>.Shared.Return(art.Levels);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         var ready = new PreparedSprite(texture, art, sprite);

@@ -56,24 +56,7 @@ public sealed class SpriteMipmapsTests
 
         Assert.Same(roomy.Rgba, inPlace);
         Assert.Equal(copiedCount, count);
-        Assert.Equal(copied, inPlace[..copied.Length]);
-    }
-
-    /// <summary>A painting in a longer array (as rented from a pool) gets its chain in place, the bytes past it untouched.</summary>
-    [Fact]
-    public void A_painting_in_a_longer_array_gets_its_chain_in_place()
-    {
-        var rgba = new byte[4 * 2 * 4 + 3 * 4 + 16];
-        rgba.AsSpan(0, 32).Fill(200);
-        rgba.AsSpan(44).Fill(7);
-        var painted = new PaintedSprite(rgba, 4, 2, new Bounds2D(Vector2.Zero, new Vector2(4, 2)), 1f);
-
-        var (levels, count) = SpriteMipmaps.Of(painted);
-
-        Assert.Same(rgba, levels);
-        Assert.Equal(3, count);
-        Assert.All(levels[32..44], b => Assert.Equal(200, b));
-        Assert.All(levels[44..], b => Assert.Equal(7, b));
+        Assert.Equal(copied, inPlace);
     }
 
     [Fact]
