@@ -27,7 +27,7 @@ internal static class MusicBed
     /// <summary>Loop length in seconds.</summary>
     public static float Seconds => Chords.Length * ChordSeconds;
 
-    /// <summary>The whole loop, interleaved left and right, made in that one buffer and a mono one for the bells.</summary>
+    /// <summary>The whole loop, interleaved left and right, made in that one buffer.</summary>
     public static float[] Render()
     {
         var frames = (int)(Seconds * Rate);
@@ -78,13 +78,44 @@ internal static class MusicBed
 
     /// <summary>
     /// A sparse bell line from the chord's tones, two octaves up, with a soft echo that crosses the channels. The echo
-    /// runs round the loop twice and reads only what it wrote one delay earlier, so it is kept in a ring of one delay;
-    /// the second round, which is what is heard, goes into the music as it is made.
+    /// runs round the loop twice and reads only what it wrote one delay earlier, so it is kept in a ring of one delay,
+    /// and so are the bells it is fed from; the bells are sounded sample by sample as the echo asks for them. The
+    /// second round, which is what is heard, goes into the music as it is made.
     /// </summary>
     private static void Melody(float[] stereo)
     {
         var frames = stereo.Length / Channels;
-        var bells = new float[frames];
+        var line = BellNotes();
+        var delay = (int)(0.375f * Rate);
+        var ringL = new float[delay];
+        var ringR = new float[delay];
+        var bellsBack = new float[delay];
+        for (var slot = 0; slot < delay; slot++) bellsBack[slot] = BellsAt(line, frames - delay + slot, frames);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                var slot = (pass * frames + i) % delay;
+                var bells = BellsAt(line, i, frames);
+                var echoL = 0.45f * (bellsBack[slot] + ringR[slot]);
+                var echoR = 0.45f * ringL[slot];
+                bellsBack[slot] = bells;
+                ringL[slot] = echoL;
+                ringR[slot] = echoR;
+                if (pass == 0) continue;
+                stereo[Channels * i] += bells + 0.6f * echoL;
+                stereo[Channels * i + 1] += 0.8f * bells + 0.6f * echoR;
+            }
+        }
+    }
+
+    private const float BellSeconds = 2.4f;
+    private const float BellAmp = 0.22f;
+
+    private static BellLine BellNotes()
+    {
+        var firsts = new List<int>();
+        var pitches = new List<float>();
         var random = new NoiseSource(1001);
         const float step = 0.75f;
         for (var k = 0; k < (int)(Seconds / step); k++)
@@ -93,43 +124,63 @@ internal static class MusicBed
             var pick = (int)((random.Next() + 1f) * 1.999f);
             if (roll < 0.55f) continue;
             var chord = Chords[(int)(k * step / ChordSeconds) % Chords.Length];
-            var f = Midi(chord[1 + pick % 3] + 24);
-            BellRound(bells, k * step, f, 0.22f);
+            var start = k * step;
+            firsts.Add((int)(start * Rate));
+            pitches.Add(Midi(chord[1 + pick % 3] + 24));
         }
-        var delay = (int)(0.375f * Rate);
-        var ringL = new float[delay];
-        var ringR = new float[delay];
-        for (var pass = 0; pass < 2; pass++)
-        {
-            for (var i = 0; i < frames; i++)
-            {
-                var back = (i - delay + frames) % frames;
-                var slot = (pass * frames + i) % delay;
-                var echoL = 0.45f * (bells[back] + ringR[slot]);
-                var echoR = 0.45f * ringL[slot];
-                ringL[slot] = echoL;
-                ringR[slot] = echoR;
-                if (pass == 0) continue;
-                stereo[Channels * i] += bells[i] + 0.6f * echoL;
-                stereo[Channels * i + 1] += 0.8f * bells[i] + 0.6f * echoR;
-            }
-        }
-    }
-
-    /// <summary>A bell note written round the loop.</summary>
-    private static void BellRound(float[] into, float start, float f, float amp)
-    {
-        const float length = 2.4f;
-        var first = (int)(start * Rate);
-        var count = (int)(length * Rate);
+        const int count = (int)(BellSeconds * Rate);
+        var body = new float[count];
+        var overtone = new float[count];
         for (var i = 0; i < count; i++)
         {
             var t = i / (float)Rate;
-            var s = MathF.Sin(MathF.Tau * f * t) * Envelope(t, length, 0.004f, 0.7f)
-                + 0.2f * MathF.Sin(MathF.Tau * f * 2.01f * t) * Envelope(t, length, 0.004f, 0.25f);
-            into[(first + i) % into.Length] += amp * s;
+            body[i] = Envelope(t, BellSeconds, 0.004f, 0.7f);
+            overtone[i] = Envelope(t, BellSeconds, 0.004f, 0.25f);
         }
+        return new BellLine([.. firsts], [.. pitches], body, overtone);
     }
+
+    /// <summary>
+    /// The bell line at one frame of the loop: the notes sounding there, added in the order they are played. Those
+    /// begun in the last note length come first; then, near the start, the tails of the last notes coming round.
+    /// </summary>
+    private static float BellsAt(BellLine line, int frame, int frames)
+    {
+        const int count = (int)(BellSeconds * Rate);
+        var (firsts, pitches) = (line.Firsts, line.Pitches);
+        var sum = 0f;
+        var from = Array.BinarySearch(firsts, frame - count + 1);
+        if (from < 0) from = ~from;
+        for (var n = from; n < firsts.Length && firsts[n] <= frame; n++) sum += BellAmp * Bell(line, frame - firsts[n], pitches[n]);
+        if (frame >= count) return sum;
+        for (var n = FirstComingRound(firsts, frames, count); n < firsts.Length; n++)
+        {
+            var i = frame - firsts[n] + frames;
+            if (i < count) sum += BellAmp * Bell(line, i, pitches[n]);
+        }
+        return sum;
+    }
+
+    /// <summary>The first of the notes whose tail runs past the end of the loop.</summary>
+    private static int FirstComingRound(int[] firsts, int frames, int count)
+    {
+        var n = firsts.Length;
+        while (n > 0 && firsts[n - 1] + count > frames) n--;
+        return n;
+    }
+
+    /// <summary>One bell note <paramref name="i"/> frames after it was struck.</summary>
+    private static float Bell(BellLine line, int i, float f)
+    {
+        var t = i / (float)Rate;
+        return MathF.Sin(MathF.Tau * f * t) * line.Body[i] + 0.2f * MathF.Sin(MathF.Tau * f * 2.01f * t) * line.Overtone[i];
+    }
+
+    /// <summary>
+    /// The bell line's notes in the order they are played (first frames rising, and pitches), and the envelopes of
+    /// a bell's body and overtone, the same for every note, made once instead of at each of the two rounds.
+    /// </summary>
+    private sealed record BellLine(int[] Firsts, float[] Pitches, float[] Body, float[] Overtone);
 
     private static float Smooth(float x)
     {
