@@ -11,7 +11,8 @@ namespace Vorrimex.Desktop.Rendering;
 /// <see cref="TrailBatch"/>), then the sprites grouped by texture, then the texts, because on software OpenGL
 /// the cost is in the number of batches and changing the kind of primitive or the texture starts a new one. Sprites are textured quads; one drawn
 /// more than <see cref="MaxMagnification"/> times larger than its texture is drawn from its triangles instead,
-/// so it stays sharp. Blending is premultiplied, as the sprite textures are.
+/// so it stays sharp. Blending is premultiplied, as the sprite textures are; textures are read without their mipmaps
+/// where those would not be used (<see cref="SpriteSampling"/>).
 /// With a depth buffer, everything between two texts (raylib draws those at a depth of its own, so they go untested
 /// between the spans) is drawn in two rounds: first the solid middles of its
 /// sprites (<see cref="SpriteCore"/>), nearest first, writing depth; then every trail and sprite in its order,
@@ -33,6 +34,7 @@ internal sealed class WorldPass : IDisposable
     private readonly SpriteTextures textures = new(outlined: true);
     private readonly DrawList drawList = new();
     private readonly TrailBatch trails = new();
+    private readonly SpriteSampling sampling = new();
     private readonly bool hasDepth = OpenGl.WindowHasDepth();
 
     /// <summary>
@@ -133,17 +135,17 @@ internal sealed class WorldPass : IDisposable
     }
 
     /// <summary>Draws the solid middle of a sprite drawn opaque and as a texture quad; anything else has no core to draw.</summary>
-    private static void DrawCore(SpriteRenderer renderer, PreparedSprite prepared, in ScreenMapping map, float depth)
+    private void DrawCore(SpriteRenderer renderer, PreparedSprite prepared, in ScreenMapping map, float depth)
     {
         if (!Placement.Of(renderer, out var placement)) return;
         var tint = PremultipliedColor.Of(renderer.Color);
         if (tint.A != 255) return;
         var magnification = map.PixelsPerUnit * MathF.Max(placement.Sx, placement.Sy) / prepared.PixelsPerUnit;
         if (magnification < MinCoreMagnification || magnification > MaxMagnification) return;
-        DrawQuads(prepared, prepared.CoreCorners!, renderer.Transform, placement.SignedX, placement.SignedY, tint, map, depth);
+        DrawQuads(prepared, prepared.CoreCorners!, renderer.Transform, placement, tint, map, depth);
     }
 
-    private static void DrawSprite(SpriteRenderer renderer, PreparedSprite prepared, in ScreenMapping map, float depth)
+    private void DrawSprite(SpriteRenderer renderer, PreparedSprite prepared, in ScreenMapping map, float depth)
     {
         if (!Placement.Of(renderer, out var placement)) return;
         var tint = PremultipliedColor.Of(renderer.Color);
@@ -155,7 +157,7 @@ internal sealed class WorldPass : IDisposable
             DrawMesh(mesh, t, placement.SignedX, placement.SignedY, renderer.Color, map, depth);
             return;
         }
-        DrawQuads(prepared, prepared.Footprint.Corners, t, placement.SignedX, placement.SignedY, tint, map, depth);
+        DrawQuads(prepared, prepared.Footprint.Corners, t, placement, tint, map, depth);
     }
 
     /// <summary>A sprite's scale as drawn: its size along each axis, signed by whether it is mirrored there. False when it has no area.</summary>
@@ -174,9 +176,11 @@ internal sealed class WorldPass : IDisposable
     }
 
     /// <summary>Draws quads of the sprite's texture given by their corners in sprite units, placed by the transform, at <paramref name="depth"/> (0 near, 1 far).</summary>
-    private static void DrawQuads(PreparedSprite prepared, Vector2[] corners, Engine.Transform t, float sx, float sy, Color tint, in ScreenMapping map, float depth)
+    private void DrawQuads(PreparedSprite prepared, Vector2[] corners, Engine.Transform t, in Placement placement, Color tint, in ScreenMapping map, float depth)
     {
         if (corners.Length == 0) return;
+        var (sx, sy) = (placement.SignedX, placement.SignedY);
+        sampling.Use(prepared.Texture.Id, prepared.PixelsPerUnit / (map.PixelsPerUnit * MathF.Min(placement.Sx, placement.Sy) * framebufferScale));
         var (sin, cos) = MathF.SinCos(t.Rotation * (MathF.PI / 180f));
         var origin = new Vector2(t.Position.X, t.Position.Y);
         var mirrored = sx * sy < 0;
