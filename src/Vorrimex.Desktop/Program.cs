@@ -59,10 +59,12 @@ internal static class Program
             return 2;
         }
 
-        // fontconfig answers, the JSON serializer warms up and the music is made on workers while the window opens.
+        // fontconfig answers, the JSON serializer and the loading screen's code warm up and the sounds are made on
+        // workers while the window opens.
         if (!options.Headless) JsonWarmup.Start();
         var fontSearch = options.Headless ? null : GameWindow.SearchFonts(options);
         if (!options.Headless) SoundsAhead.Start();
+        if (!options.Headless) _ = LoadingScreenWarmUp.Start([typeof(UI.UIPass), typeof(UI.UIFonts), typeof(UI.GlyphPen), typeof(UI.TextGrowth), typeof(Rendering.ScreenMapping)]);
         var desktop = new DesktopSettingsFile(dataDirectory);
         using var failureBox = options.Headless ? null : new WindowFailureBox(log.FilePath);
         using var window = options.Headless ? null : GameWindow.Open(desktop);

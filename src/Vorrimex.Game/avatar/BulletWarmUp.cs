@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using Vorrimex.Engine;
 
 namespace Vorrimex.Game;
@@ -20,9 +18,6 @@ public static class BulletWarmUp
         typeof(CBlock), typeof(CPlanet), typeof(Utility), typeof(CGameSaveManager),
     ];
 
-    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic |
-                                          BindingFlags.Instance | BindingFlags.Static;
-
     private static readonly Lock Gate = new();
     private static Task<int>? warming;
 
@@ -39,39 +34,10 @@ public static class BulletWarmUp
 
     private static int Run(int skin)
     {
-        var failed = 0;
-        foreach (var type in Types) failed += Prepare(type);
+        var failed = MethodWarmUp.Prepare(Types);
         _ = BulletArt.WingGun;
         _ = BulletArt.Escort(skin);
         if (failed > 0) Log.Warning($"bullet warm-up: {failed} methods could not be compiled ahead; they compile on first use");
         return failed;
-    }
-
-    /// <summary>Compiles the type's own methods and those of its nested helpers (lambdas, async state machines); returns the failures.</summary>
-    private static int Prepare(Type type)
-    {
-        if (type.ContainsGenericParameters) return 0;
-        var failed = 0;
-        foreach (var method in type.GetMethods(Declared))
-        {
-            if (method.IsAbstract || method.ContainsGenericParameters) continue;
-            failed += Prepare(method.MethodHandle);
-        }
-        foreach (var constructor in type.GetConstructors(Declared)) failed += Prepare(constructor.MethodHandle);
-        foreach (var nested in type.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic)) failed += Prepare(nested);
-        return failed;
-    }
-
-    private static int Prepare(RuntimeMethodHandle handle)
-    {
-        try
-        {
-            RuntimeHelpers.PrepareMethod(handle);
-            return 0;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException)
-        {
-            return 1;
-        }
     }
 }

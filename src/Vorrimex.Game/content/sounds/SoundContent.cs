@@ -4,7 +4,8 @@ namespace Vorrimex.Game;
 
 /// <summary>
 /// The game's sounds at their addresses. Each clip is synthesised when it is first loaded, not at start-up;
-/// the music, which takes longest, is made on a worker and starts playing once it is ready.
+/// the music, which takes longest, is made on a worker and starts playing once it is ready. In a window both are
+/// started ahead on workers as the program starts.
 /// </summary>
 internal static class SoundContent
 {
@@ -41,9 +42,23 @@ internal static class SoundContent
     public static void Register(AddressRegistry registry)
     {
         registry.RegisterAsset(SoundAddress.Music, () => AudioClip.Rendered(SoundAddress.Music, MusicBed.Channels, Synth.Rate, () => MusicSamples.Value, RunMusic));
-        foreach (var (address, make) in Effects)
-            registry.RegisterAsset(address, () => new AudioClip(address, make(), 1, Synth.Rate));
+        for (var i = 0; i < Effects.Length; i++)
+        {
+            var (address, make) = Effects[i];
+            var index = i;
+            registry.RegisterAsset(address, () => new AudioClip(address, MakeEffect(index, make), 1, Synth.Rate));
+        }
     }
+
+    private static volatile EffectsAhead? effectsAhead;
+
+    /// <summary>Starts making the effects on a worker; from then on an effect that is ready when it loads is taken from there.</summary>
+    internal static void RenderEffectsAhead()
+    {
+        if (effectsAhead == null) effectsAhead = EffectsAhead.Start(Array.ConvertAll(Effects, effect => effect.Make));
+    }
+
+    private static float[] MakeEffect(int index, Func<float[]> make) => effectsAhead?.TakeOrMake(index, make) ?? make();
 
     private static volatile bool musicAhead;
 

@@ -38,6 +38,7 @@ public partial class UILoadingPanel : UIBase
         isLoading = true;
         Log.Info("the loading count starts");
         _ = BulletWarmUp.Start();
+        _ = RunStartWarmUp.Start();
     }
 
     public override void Show() { }

@@ -1,0 +1,46 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Game;
+
+/// <summary>
+/// Compiles the code a run's first frames use on a worker while the loading screen counts, after the bullets' code:
+/// the HUD and the guide, the scene's spawning, the pilot's body and its flight, and the physics they build and step.
+/// Only code is compiled: no object is made or stepped, so a seeded run plays the same with or without it.
+/// </summary>
+public static class RunStartWarmUp
+{
+    private static readonly Type[] Types =
+    [
+        typeof(UIPropSelectTip), typeof(UIMainPanel), typeof(UIGuidePanel), typeof(UIJoystick), typeof(UIShowLinkTipsSecond),
+        typeof(CSceneManager), typeof(CAvatar), typeof(CAvatarGoBase), typeof(CSidereal), typeof(PlayerMoveCtrl),
+        typeof(MoveCtrlBase), typeof(FlightPlan), typeof(RunRecord), typeof(RunTally), typeof(BodyContent), typeof(AssetLoadManager),
+        typeof(BodyHost), typeof(Collider2D), typeof(Rigidbody2D), typeof(RenderComponent), typeof(SpriteRenderer),
+        typeof(TrailRenderer), typeof(Animator),
+        typeof(World), typeof(Body), typeof(Fixture), typeof(Contact), typeof(ContactManager), typeof(nkast.Aether.Physics2D.Collision.Shapes.PolygonShape),
+        typeof(nkast.Aether.Physics2D.Collision.Shapes.CircleShape), typeof(Vertices),
+    ];
+
+    private static readonly Lock Gate = new();
+    private static Task<int>? warming;
+
+    /// <summary>Starts the warm-up once per process, after the bullets' (later calls return the same work); it ends with the number of methods that could not be compiled ahead.</summary>
+    public static Task<int> Start()
+    {
+        lock (Gate)
+        {
+            return warming ??= BulletWarmUp.Start().ContinueWith(_ => Run(), TaskScheduler.Default);
+        }
+    }
+
+    private static int Run()
+    {
+        var failed = MethodWarmUp.Prepare(Types);
+        if (failed > 0) Log.Warning($"run start warm-up: {failed} methods could not be compiled ahead; they compile on first use");
+        return failed;
+    }
+}
