@@ -50,9 +50,9 @@ public static class ScreenTexts
     public const string RunNotPlaced = "本局未进入前{0}名";
     public const string NoRuns = "还没有战绩，去玩一局吧";
     public const string ReplayNotPlayable = "无法播放此回放";
-    public const string ReplayPlaying = "回放 {0}倍　1 2 4 调速　Esc 离开";
+    public const string ReplayPlaying = "回放 {0}倍  1 2 4 调速  Esc 离开";
     public const string ReplaySkipping = "回放：快进到本局…";
-    public const string ReplayEnded = "回放结束：{0}分　Esc 离开";
+    public const string ReplayEnded = "回放结束：{0}分  Esc 离开";
     public const string OnePressThrust = "单击推进";
     public const string GameSpeed = "游戏速度";
     public const string Assisted = "辅助";
