@@ -59,12 +59,8 @@ internal static class Program
             return 2;
         }
 
-        // fontconfig answers, the JSON serializer and the loading screen's code warm up and the sounds are made on
-        // workers while the window opens.
-        if (!options.Headless) JsonWarmup.Start();
         var fontSearch = options.Headless ? null : GameWindow.SearchFonts(options);
-        if (!options.Headless) SoundsAhead.Start();
-        if (!options.Headless) _ = LoadingScreenWarmUp.Start([typeof(UI.UIPass), typeof(UI.UIFonts), typeof(UI.GlyphPen), typeof(UI.TextGrowth), typeof(Rendering.ScreenMapping)]);
+        if (!options.Headless) StartWindowWarmUps();
         var desktop = new DesktopSettingsFile(dataDirectory);
         using var failureBox = options.Headless ? null : new WindowFailureBox(log.FilePath);
         using var window = options.Headless ? null : GameWindow.Open(desktop);
@@ -100,6 +96,17 @@ internal static class Program
             watch = next;
             GameApp.ResetProcessState();
         }
+    }
+
+    /// <summary>
+    /// What workers make ready while the window opens, beside the font search: the JSON serializer's and the loading
+    /// screen's code, and the sounds. None of it changes what the game sees.
+    /// </summary>
+    private static void StartWindowWarmUps()
+    {
+        JsonWarmup.Start();
+        SoundsAhead.Start();
+        _ = LoadingScreenWarmUp.Start([typeof(UI.UIPass), typeof(UI.UIFonts), typeof(UI.GlyphPen), typeof(UI.TextGrowth), typeof(Rendering.ScreenMapping)]);
     }
 
     /// <summary>The scene that replaces the game, when the command line asks for one.</summary>

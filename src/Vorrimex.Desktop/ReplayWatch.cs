@@ -23,9 +23,7 @@ internal sealed class ReplayWatch(ReplayPlayer player, IAudioBackend sound, UIFo
     /// <summary>One shown frame; false once the watcher leaves (a key, or a pad's B).</summary>
     public bool Frame(GameSession session, TickClock ticks, double elapsed, Action draw)
     {
-        pressed.Clear();
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-            pressed.Add(key);
+        WindowKeyPresses.TakeQueued(pressed);
         var (leave, asked) = ReplayWatchKeys.From(pressed, backKey);
         if (leave || (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight))) return false;
         speed = asked ?? speed;

@@ -98,9 +98,7 @@ internal sealed class WindowInput(DesktopSettingsFile settings) : IInputSource
 
     private WindowKeys ReadKeys(List<InputEvent> events, Vector2 mouse)
     {
-        pressed.Clear();
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-            pressed.Add(key);
+        WindowKeyPresses.TakeQueued(pressed);
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var taken = pressed.Count > 0 && settings.TakeKey(pressed[0]);
         var bound = settings.Current;

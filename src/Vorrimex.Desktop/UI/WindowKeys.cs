@@ -22,6 +22,14 @@ internal enum WindowKeys
 /// </summary>
 internal static class WindowKeyPresses
 {
+    /// <summary>Empties the window library's queue of this frame's presses into <paramref name="pressed"/>, in the order they came.</summary>
+    public static void TakeQueued(List<KeyboardKey> pressed)
+    {
+        pressed.Clear();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            pressed.Add(key);
+    }
+
     public static WindowKeys From(IReadOnlyList<KeyboardKey> pressed, bool altDown)
     {
         var keys = WindowKeys.None;

@@ -52,7 +52,7 @@ public static class GameApp
         root.AddComponent<RunTally>();
         if (Options.Watch is { } replay) root.AddComponent<ReplayPlayer>().Begin(replay);
         else if (Options.RecordReplays && Options.Seed is { } seed && Runtime.Current?.Options.DataDirectory is { } folder)
-            root.AddComponent<ReplayRecorder>().Begin(seed, new ReplayLibrary(Path.Combine(folder, ReplayLibrary.FolderName)));
+            root.AddComponent<ReplayRecorder>().Begin(seed, new ReplayLibrary(ReplayLibrary.FolderIn(folder)));
         if (Options.Autoplay) new GameObject("AutoPilot").AddComponent<AutoPilot>();
         return root;
     }

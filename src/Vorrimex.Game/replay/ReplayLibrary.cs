@@ -14,6 +14,9 @@ namespace Vorrimex.Game;
 public sealed partial class ReplayLibrary(string folder, Func<DateTime>? utcClock = null)
 {
     public const string FolderName = "replays";
+
+    /// <summary>Where the replays of the data folder <paramref name="dataDirectory"/> are kept.</summary>
+    public static string FolderIn(string dataDirectory) => Path.Combine(dataDirectory, FolderName);
     public const int KeepLatest = 5;
 
     private readonly Func<DateTime> clock = utcClock ?? (() => DateTime.UtcNow);

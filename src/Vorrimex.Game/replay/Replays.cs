@@ -79,7 +79,7 @@ public static class Replays
     {
         if (string.IsNullOrEmpty(fileName) || Path.GetFileName(fileName) != fileName) return null;
         if (Runtime.Current?.Options.DataDirectory is not { } folder) return null;
-        var path = Path.Combine(folder, ReplayLibrary.FolderName, fileName);
+        var path = Path.Combine(ReplayLibrary.FolderIn(folder), fileName);
         return File.Exists(path) ? path : null;
     }
 
