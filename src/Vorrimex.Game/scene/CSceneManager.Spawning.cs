@@ -262,7 +262,7 @@ public sealed partial class CSceneManager
                 {
                     root.KillTweens();
                     var to = sidereal.Position + Utility.GetCirclePositionByAngle(150, startangle + (float)j / number);
-                    root.MoveTo(new Vector3(to, 0), 5f).OnComplete(() => planet.Dead(false));
+                    root.MoveToPooled(new Vector3(to, 0), 5f, Ease.OutQuad, CPlanet.FlownOut, planet);
                 }
                 await runtime.Waits.Delay(0.1f);
             }
