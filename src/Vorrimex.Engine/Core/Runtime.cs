@@ -334,6 +334,20 @@ public sealed class Runtime : IDisposable
         catch (Exception e) { return Task.FromException<T>(e); }
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> on <paramref name="state"/> off the main thread, or inline in deterministic mode,
+    /// where a static <paramref name="work"/> with a struct state allocates nothing (no closure, no task).
+    /// </summary>
+    public ValueTask<T> RunOnWorker<TState, T>(Func<TState, T> work, TState state)
+    {
+        if (!Options.Deterministic) return new ValueTask<T>(RunOnThreadPool(work, state));
+        try { return new ValueTask<T>(work(state)); }
+        catch (Exception e) { return ValueTask.FromException<T>(e); }
+    }
+
+    // Apart, so that the closure over the work and its state is made only when the work goes to a worker.
+    private static Task<T> RunOnThreadPool<TState, T>(Func<TState, T> work, TState state) => Task.Run(() => work(state));
+
     public FrameAwaitable NextFrame() => Waits.NextFrame();
     public FrameAwaitable Delay(float seconds) => Waits.Delay(seconds);
     public FrameAwaitable EndOfFrame() => Waits.EndOfFrame();

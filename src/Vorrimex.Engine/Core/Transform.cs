@@ -153,6 +153,15 @@ public sealed class Transform
         if (wasActive != nowActive) GameObject.NotifyActivation(nowActive);
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> children at once, so that a parent whose children come and go by the
+    /// hundred (a field's entities, an idle pool) does not grow its list, and allocate, each time it reaches a new peak.
+    /// </summary>
+    public void ReserveChildren(int count)
+    {
+        if (count > 0) children.EnsureCapacity(count);
+    }
+
     internal void RemoveChild(Transform child)
     {
         children.Remove(child);

@@ -16,6 +16,9 @@ public sealed class CircleCollider2D : Collider2D
     /// </summary>
     private Fixture? fixture;
 
+    /// <summary>The shape new disc fixtures are copied from (physics runs on the game thread only).</summary>
+    private static readonly AetherShapes.CircleShape Template = new(1f, 1f);
+
     public float Radius
     {
         get => radius;
@@ -38,7 +41,10 @@ public sealed class CircleCollider2D : Collider2D
         var position = (Offset * scale).ToAether();
         if (fixture == null || fixture.Body != null)
         {
-            fixture = body.CreateFixture(new AetherShapes.CircleShape(worldRadius, 1f) { Position = position });
+            // The library gives each fixture a copy of the shape it is made from, so one template serves every disc.
+            Template.Radius = worldRadius;
+            Template.Position = position;
+            fixture = body.CreateFixture(Template);
         }
         else
         {

@@ -3,6 +3,7 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using AetherShapes = nkast.Aether.Physics2D.Collision.Shapes;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 using nkast.Aether.Physics2D.Dynamics;
+using Settings = nkast.Aether.Physics2D.Settings;
 
 namespace Vorrimex.Engine;
 
@@ -40,6 +41,30 @@ public sealed class PolygonCollider2D : Collider2D
         Host?.Rebuild(this);
     }
 
+    /// <summary>
+    /// The shape new part fixtures are copied from: the library gives each fixture a copy of the shape it is made
+    /// from, so the template is reshaped to each part in place (physics runs on the game thread only), with room
+    /// for the largest part the library allows.
+    /// </summary>
+    private static readonly AetherShapes.PolygonShape Template = MakeTemplate();
+
+    private static AetherShapes.PolygonShape MakeTemplate()
+    {
+        var shape = new AetherShapes.PolygonShape(new Vertices { new(0f, 0f), new(1f, 0f), new(0f, 1f) }, 1f);
+        shape.Vertices.Capacity = Settings.MaxPolygonVertices;
+        shape.Normals.Capacity = Settings.MaxPolygonVertices;
+        return shape;
+    }
+
+    /// <summary>The shape of <paramref name="part"/> at <paramref name="scale"/>: the template reshaped, or a new shape should it have no room.</summary>
+    private static AetherShapes.PolygonShape ShapeOf(Vector2[] part, Vector2 offset, Vector2 scale)
+    {
+        if (PolygonReshape.TryReshape(Template, part, offset, scale)) return Template;
+        var vertices = new Vertices(part.Length);
+        foreach (var p in part) vertices.Add(PolygonReshape.Scaled(p, offset, scale));
+        return new AetherShapes.PolygonShape(vertices, 1f);
+    }
+
     private protected override void AddShapes(Body body, Vector2 scale)
     {
         if (MathF.Abs(scale.X) < SmallestExtent || MathF.Abs(scale.Y) < SmallestExtent) return;
@@ -54,9 +79,7 @@ public sealed class PolygonCollider2D : Collider2D
             }
             else
             {
-                var vertices = new Vertices(part.Length);
-                foreach (var p in part) vertices.Add(PolygonReshape.Scaled(p, offset, scale));
-                fixture = body.CreateFixture(new AetherShapes.PolygonShape(vertices, 1f));
+                fixture = body.CreateFixture(ShapeOf(part, offset, scale));
                 partFixtures[i] = fixture;
             }
             Fixtures.Add(fixture);

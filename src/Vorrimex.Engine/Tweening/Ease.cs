@@ -1,6 +1,6 @@
 namespace Vorrimex.Engine;
 
-/// <summary>The shape of a tween's progress over its duration.</summary>
+/// <summary>The shape of a tween's progress over its duration. The values run on from 0 without gaps (Tween.SetEase checks the range).</summary>
 public enum Ease
 {
     Linear,

@@ -13,8 +13,8 @@ namespace Vorrimex.Engine;
 public abstract class Tween
 {
     private readonly TweenManager? manager;
-    private readonly float duration;
-    private readonly object? target;
+    private float duration;
+    private object? target;
     private object? id;
     private Ease ease = Ease.OutQuad;
     private int loops = 1;
@@ -25,6 +25,8 @@ public abstract class Tween
     private Action? onUpdate;
     private Action? onComplete;
     private Action? onKill;
+    private Action<object>? onCompleteOwned;
+    private object? owner;
 
     private protected Tween(TweenManager? manager, object? target, float duration)
     {
@@ -34,6 +36,13 @@ public abstract class Tween
         IsActive = manager != null;
     }
 
+    /// <summary>
+    /// Lent out by its manager for a start that hands no tween back (<see cref="TweenExtensions.ScaleToPooled"/>,
+    /// <see cref="TweenExtensions.MoveToPooled"/>): once ended and out of the running list it goes back to the pool.
+    /// Nobody else ever holds it, so its reuse cannot be reached from its last run.
+    /// </summary>
+    internal bool IsPooled { get; init; }
+
     /// <summary>True until the tween finishes or is killed.</summary>
     public bool IsActive { get; private set; }
 
@@ -42,7 +51,8 @@ public abstract class Tween
 
     public Tween SetEase(Ease value)
     {
-        if (!Enum.IsDefined(value)) Log.Error($"tween: unknown ease {(int)value}, keeping {ease}");
+        // A range test, not Enum.IsDefined: that rebuilds the enum's name table after a collection, and spawns set eases.
+        if (value is < Ease.Linear or > Ease.InOutSine) Log.Error($"tween: unknown ease {(int)value}, keeping {ease}");
         else ease = value;
         return this;
     }
@@ -91,6 +101,42 @@ public abstract class Tween
     {
         onComplete = action;
         return this;
+    }
+
+    /// <summary>Runs <paramref name="action"/> on <paramref name="state"/> once at the end, as <see cref="OnComplete"/> does; a static action allocates nothing.</summary>
+    internal void OnComplete(Action<object>? action, object? state)
+    {
+        onCompleteOwned = action;
+        owner = state;
+    }
+
+    /// <summary>Readies a pooled tween for a new run on <paramref name="newTarget"/>, in the state a new tween starts in.</summary>
+    private protected void Reuse(object newTarget, float newDuration)
+    {
+        target = newTarget;
+        duration = newDuration;
+        id = null;
+        ease = Ease.OutQuad;
+        loops = 1;
+        loopType = LoopType.Restart;
+        loopsDone = 0;
+        elapsed = 0f;
+        started = false;
+        onUpdate = null;
+        onComplete = null;
+        onKill = null;
+        onCompleteOwned = null;
+        owner = null;
+        IsUnscaled = false;
+        IsActive = true;
+    }
+
+    /// <summary>Lets go of what the last run held, so that an idle pooled tween keeps no object alive.</summary>
+    internal virtual void Release()
+    {
+        target = null;
+        onCompleteOwned = null;
+        owner = null;
     }
 
     /// <summary>Runs once when the tween is killed before its end without being completed.</summary>
@@ -206,7 +252,9 @@ public abstract class Tween
         if (!Begin()) return;
         End();
         var endsOnStart = loopType == LoopType.Yoyo && loops > 0 && loops % 2 == 0;
-        if (Show(endsOnStart ? 0f : 1f) && TargetsExist()) Invoke(onComplete);
+        if (!Show(endsOnStart ? 0f : 1f) || !TargetsExist()) return;
+        Invoke(onComplete);
+        if (onCompleteOwned is { } owned) Invoke(owned, owner!);
     }
 
     private void End()
@@ -220,6 +268,12 @@ public abstract class Tween
     {
         if (action == null) return;
         try { action(); }
+        catch (Exception e) { Log.Exception(e, "tween callback"); }
+    }
+
+    private static void Invoke(Action<object> action, object state)
+    {
+        try { action(state); }
         catch (Exception e) { Log.Exception(e, "tween callback"); }
     }
 

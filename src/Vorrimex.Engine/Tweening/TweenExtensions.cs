@@ -28,6 +28,21 @@ public static class TweenExtensions
     public static Tween FadeTo(this IAlphaTarget alphaTarget, float alpha, float duration) =>
         ManagerOf(alphaTarget, nameof(FadeTo))?.Fade(alphaTarget, alpha, duration) ?? Tween.Refused();
 
+    /// <summary>
+    /// Scales to <paramref name="to"/> with <paramref name="ease"/>, then (unless killed or its target destroyed) calls
+    /// <paramref name="onComplete"/> with <paramref name="owner"/>. The tween comes from a pool and goes back once it
+    /// has ended, and none is handed out: for the starts that set nothing else on their tween, many times a run (a
+    /// static <paramref name="onComplete"/> keeps the start free of allocation). <see cref="KillTweens(Transform, bool)"/> ends it as any other.
+    /// </summary>
+    public static void ScaleToPooled(this Transform transform, Vector3 to, float duration, Ease ease,
+        Action<object>? onComplete = null, object? owner = null) =>
+        ManagerOf(transform, nameof(ScaleTo))?.ScalePooled(transform, to, duration, ease, onComplete, owner);
+
+    /// <summary>Moves the world position (or with <paramref name="local"/> the local one) as <see cref="ScaleToPooled"/> scales.</summary>
+    public static void MoveToPooled(this Transform transform, Vector3 to, float duration, Ease ease,
+        Action<object>? onComplete = null, object? owner = null, bool local = false) =>
+        ManagerOf(transform, nameof(MoveTo))?.MovePooled(transform, to, duration, local, ease, onComplete, owner);
+
     /// <summary>Ends the tweens of this transform (move, scale, rotate), completing them when asked; returns how many ended.</summary>
     public static int KillTweens(this Transform transform, bool complete = false) =>
         ManagerOf(transform, nameof(KillTweens), alive: false)?.Kill(transform, complete) ?? 0;

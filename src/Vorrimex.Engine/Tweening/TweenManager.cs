@@ -10,12 +10,14 @@ namespace Vorrimex.Engine;
 /// </summary>
 public sealed class TweenManager
 {
-    private static readonly Predicate<Tween> HasEnded = static tween => !tween.IsActive;
-
     private readonly Runtime runtime;
     private readonly List<Tween> running = [];
     private readonly List<Tween> started = [];
     private int ended;
+
+    /// <summary>Ended pooled tweens, out of every list, waiting to be lent again.</summary>
+    private readonly Stack<ScaleTween> idleScales = new();
+    private readonly Stack<MoveTween> idleMoves = new();
 
     internal TweenManager(Runtime runtime) => this.runtime = runtime;
 
@@ -63,6 +65,42 @@ public sealed class TweenManager
     internal Tween Scale(Transform transform, Vector3 to, float duration) =>
         IsFinite(to, "ScaleTo") ? Start(new ScaleTween(this, transform, to, duration), duration, "ScaleTo") : Tween.Refused();
 
+    /// <summary>A scale from the pool (see <see cref="TweenExtensions.ScaleToPooled"/>).</summary>
+    internal void ScalePooled(Transform transform, Vector3 to, float duration, Ease ease, Action<object>? onComplete, object? owner)
+    {
+        if (!IsFinite(to, "ScaleTo") || !CanStart(duration, "ScaleTo")) return;
+        ScaleTween tween;
+        if (idleScales.TryPop(out var idle))
+        {
+            idle.Reuse(transform, to, duration);
+            tween = idle;
+        }
+        else tween = new ScaleTween(this, transform, to, duration) { IsPooled = true };
+        StartPooled(tween, ease, onComplete, owner);
+    }
+
+    /// <summary>A move from the pool (see <see cref="TweenExtensions.MoveToPooled"/>).</summary>
+    internal void MovePooled(Transform transform, Vector3 to, float duration, bool local, Ease ease, Action<object>? onComplete, object? owner)
+    {
+        if (!IsFinite(to, "MoveTo") || !CanStart(duration, "MoveTo")) return;
+        MoveTween tween;
+        if (idleMoves.TryPop(out var idle))
+        {
+            idle.Reuse(transform, to, duration, local);
+            tween = idle;
+        }
+        else tween = new MoveTween(this, transform, to, duration, local) { IsPooled = true };
+        StartPooled(tween, ease, onComplete, owner);
+    }
+
+    private void StartPooled(Tween tween, Ease ease, Action<object>? onComplete, object? owner)
+    {
+        tween.SetEase(ease);
+        if (onComplete != null && owner != null) tween.OnComplete(onComplete, owner);
+        else if (onComplete != null) Log.Error("tween: a pooled completion needs the object it is for; it will not run");
+        started.Add(tween);
+    }
+
     internal Tween Rotate(Transform transform, float degrees, float duration) =>
         IsFinite(degrees, "RotateBy") ? Start(new RotateTween(this, transform, degrees, duration), duration, "RotateBy") : Tween.Refused();
 
@@ -79,25 +117,53 @@ public sealed class TweenManager
         // Indexing over a fixed count: callbacks may start tweens (they go to the started list) or end them.
         var count = running.Count;
         for (var i = 0; i < count; i++) running[i].Step(scaledDelta, unscaledDelta);
-        if (ended > 0) ended -= running.RemoveAll(HasEnded);
+        if (ended > 0) ended -= RemoveEnded();
+    }
+
+    /// <summary>Drops the ended tweens from the running list, keeping the order of the rest; pooled ones go back to their pool.</summary>
+    private int RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var tween = running[i];
+            if (tween.IsActive) running[kept++] = tween;
+            else if (tween.IsPooled) Return(tween);
+        }
+        var removed = running.Count - kept;
+        running.RemoveRange(kept, removed);
+        return removed;
+    }
+
+    private void Return(Tween tween)
+    {
+        tween.Release();
+        if (tween is ScaleTween scale) idleScales.Push(scale);
+        else if (tween is MoveTween move) idleMoves.Push(move);
     }
 
     internal void NoteEnded() => ended++;
 
     private Tween Start(Tween tween, float duration, string what)
     {
+        if (!CanStart(duration, what)) return Tween.Refused();
+        started.Add(tween);
+        return tween;
+    }
+
+    private bool CanStart(float duration, string what)
+    {
         if (!float.IsFinite(duration) || duration < 0f)
         {
             Log.Error($"tween {what}: duration {duration} is not a number of seconds >= 0, nothing started");
-            return Tween.Refused();
+            return false;
         }
         if (!runtime.IsPlaying)
         {
             Log.Error($"tween {what}: the runtime has been disposed, nothing started");
-            return Tween.Refused();
+            return false;
         }
-        started.Add(tween);
-        return tween;
+        return true;
     }
 
     private static int KillMatching(List<Tween> tweens, int count, object target, bool complete)

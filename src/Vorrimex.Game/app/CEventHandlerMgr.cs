@@ -13,7 +13,8 @@ public sealed class CEventHandlerMgr
     private static CBaseEvent mClientDispatcher = new();
     private static CBaseEvent mUIDispatcher = new();
 
-    private readonly List<MessageCallbackPair> mCBPairList = [];
+    /// <summary>Made with the first registration: most handles (every planet's and rock's) never register anything.</summary>
+    private List<MessageCallbackPair>? mCBPairList;
     private readonly CBaseEvent? mEventDispatcher;
 
     public CEventHandlerMgr(DispatchType type)
@@ -48,6 +49,7 @@ public sealed class CEventHandlerMgr
             Log.Error("不可以注册ID为0的消息!!!");
             return;
         }
+        mCBPairList ??= [];
         foreach (var pair in mCBPairList)
             if (pair.ID == id && pair.Callback.Equals(callback)) return;
         mCBPairList.Add(new MessageCallbackPair(id, callback));
@@ -63,9 +65,10 @@ public sealed class CEventHandlerMgr
             Log.Error("不存在消息ID为0的消息，不需要注销！！！");
             return;
         }
+        if (mCBPairList == null) return;
         foreach (var pair in mCBPairList)
             if (pair.ID == id) mEventDispatcher?.UnregisterMessage(id, pair.Callback);
-        mCBPairList.RemoveAll(p => p.ID == id);
+        RemovePairs(id);
     }
 
     public void UnregisterEvent(EMClientEventID id, Callback callback) => UnregisterEvent((int)id, callback);
@@ -77,8 +80,15 @@ public sealed class CEventHandlerMgr
             Log.Error("没有ID为0的消息需要移除");
             return;
         }
-        var index = mCBPairList.FindIndex(p => p.ID == id && p.Callback.Equals(callback));
-        if (index >= 0) mCBPairList.RemoveAt(index);
+        if (mCBPairList != null)
+        {
+            for (var i = 0; i < mCBPairList.Count; i++)
+            {
+                if (mCBPairList[i].ID != id || !mCBPairList[i].Callback.Equals(callback)) continue;
+                mCBPairList.RemoveAt(i);
+                break;
+            }
+        }
         mEventDispatcher?.UnregisterMessage(id, callback);
     }
 
@@ -88,12 +98,13 @@ public sealed class CEventHandlerMgr
     public void UnregisterAllSameIDEvent(int id)
     {
         if (id == 0) return;
-        if (mCBPairList.RemoveAll(p => p.ID == id) > 0) mEventDispatcher?.UnregisterMessage(id);
+        if (RemovePairs(id) > 0) mEventDispatcher?.UnregisterMessage(id);
     }
 
     /// <summary>Withdraws everything this handle registered; every participant calls it when destroyed.</summary>
     public void UnregisterAllEvent()
     {
+        if (mCBPairList == null) return;
         foreach (var pair in mCBPairList) mEventDispatcher?.UnregisterMessage(pair.ID, pair.Callback);
         mCBPairList.Clear();
     }
@@ -109,6 +120,18 @@ public sealed class CEventHandlerMgr
             return;
         }
         mEventDispatcher?.ProcessEvent(id, data ?? []);
+    }
+
+    /// <summary>Drops this handle's pairs of <paramref name="id"/>, keeping the order of the rest; returns how many went.</summary>
+    private int RemovePairs(int id)
+    {
+        if (mCBPairList == null) return 0;
+        var kept = 0;
+        for (var i = 0; i < mCBPairList.Count; i++)
+            if (mCBPairList[i].ID != id) mCBPairList[kept++] = mCBPairList[i];
+        var removed = mCBPairList.Count - kept;
+        mCBPairList.RemoveRange(kept, removed);
+        return removed;
     }
 
     private readonly record struct MessageCallbackPair(int ID, Callback Callback);

@@ -57,17 +57,25 @@ public static partial class Utility
     /// <summary>
     /// A random ring point outside the circle (<paramref name="center"/>, <paramref name="radius"/>), searched
     /// off the main thread. When no draw lands outside within <see cref="OutViewMaxTries"/> tries, the
-    /// outer edge of the ring on the far side from <paramref name="center"/> is taken instead.
+    /// outer edge of the ring on the far side from <paramref name="center"/> is taken instead. In deterministic
+    /// mode the search runs inline and allocates nothing; await the result once.
     /// </summary>
-    public static Task<Vector2> GetCirclePositionOutView(Vector2 center, float radius, float rmin, float rmax)
+    public static ValueTask<Vector2> GetCirclePositionOutView(Vector2 center, float radius, float rmin, float rmax)
     {
-        var runtime = Runtime.Current;
-        Func<Vector2> search = () => SearchOutView(center, radius, rmin, rmax);
-        return runtime != null ? runtime.RunOnWorker(search) : Task.Run(search);
+        var search = new OutViewSearch(center, radius, rmin, rmax);
+        return Runtime.Current is { } runtime
+            ? runtime.RunOnWorker(static s => SearchOutView(s), search)
+            : new ValueTask<Vector2>(SearchOnThreadPool(search));
     }
 
-    private static Vector2 SearchOutView(Vector2 center, float radius, float rmin, float rmax)
+    /// <summary>What an out-of-view search looks for, handed to the worker as a value instead of a closure.</summary>
+    private readonly record struct OutViewSearch(Vector2 Center, float Radius, float RMin, float RMax);
+
+    private static Task<Vector2> SearchOnThreadPool(OutViewSearch search) => Task.Run(() => SearchOutView(search));
+
+    private static Vector2 SearchOutView(OutViewSearch search)
     {
+        var (center, radius, rmin, rmax) = search;
         var limit = radius * radius;
         for (var i = 0; i < OutViewMaxTries; i++)
         {

@@ -69,7 +69,7 @@ public sealed class AssetLoadManager : Singleton<AssetLoadManager>
         if (!res.Exists()) return false;
         if (!resLinkList.TryGetValue(res.Name, out var queue))
         {
-            queue = new Queue<GameObject>();
+            queue = new Queue<GameObject>(Math.Max(0, Count));
             resLinkList[res.Name] = queue;
         }
         if (queue.Contains(res))
@@ -96,7 +96,7 @@ public sealed class AssetLoadManager : Singleton<AssetLoadManager>
     {
         if (!resLinkList.TryGetValue(path, out var queue))
         {
-            resLinkList[path] = new Queue<GameObject>();
+            resLinkList[path] = new Queue<GameObject>(Math.Max(0, Count));
             return null;
         }
         return queue.Count == 0 ? null : queue.Dequeue();

@@ -37,10 +37,13 @@ public sealed class CBlock : CAvatar
         SetScale(0, 0);
         SetPosition(0, 0);
         var root = BodyRootGo.Transform;
-        root.MoveTo(target, 0.8f).SetEase(Ease.Linear).OnComplete(() => ActiveState = true);
+        root.MoveToPooled(target, 0.8f, Ease.Linear, FlownOut, this);
         var s = 0.5f + 1.5f * (float)Utility.random.NextDouble();
-        root.ScaleTo(new Vector3(s, s, 0), 0.5f).SetEase(Ease.Linear);
+        root.ScaleToPooled(new Vector3(s, s, 0), 0.5f, Ease.Linear);
     }
+
+    /// <summary>The end of the flight out: the rock is live. One action for every rock, so that a spawn makes none.</summary>
+    private static readonly Action<object> FlownOut = static owner => ((CBlock)owner).ActiveState = true;
 
     public override void OnTriggerEnterExtra2D(Collider2D collider)
     {

@@ -69,12 +69,16 @@ public sealed class CPlanet : CAvatar
         if (ActiveState || !BodyRootGo.Exists()) return;
         SetTrailState(false);
         SetScale(0, 0);
-        BodyRootGo.Transform.ScaleTo(new Vector3(ActiveScale, ActiveScale, 0), 0.8f).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            ActiveState = true;
-            SetTrailState(true);
-        });
+        BodyRootGo.Transform.ScaleToPooled(new Vector3(ActiveScale, ActiveScale, 0), 0.8f, Ease.Linear, GrownIn, this);
     }
+
+    /// <summary>The end of the growth: the planet is live and trails. One action for every planet, so that a spawn makes none.</summary>
+    private static readonly Action<object> GrownIn = static owner =>
+    {
+        var planet = (CPlanet)owner;
+        planet.ActiveState = true;
+        planet.SetTrailState(true);
+    };
 
     /// <summary>Activation without the growth: for planets that fly out of a burst.</summary>
     public void ActiveAvatarNoBorn()
@@ -86,6 +90,9 @@ public sealed class CPlanet : CAvatar
     }
 
     public override void Dead() => Dead(true);
+
+    /// <summary>The end of a burst planet's flight out: it goes without the explosion sound.</summary>
+    internal static readonly Action<object> FlownOut = static owner => ((CPlanet)owner).Dead(false);
 
     /// <summary>Dies with its burst; <paramref name="Boom"/> adds the explosion sound.</summary>
     public void Dead(bool Boom)

@@ -46,6 +46,12 @@ public sealed class CPropManager : CSingletonBase<CPropManager>
 
     private readonly List<Collider2D> mHits = [];
 
+    /// <summary>
+    /// Shared by every prop's blinking, which runs every step of a prop's last seconds on the game thread: made with
+    /// the manager, with room for any prop's art, so that no blink grows a list of its own.
+    /// </summary>
+    internal static readonly List<SpriteRenderer> ExpirySprites = new(16);
+
     public CPropManager() => RestConfig();
 
     public IReadOnlyList<PropBase> PropList => mPropList;

@@ -127,14 +127,12 @@ public abstract class PropBase
     {
         if (!PropArtGo.Exists() || liveTimeLength - lifeTime > ExpiryWarning) return;
         var on = (int)(lifeTime * 8) % 2 == 0;
-        mExpirySprites.Clear();
-        PropArtGo.GetComponentsInChildren(mExpirySprites, true);
-        foreach (var sprite in mExpirySprites) sprite.Alpha = on ? 1f : 0.25f;
-        mExpirySprites.Clear();
+        var sprites = CPropManager.ExpirySprites;
+        sprites.Clear();
+        PropArtGo.GetComponentsInChildren(sprites, true);
+        foreach (var sprite in sprites) sprite.Alpha = on ? 1f : 0.25f;
+        sprites.Clear();
     }
-
-    /// <summary>Reused by the blinking, which runs every step of a prop's last seconds.</summary>
-    private readonly List<SpriteRenderer> mExpirySprites = [];
 
     protected static void PlaySound(string address) => CAudioManager.Instance?.PlayEffect(address);
 

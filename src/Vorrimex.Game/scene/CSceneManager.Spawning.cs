@@ -203,11 +203,17 @@ public sealed partial class CSceneManager
         foreach (var sidereal in mSiderealList) sidereal.ShowCreateBlockEffect(s => BlockWave(s, deletenum));
     }
 
+    /// <summary>The rocks a wave retires, reused from wave to wave.</summary>
+    private readonly List<CBlock> mOldestBlocks = [];
+
     private void BlockWave(CSidereal sidereal, int deletenum)
     {
         if (mPlayer is not { } player || !IsPlaying || GameSlow.Value > 0 || mBlockList == null) return;
-        var oldest = mBlockList.Take(Math.Max(0, deletenum)).ToArray();
-        foreach (var block in oldest) block.Dead();
+        // The oldest rocks make room; taken aside first, because a death removes its rock from the list.
+        mOldestBlocks.Clear();
+        for (var i = 0; i < deletenum && i < mBlockList.Count; i++) mOldestBlocks.Add(mBlockList[i]);
+        for (var i = 0; i < mOldestBlocks.Count; i++) mOldestBlocks[i].Dead();
+        mOldestBlocks.Clear();
         var level = GameDefineMgr.GameLevel;
         if (level < 0) return;
         var r = sidereal.Radius;
@@ -256,7 +262,7 @@ public sealed partial class CSceneManager
                 {
                     root.KillTweens();
                     var to = sidereal.Position + Utility.GetCirclePositionByAngle(150, startangle + (float)j / number);
-                    root.MoveTo(new Vector3(to, 0), 5f).OnComplete(() => planet.Dead(false));
+                    root.MoveToPooled(new Vector3(to, 0), 5f, Ease.OutQuad, CPlanet.FlownOut, planet);
                 }
                 await runtime.Waits.Delay(0.1f);
             }

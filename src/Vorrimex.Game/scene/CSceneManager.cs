@@ -242,6 +242,14 @@ public sealed partial class CSceneManager : CSingletonBase<CSceneManager>
         if (mSiderealList != null) foreach (var s in mSiderealList) s.StopCreateBlockEffect();
     }
 
+    /// <summary>
+    /// Room made at once for the busiest field (its planets and rocks, the effects and bullets in flight, the idle
+    /// pool of every address), so that the roots do not grow their lists, and allocate, in the middle of a run.
+    /// </summary>
+    private const int FieldRootCapacity = 1024;
+    private const int SceneRootCapacity = 256;
+    private const int RecycleRootCapacity = 1024;
+
     private void CreateSceneRoot()
     {
         mSceneRoot = new GameObject("SceneRoot").Transform;
@@ -249,6 +257,9 @@ public sealed partial class CSceneManager : CSingletonBase<CSceneManager>
         mSunRoot = new GameObject("SunRoot").Transform;
         mPlayerRoot = new GameObject("PlayerRoot").Transform;
         mRecycleRoot = new GameObject("RecycleRoot").Transform;
+        mSceneRoot.ReserveChildren(SceneRootCapacity);
+        mPlanetRoot.ReserveChildren(FieldRootCapacity);
+        mRecycleRoot.ReserveChildren(RecycleRootCapacity);
     }
 
     private Transform? OwnChild(string name) => Transform.Find(name);

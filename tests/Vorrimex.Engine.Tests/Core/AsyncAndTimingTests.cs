@@ -107,5 +107,32 @@ public sealed class AsyncAndTimingTests : IDisposable
         Assert.Equal(Environment.CurrentManagedThreadId, thread);
     }
 
+    /// <summary>
+    /// Work with a state of its own: inline in deterministic mode, where a static callback with a struct state
+    /// allocates nothing, and a failure comes back in the result instead of being thrown; on a worker otherwise.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Worker_work_with_a_state_gives_its_result_and_keeps_its_failure_in_the_result(bool deterministic)
+    {
+        runtime.Dispose();
+        using var world = new Runtime(new RuntimeOptions { Deterministic = deterministic });
+        Func<(int Value, bool Fail), int> twice = static s => s.Fail ? throw new InvalidOperationException("no") : s.Value * 2;
+        Assert.Equal(2, Result(world.RunOnWorker(twice, (1, false))));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var done = world.RunOnWorker(twice, (21, false));
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var failed = world.RunOnWorker(twice, (1, true));
+
+        Assert.Equal(42, Result(done));
+        Assert.Throws<InvalidOperationException>(() => Result(failed));
+        if (deterministic) Assert.Equal(0, bytes);
+    }
+
+    // Waited for here: an await would resume on the world's main thread, which only runs when it ticks.
+    private static T Result<T>(ValueTask<T> task) => task.AsTask().GetAwaiter().GetResult();
+
     private sealed class Dummy : Behaviour;
 }

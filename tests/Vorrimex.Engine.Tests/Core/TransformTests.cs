@@ -76,6 +76,41 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(expected, a.Transform.Find(path)?.GameObject.Name);
     }
 
+    /// <summary>
+    /// A parent with room reserved takes children up to that many without growing its list, keeping their order;
+    /// one past the room grows it as before. Children arrive from one holder and leave to another, as a pool's do.
+    /// </summary>
+    [Fact]
+    public void A_parent_with_reserved_room_takes_children_up_to_it_without_allocating()
+    {
+        var holder = new GameObject("holder").Transform;
+        var pool = new GameObject("pool").Transform;
+        var other = new GameObject("other").Transform;
+        holder.ReserveChildren(300);
+        other.ReserveChildren(300);
+        pool.ReserveChildren(200);
+        var items = new List<Transform>();
+        for (var i = 0; i < 201; i++) items.Add(new GameObject($"item{i}", holder).Transform);
+        void Move(Transform to, int count)
+        {
+            for (var i = 0; i < count; i++) items[i].SetParent(to, false);
+        }
+        Move(pool, 1);
+        Move(other, 1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Move(pool, 200);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(200, pool.ChildCount);
+        Assert.Same(items[199], pool.GetChild(199));
+        before = GC.GetAllocatedBytesForCurrentThread();
+        items[200].SetParent(pool, false);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before > 0, "a parent past its room did not grow");
+        Assert.Same(items[200], pool.GetChild(200));
+    }
+
     /// <summary>Spawning looks parts of a fresh body up by path and by component; neither look-up allocates.</summary>
     [Fact]
     public void Finding_by_path_and_by_component_below_allocates_nothing()

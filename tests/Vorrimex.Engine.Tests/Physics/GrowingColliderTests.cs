@@ -153,4 +153,62 @@ public sealed class GrowingColliderTests
         Assert.Equal(freshBody.Inertia, grownBody.Inertia);
         Assert.Equal(freshBody.Mass, grownBody.Mass);
     }
+
+    public static TheoryData<string, Vector2> Scales => new()
+    {
+        { nameof(Rock), new(1f, 1f) },
+        { nameof(Rock), new(0.37f, 1.6f) },
+        { nameof(Rock), new(-1.5f, 1.5f) },
+        { nameof(Shard), new(1.9f, 1.9f) },
+        { nameof(Shard), new(-0.8f, 0.8f) },
+    };
+
+    /// <summary>
+    /// New part fixtures are copied from one reshaped template instead of a shape made for each: every part has the
+    /// vertices, normals and mass the library's own shape of its scaled points has, whichever collider was made before.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Scales))]
+    public void A_new_polygon_has_the_library_shape_of_each_part(string shape, Vector2 scale)
+    {
+        var outline = shape == nameof(Rock) ? Rock : Shard;
+        using var scene = new PhysicsScene();
+        scene.Polygon("before", new Vector2(-50f, 0f), Shard == outline ? Rock : Shard);
+        var made = scene.Polygon("made", Vector2.Zero, outline);
+        made.Transform.LocalScale = new Vector3(scale, 1f);
+        scene.Step();
+
+        var parts = PolygonPath.Of(outline, "test")!.Parts;
+        var fixtures = made.GetComponent<PolygonCollider2D>()!.Fixtures;
+        Assert.Equal(parts.Length, fixtures.Count);
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var vertices = new nkast.Aether.Physics2D.Common.Vertices();
+            foreach (var p in parts[i]) vertices.Add((p * scale).ToAether());
+            var library = new AetherPolygon(vertices, 1f);
+            var actual = (AetherPolygon)fixtures[i].Shape;
+            Assert.Equal(library.Vertices, actual.Vertices);
+            Assert.Equal(library.Normals, actual.Normals);
+            Assert.Equal(library.MassData, actual.MassData);
+        }
+    }
+
+    /// <summary>A rock's collider made on a warm field allocates its fixtures and little else: no shape of its own per part.</summary>
+    [Fact]
+    public void A_new_polygon_allocates_its_fixtures_and_no_shape_per_part()
+    {
+        using var scene = new PhysicsScene();
+        var path = PolygonPath.Of(Rock, "test")!;
+        long Make(int i)
+        {
+            var rock = scene.Polygon($"rock-{i}", new Vector2(i * 3f, 0f), Shard);
+            var collider = rock.GetComponent<PolygonCollider2D>()!;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            collider.SetPath(path);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        for (var i = 0; i < 3; i++) Make(i);
+
+        Assert.InRange(Make(3), 1, 900 * path.Parts.Length);
+    }
 }

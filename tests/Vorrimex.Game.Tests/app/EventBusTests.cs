@@ -139,6 +139,27 @@ public sealed class EventBusTests : IDisposable
         Assert.True(host.Logged("bad"));
     }
 
+    /// <summary>Every planet and rock has a handle and most never register: such a handle is one small object, and withdrawing from it is harmless.</summary>
+    [Fact]
+    public void A_handle_that_registers_nothing_holds_no_list_and_withdraws_harmlessly()
+    {
+        Callback callback = (_, _) => { };
+        Withdraw(new CEventHandlerMgr(DispatchType.ClientEvent));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Withdraw(new CEventHandlerMgr(DispatchType.ClientEvent));
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(bytes, 1, 40);
+        void Withdraw(CEventHandlerMgr handle)
+        {
+            handle.UnregisterEvent(EMClientEventID.Relive);
+            handle.UnregisterEvent(EMClientEventID.Relive, callback);
+            handle.UnregisterAllSameIDEvent(EMClientEventID.Relive);
+            handle.UnregisterAllEvent();
+        }
+    }
+
     [Fact]
     public void An_unknown_dispatch_type_is_logged_and_the_handle_carries_nothing()
     {

@@ -68,6 +68,22 @@ public sealed class UtilityTests : IDisposable
         Assert.True(host.Logged("lies outside the view circle"));
     }
 
+    /// <summary>Each timed planet is placed by this search; in a deterministic world it runs inline and allocates nothing.</summary>
+    [Fact]
+    public async Task An_inline_out_of_view_search_allocates_nothing()
+    {
+        await Utility.GetCirclePositionOutView(new Vector2(5, 0), 8f, 0f, 20f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var search = Utility.GetCirclePositionOutView(new Vector2(5, 0), 8f, 0f, 20f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(search.IsCompletedSuccessfully);
+        Assert.Equal(0, bytes);
+        var point = await search;
+        Assert.True(Vector2.Distance(point, new Vector2(5, 0)) > 8f);
+    }
+
     [Theory]
     [InlineData(1, 0, 0, 1)]
     [InlineData(0, 1, -1, 0)]

@@ -98,4 +98,51 @@ public sealed class DeathAllocationTests
         Assert.True(run.PlanetDeaths > deaths, "no planet died in the measured second");
         Assert.Equal(0, bytes);
     }
+
+    /// <summary>
+    /// Rocks breaking on the centre one after another, once a few have: each break hands the rock's body and its
+    /// burst back to the idle pool, which by the end holds more rocks than it ever had; neither the pool's queues
+    /// nor the recycle root grow, and nothing else allocates.
+    /// </summary>
+    [Fact]
+    public void Rocks_breaking_on_the_centre_allocate_nothing_once_warm_as_the_idle_pool_fills()
+    {
+        using var run = new FieldHost();
+        run.Quiet();
+        void Hold() => run.Scene.GameSlow.Value = run.Scene.GameSlow.Max;
+        Hold();
+        static Vector2 On(float radius, float degrees) => new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f)) * radius;
+        var centre = run.Scene.SiderealList![0];
+        // The loading screen's countdown ends first: its frames are not what is measured.
+        for (var i = 0; i < (int)(UILoadingPanel.TOTALWAITTIME * 60) + 10; i++)
+        {
+            Hold();
+            run.Frames(1);
+        }
+        run.Place(run.Player, On(40f, 200f));
+        // Held on a far ring until each is dropped on the centre; half a second apart, so that one burst at a time needs the pool.
+        var rocks = new List<CBlock>();
+        for (var i = 0; i < 30; i++) rocks.Add(run.BlockAt(On(60f, i * 12f)));
+        run.Frames(1);
+        foreach (var rock in rocks) rock.MoveCtrl!.PauseMove(true);
+        void Break(CBlock rock)
+        {
+            rock.SetPosition(On(centre.Radius + 0.2f, 90f));
+            for (var i = 0; i < 30; i++)
+            {
+                Hold();
+                run.Frames(1);
+            }
+        }
+        for (var i = 0; i < 4; i++) Break(rocks[i]);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 4; i < rocks.Count; i++) Break(rocks[i]);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(rocks, rock => Assert.True(rock.IsDead));
+        Assert.Equal(0, bytes);
+    }
 }

@@ -150,6 +150,40 @@ public sealed class PropManagerTests
         Assert.DoesNotContain(prop, run.Props.PropList);
     }
 
+    /// <summary>A prop's blinking runs every step of its last seconds; once one prop has blinked, the next blinks without allocating.</summary>
+    [Fact]
+    public void A_field_prop_blinks_out_its_last_seconds_without_allocating_once_another_has()
+    {
+        using var run = new PropScenario();
+        // Steps a prop through 30 frames of its last seconds; true when its art was seen dimmed.
+        bool Blink(PropBase prop)
+        {
+            var sprite = prop.PropArtGo!.GetComponent<Engine.SpriteRenderer>()!;
+            var dimmed = false;
+            prop.lifeTime = PropBase.FieldLife - PropBase.ExpiryWarning + 1;
+            for (var i = 0; i < 30; i++)
+            {
+                run.Scene.GameSlow.Value = run.Scene.GameSlow.Max;
+                run.Run.Frames(1);
+                dimmed |= sprite.Alpha < 0.5f;
+            }
+            return dimmed;
+        }
+        // The loading screen's countdown ends first: its frames are not what is measured.
+        run.Run.Frames((int)(UILoadingPanel.TOTALWAITTIME * 60) + 10);
+        Assert.True(Blink(run.PropAt(1004, run.Player.Position + new Vector2(25, 0))));
+        var next = run.PropAt(1007, run.Player.Position + new Vector2(-25, 0));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var blinked = Blink(next);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(blinked, "the prop did not blink");
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void The_end_of_a_run_and_ClearProp_remove_every_field_prop()
     {
