@@ -2,13 +2,19 @@ using Vorrimex.Engine;
 
 namespace Vorrimex.Desktop.UI;
 
-/// <summary>The bytes of one face: its file mapped, the face made a font of its own when it sits in a collection, its tables checked.</summary>
+/// <summary>
+/// The bytes of one face: its file mapped, the face made a font of its own when it sits in a collection, its tables
+/// checked; a face with CFF outlines is then kept as a sparse copy of what drawing the game's characters reads.
+/// </summary>
 internal static class FaceFile
 {
     private const int HeaderLength = 12;
 
-    /// <summary>The face's own font bytes; null with a log line when the file cannot be read or the face cannot be used.</summary>
-    public static FontFaceView? Open(FontFace source)
+    /// <summary>
+    /// The face's own font bytes, for drawing <paramref name="codepoints"/> and no other characters; null with a log line
+    /// when the file cannot be read or the face cannot be used.
+    /// </summary>
+    public static FontFaceView? Open(FontFace source, IEnumerable<int> codepoints)
     {
         FontFaceView? face;
         string? error = null;
@@ -46,7 +52,28 @@ internal static class FaceFile
             Log.Warning($"font {source.Path} (face {source.Index}) is malformed and not used: {fault}");
             return null;
         }
-        return face;
+        return KeepDrawnGlyphs(source, face, codepoints);
+    }
+
+    /// <summary>
+    /// For CFF outlines, which the rasteriser reads glyph by glyph all over the file, a sparse copy of the parts it
+    /// reads for <paramref name="codepoints"/>, so that the size bands made later touch none of the rest; the copy has
+    /// the checked face's structure byte for byte. A TrueType face, or one the copy cannot be made for, stays mapped.
+    /// </summary>
+    private static FontFaceView KeepDrawnGlyphs(FontFace source, FontFaceView face, IEnumerable<int> codepoints)
+    {
+        if (CffGlyphSubset.Ranges(face.Bytes, codepoints) is not { } ranges) return face;
+        try
+        {
+            var kept = FontFaceView.SparseCopy(face, ranges);
+            face.Dispose();
+            return kept;
+        }
+        catch (IOException e)
+        {
+            Log.Info($"font {source.Path}: no room for a copy of the glyphs drawn ({e.Message}); the face stays mapped");
+            return face;
+        }
     }
 
     /// <summary>The file mapped with the face's directory in front; where it cannot be mapped, the face read into memory.</summary>

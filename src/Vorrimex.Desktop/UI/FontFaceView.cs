@@ -6,10 +6,11 @@ namespace Vorrimex.Desktop.UI;
 /// <summary>
 /// One face's font bytes as the rasteriser reads them, mapped from the font file instead of copied into the game's
 /// memory: the pages it reads are the file's own, and once a batch of atlases is made they are let go
-/// (<see cref="LetPagesGo"/>), so that a Chinese face of 16 MB held for the size bands costs nothing between them. A
-/// face inside a collection becomes a font file of its own in place: the mapping is private, and the face's table
-/// directory is written over the collection's header, where the tables' offsets (counted from the file's start in a
-/// collection) still hold. Where the file cannot be mapped, the bytes are a copy in memory. Disposing unmaps the file.
+/// (<see cref="LetPagesGo"/>). A face inside a collection becomes a font file of its own in place: the mapping is
+/// private, and the face's table directory is written over the collection's header, where the tables' offsets
+/// (counted from the file's start in a collection) still hold. A face can also be a sparse copy of another
+/// (<see cref="SparseCopy"/>): the same length and offsets, with only some ranges filled; the rest is never touched
+/// and takes no memory. Where the file cannot be mapped, the bytes are a copy in memory. Disposing unmaps it.
 /// </summary>
 internal sealed unsafe class FontFaceView : IDisposable
 {
@@ -18,13 +19,14 @@ internal sealed unsafe class FontFaceView : IDisposable
     private readonly MemoryMappedFile? map;
     private readonly MemoryMappedViewAccessor? view;
     private readonly byte[] directory = [];
+    private readonly bool fromFile;
     private readonly byte[]? copy;
     private byte* start;
     private byte* bytes;
 
-    private FontFaceView(MemoryMappedFile map, MemoryMappedViewAccessor view, byte* start, int length, byte[] directory)
+    private FontFaceView(MemoryMappedFile map, MemoryMappedViewAccessor view, byte* start, int length, byte[] directory, bool fromFile)
     {
-        (this.map, this.view, this.directory, Length) = (map, view, directory, length);
+        (this.map, this.view, this.directory, this.fromFile, Length) = (map, view, directory, fromFile, length);
         this.start = start;
         bytes = start + view.PointerOffset;
         WriteDirectory();
@@ -57,7 +59,34 @@ internal sealed unsafe class FontFaceView : IDisposable
             view = map.CreateViewAccessor(0, length, MemoryMappedFileAccess.CopyOnWrite);
             byte* start = null;
             view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
-            return new FontFaceView(map, view, start, length, directory);
+            return new FontFaceView(map, view, start, length, directory, fromFile: true);
+        }
+        catch
+        {
+            view?.Dispose();
+            map.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// A face as long as <paramref name="face"/>, holding its bytes in <paramref name="ranges"/> (start, length) and
+    /// zeros elsewhere, in memory of its own whose untouched pages are never given any. Throws what making that memory
+    /// throws (an IO error).
+    /// </summary>
+    public static FontFaceView SparseCopy(FontFaceView face, IEnumerable<(long Start, long Length)> ranges)
+    {
+        var map = MemoryMappedFile.CreateNew(null, face.Length);
+        MemoryMappedViewAccessor? view = null;
+        try
+        {
+            view = map.CreateViewAccessor(0, face.Length);
+            byte* start = null;
+            view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
+            var copy = new FontFaceView(map, view, start, face.Length, [], fromFile: false);
+            var into = new Span<byte>(copy.bytes, copy.Length);
+            foreach (var (from, length) in ranges) face.Bytes.Slice((int)from, (int)length).CopyTo(into[(int)from..]);
+            return copy;
         }
         catch
         {
@@ -73,7 +102,7 @@ internal sealed unsafe class FontFaceView : IDisposable
     /// </summary>
     public void LetPagesGo()
     {
-        if (bytes == null || !OperatingSystem.IsLinux()) return;
+        if (bytes == null || !fromFile || !OperatingSystem.IsLinux()) return;
         try
         {
             // A private page that was written (the directory) is dropped too, and reads as the file again until rewritten.

@@ -43,10 +43,13 @@ internal sealed class FontSearch
 
     public FontFace? FindLatin() => Ready.Latin ?? FontLocator.FindLatin();
 
-    /// <summary>The face's checked bytes (<see cref="FaceFile"/>), the caller's to dispose: opened ahead for the face found for the game's texts, handed over once.</summary>
-    public FontFaceView? OpenFace(FontFace face)
+    /// <summary>
+    /// The face's checked bytes for drawing <paramref name="codepoints"/> (<see cref="FaceFile"/>), the caller's to
+    /// dispose: opened ahead for the face found for the game's texts and their glyph set, handed over once.
+    /// </summary>
+    public FontFaceView? OpenFace(FontFace face, IReadOnlyCollection<int> codepoints)
     {
-        if (face != Ready.Cjk || Ready.CjkFace is not { } opened) return FaceFile.Open(face);
+        if (face != Ready.Cjk || !codepoints.SequenceEqual(Ready.Glyphs) || Ready.CjkFace is not { } opened) return FaceFile.Open(face, codepoints);
         answers = Ready with { CjkFace = null };
         return opened;
     }
@@ -67,6 +70,6 @@ internal sealed class FontSearch
     {
         var cjk = FontLocator.FindCjk(fontPath, glyphs);
         var hasLatin = cjk != null && FontLocator.HasLatin(cjk);
-        return new Answers(glyphs, cjk, hasLatin, hasLatin ? null : FontLocator.FindLatin(), cjk == null ? null : FaceFile.Open(cjk));
+        return new Answers(glyphs, cjk, hasLatin, hasLatin ? null : FontLocator.FindLatin(), cjk == null ? null : FaceFile.Open(cjk, glyphs));
     }
 }

@@ -149,7 +149,7 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
         /// <summary>Reads the face (taking it out of a collection when needed), checks its tables and loads the measuring band; null with a log line when it cannot be used.</summary>
         public static Face? Open(FontFace source, int[] codepoints, FontSearch search)
         {
-            if (search.OpenFace(source) is not { } data) return null;
+            if (search.OpenFace(source, codepoints) is not { } data) return null;
             var opened = new Face(source, data, codepoints);
             var font = opened.Load(MeasureBand, codepoints);
             if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)

@@ -13,10 +13,11 @@ public sealed class FaceFileTests
     {
         var faces = InstalledFonts.Faces().Where(face => new FileInfo(face.File).Length > 1_000_000).Take(4).ToList();
         Assert.True(faces.Count > 0, "no installed font over 1 MB");
+        var glyphs = GlyphSet.ForGame([]);
         foreach (var (file, index) in faces)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            using var face = FaceFile.Open(new FontFace(file, index));
+            using var face = FaceFile.Open(new FontFace(file, index), glyphs);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.NotNull(face);
             Assert.True(allocated < 256 * 1024, $"{file} face {index}: {allocated} bytes allocated");

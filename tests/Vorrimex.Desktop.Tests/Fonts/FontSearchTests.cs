@@ -18,9 +18,9 @@ public sealed class FontSearchTests
         var search = FontSearch.Start(file, () => Latin);
 
         var face = search.FindCjk(file, search.Glyphs);
-        using var first = search.OpenFace(face!);
-        using var again = search.OpenFace(face!);
-        using var read = FaceFile.Open(face!);
+        using var first = search.OpenFace(face!, search.Glyphs);
+        using var again = search.OpenFace(face!, search.Glyphs);
+        using var read = FaceFile.Open(face!, search.Glyphs);
 
         Assert.Equal(new FontFace(file, 0, Path.GetFileNameWithoutExtension(file)), face);
         Assert.Equal(read!.Bytes.ToArray(), first!.Bytes.ToArray());
@@ -38,8 +38,8 @@ public sealed class FontSearchTests
 
         Assert.Equal(FontLocator.FindCjk(other, Latin), search.FindCjk(other, Latin));
         Assert.Equal(FontLocator.FindCjk(file, new SortedSet<int>(Latin)), search.FindCjk(file, new SortedSet<int>(Latin)));
-        using var read = FaceFile.Open(new FontFace(other, 0));
-        using var opened = search.OpenFace(new FontFace(other, 0));
+        using var read = FaceFile.Open(new FontFace(other, 0), Latin);
+        using var opened = search.OpenFace(new FontFace(other, 0), Latin);
         Assert.Equal(read!.Bytes.ToArray(), opened!.Bytes.ToArray());
     }
 
