@@ -5,8 +5,9 @@ namespace Vorrimex.Desktop.UI;
 /// <summary>
 /// The UI's font search, started on a worker before the window opens so that fontconfig (tens of milliseconds an
 /// answer) runs while the window and its renderer are made: the glyph set the game's texts need, the face for them,
-/// whether that face has Latin letters and, when it has not, a Latin face, and that face's bytes, mapped and checked. <see cref="UIFonts.Load"/> asks through
-/// this; a question the worker did not answer ahead (another file, another glyph set) goes to <see cref="FontLocator"/>.
+/// whether that face has Latin letters and, when it has not, a Latin face, and that face's bytes, mapped and checked.
+/// <see cref="UIFonts.Load"/> asks through this; a question the worker did not answer ahead (another file, another
+/// glyph set) goes to <see cref="FontLocator"/>.
 /// A search that failed on the worker is logged and answered in place.
 /// </summary>
 internal sealed class FontSearch
