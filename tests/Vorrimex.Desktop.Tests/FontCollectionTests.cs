@@ -50,13 +50,23 @@ public sealed class FontCollectionTests
         for (var i = 0; i < 4; i++) file[at + i] = bytes[i];
     }
 
+    /// <summary>The contents of a face's table by its record, which in a font taken out must start on four bytes.</summary>
     private static string Table(byte[] font, int index)
     {
-        var record = font.AsSpan(12 + 16 * index, 16);
-        var offset = (int)BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
-        var length = (int)BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
-        Assert.Equal(0, offset % 4);
+        Assert.Equal(0, TableRecord(font, index).Offset % 4);
+        return TableAsRecorded(font, index);
+    }
+
+    private static string TableAsRecorded(byte[] font, int index)
+    {
+        var (offset, length) = TableRecord(font, index);
         return System.Text.Encoding.ASCII.GetString(font, offset, length);
+    }
+
+    private static (int Offset, int Length) TableRecord(byte[] font, int index)
+    {
+        var record = font.AsSpan(12 + 16 * index, 16);
+        return ((int)BinaryPrimitives.ReadUInt32BigEndian(record[8..]), (int)BinaryPrimitives.ReadUInt32BigEndian(record[12..]));
     }
 
     [Fact]
@@ -125,6 +135,36 @@ public sealed class FontCollectionTests
         Assert.Null(error);
         Assert.Equal("wanted", Table(face!, 0));
         Assert.True(file.BytesRead < 100, $"{file.BytesRead} bytes read of {collection.Length}");
+    }
+
+    /// <summary>
+    /// A face mapped in place reads as the face taken out: its directory at the start, each table where its record
+    /// points, the collection's other faces untouched; and so it stays once its pages are let go, which drops the
+    /// written directory too.
+    /// </summary>
+    [Fact]
+    public void A_face_mapped_in_place_reads_as_the_face_taken_out_before_and_after_its_pages_go()
+    {
+        var collection = Collection(["first face's"], ["wanted", "second table"], ["third face's"]);
+        var path = Path.Combine(Path.GetTempPath(), $"vorrimex-collection-{Guid.NewGuid():N}.ttc");
+        File.WriteAllBytes(path, collection);
+        try
+        {
+            using var stream = File.OpenRead(path);
+            var directory = FontCollection.FaceDirectory(stream, 1, out var error)!;
+            Assert.Null(error);
+            using var view = FontFaceView.Map(path, collection.Length, directory);
+            for (var round = 0; round < 2; round++)
+            {
+                var bytes = view.Bytes.ToArray();
+                Assert.Equal(collection.Length, bytes.Length);
+                Assert.Equal(directory, bytes[..directory.Length]);
+                Assert.Equal(["wanted", "second table"], [TableAsRecorded(bytes, 0), TableAsRecorded(bytes, 1)]);
+                view.LetPagesGo();
+            }
+            Assert.Equal(collection, File.ReadAllBytes(path));
+        }
+        finally { File.Delete(path); }
     }
 
     /// <summary>A file in memory that counts the bytes read from it (a derived memory stream reads spans through this).</summary>

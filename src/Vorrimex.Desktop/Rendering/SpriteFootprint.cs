@@ -42,9 +42,8 @@ internal sealed class SpriteFootprint
     public static SpriteFootprint Of(PaintedSprite painted)
     {
         var area = painted.Area;
-        var lit = LitTexels(painted);
-        if (lit.Count == 0) return new SpriteFootprint([]);
-        var box = LitBox(lit, painted);
+        var lit = new LitTexels(painted);
+        if (LitBox(lit, painted) is not { } box) return new SpriteFootprint([]);
         var best = new SpriteFootprint([box.Min, new(box.Max.X, box.Min.Y), box.Max, new(box.Min.X, box.Max.Y)], box);
         var bestCost = box.Size.X * box.Size.Y * painted.PixelsPerUnit * painted.PixelsPerUnit + QuadCost;
         var origin = Vector2.Clamp(Vector2.Zero, area.Min, area.Max);
@@ -57,28 +56,18 @@ internal sealed class SpriteFootprint
         return best;
     }
 
-    private static List<Vector2> LitTexels(PaintedSprite painted)
-    {
-        var lit = new List<Vector2>();
-        var pixel = 1f / painted.PixelsPerUnit;
-        for (var y = 0; y < painted.Height; y++)
-            for (var x = 0; x < painted.Width; x++)
-                if (painted.Rgba[(y * painted.Width + x) * 4 + 3] != 0)
-                    lit.Add(new Vector2(painted.Area.Min.X + (x + 0.5f) * pixel, painted.Area.Max.Y - (y + 0.5f) * pixel));
-        return lit;
-    }
-
-    /// <summary>The upright rectangle round the lit texels and their reach, inside the painted area.</summary>
-    private static Bounds2D LitBox(List<Vector2> lit, PaintedSprite painted)
+    /// <summary>The upright rectangle round the lit texels and their reach, inside the painted area; null when nothing is lit.</summary>
+    private static Bounds2D? LitBox(LitTexels lit, PaintedSprite painted)
     {
         var reach = new Vector2((0.5f + Margin) / painted.PixelsPerUnit);
-        var (min, max) = (lit[0], lit[0]);
-        foreach (var p in lit) (min, max) = (Vector2.Min(min, p), Vector2.Max(max, p));
+        var (min, max, any) = (new Vector2(float.MaxValue), new Vector2(float.MinValue), false);
+        foreach (var p in lit) (min, max, any) = (Vector2.Min(min, p), Vector2.Max(max, p), true);
+        if (!any) return null;
         var area = painted.Area;
         return new Bounds2D(Vector2.Max(area.Min, min - reach), Vector2.Min(area.Max, max + reach));
     }
 
-    private static SpriteFootprint Sectors(List<Vector2> lit, PaintedSprite painted, Vector2 origin, int sectors)
+    private static SpriteFootprint Sectors(LitTexels lit, PaintedSprite painted, Vector2 origin, int sectors)
     {
         var inner = new float[sectors];
         var outer = new float[sectors];
@@ -119,6 +108,37 @@ internal sealed class SpriteFootprint
             corners.Add(origin + Polar(inner[s], to));
         }
         return new SpriteFootprint([.. corners]);
+    }
+
+    /// <summary>
+    /// The centres of the painted sprite's lit texels in sprite units, row by row, read from its pixels as they are
+    /// walked: a list of them would be as large as the painting four times over.
+    /// </summary>
+    private readonly struct LitTexels(PaintedSprite painted)
+    {
+        public Enumerator GetEnumerator() => new(painted);
+
+        public struct Enumerator(PaintedSprite painted)
+        {
+            private readonly float pixel = 1f / painted.PixelsPerUnit;
+            private int index = -1;
+
+            public Vector2 Current { get; private set; }
+
+            public bool MoveNext()
+            {
+                var (rgba, width) = (painted.Rgba, painted.Width);
+                var count = width * painted.Height;
+                while (++index < count)
+                {
+                    if (rgba[index * 4 + 3] == 0) continue;
+                    var (x, y) = (index % width, index / width);
+                    Current = new Vector2(painted.Area.Min.X + (x + 0.5f) * pixel, painted.Area.Max.Y - (y + 0.5f) * pixel);
+                    return true;
+                }
+                return false;
+            }
+        }
     }
 
     private static Vector2 Polar(float radius, float radians) => new(radius * MathF.Cos(radians), radius * MathF.Sin(radians));

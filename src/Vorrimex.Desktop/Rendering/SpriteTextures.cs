@@ -42,7 +42,7 @@ internal sealed class PreparedSprite(Texture2D texture, SpriteArt art, Sprite sp
 /// no frame stalls painting them; a sprite drawn before its painting has landed waits for that painting, and one
 /// whose painting has not started (or never named ahead) is painted in place. A sprite asked for at more than its
 /// texture's density keeps being drawn from that texture while a denser one is painted on a worker. The pixels on
-/// the CPU are let go once uploaded.
+/// the CPU are let go once uploaded, and their memory given back once a burst of paintings has all landed.
 /// </summary>
 /// <param name="outlined">Whether the footprint and solid middle are found (the world draws with them, the UI does not).</param>
 internal sealed class SpriteTextures(bool outlined) : IDisposable
@@ -80,6 +80,8 @@ internal sealed class SpriteTextures(bool outlined) : IDisposable
     /// <summary>Pictures named ahead whose painting has not started yet, first named first.</summary>
     private readonly Queue<(Sprite Sprite, float Density)> ahead = new();
 
+    private readonly PaintingBursts bursts = new(PaintingBursts.GiveBackMemory);
+
     /// <summary>Has <paramref name="sprites"/> painted on workers at <paramref name="density"/>, a few at a time, the first at once.</summary>
     public void PaintAhead(IEnumerable<Sprite> sprites, float density)
     {
@@ -104,6 +106,7 @@ internal sealed class SpriteTextures(bool outlined) : IDisposable
                 Land(sprite);
                 if (Stopwatch.GetElapsedTime(start).TotalMilliseconds > UploadBudgetMs) break;
             }
+            bursts.Uploaded(painting.Count, ahead.Count);
         }
         StartAhead();
     }
@@ -127,6 +130,7 @@ internal sealed class SpriteTextures(bool outlined) : IDisposable
         if (prepared.TryGetValue(sprite, out var ready) && ready.Density >= atDensity) return;
         if (painting.TryGetValue(sprite, out var job) && job.Density >= atDensity) return;
         painting[sprite] = (Task.Run(() => SpriteArt.Paint(sprite, atDensity, MaxSide, outlined, inParallel: false)), atDensity);
+        bursts.Started();
     }
 
     /// <summary>Uploads the sprite's painting, waiting for it when it is not done; null (logged) when it failed.</summary>

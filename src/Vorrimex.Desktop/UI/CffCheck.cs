@@ -47,7 +47,7 @@ internal static class CffCheck
     }
 
     /// <summary>One INDEX: its element count, offset size and where its offsets and data start.</summary>
-    private readonly record struct CffIndex(int Count, int OffsetSize, long OffsetsAt, long DataAt)
+    internal readonly record struct CffIndex(int Count, int OffsetSize, long OffsetsAt, long DataAt)
     {
         public FontBytes Element(FontBytes cff, int i)
         {
@@ -64,7 +64,7 @@ internal static class CffCheck
     }
 
     /// <summary>Reads the INDEX at <paramref name="at"/>, checking its offsets run upward inside the table, and moves past it.</summary>
-    private static string? ReadIndex(FontBytes cff, ref long at, string name, out CffIndex index)
+    internal static string? ReadIndex(FontBytes cff, ref long at, string name, out CffIndex index)
     {
         index = default;
         if (!cff.Holds(at, 2)) return $"CFF {name} INDEX starts past the table";

@@ -11,16 +11,8 @@ internal static class CmapCheck
     public static string? FindFault(FontBytes cmap, int glyphs)
     {
         if (!cmap.Holds(0, 4)) return "'cmap' table cut short";
-        int subtables = cmap.U16(2);
-        if (!cmap.Holds(4, 8L * subtables)) return "cmap encoding records run past the table";
-        long chosen = -1;
-        for (var i = 0; i < subtables; i++)
-        {
-            var record = 4 + 8L * i;
-            var platform = cmap.U16(record);
-            var encoding = cmap.U16(record + 2);
-            if (platform == 0 || (platform == 3 && encoding is 1 or 10)) chosen = cmap.U32(record + 4);
-        }
+        if (!cmap.Holds(4, 8L * cmap.U16(2))) return "cmap encoding records run past the table";
+        var chosen = ChosenSubtable(cmap);
         if (chosen < 0) return "no Unicode character map";
         if (!cmap.Holds(chosen, 2)) return "character map starts past the 'cmap' table";
         // Bounds come from the table, not the subtable's own length: big fonts overflow format 4's 16-bit length.
@@ -31,6 +23,20 @@ internal static class CmapCheck
             12 => GroupFault(map, glyphs),
             var format => $"character map format {format} (only 4 and 12 are read)",
         };
+    }
+
+    /// <summary>Where the subtable the rasteriser uses starts (the last Unicode one), or -1; the encoding records must lie inside the table.</summary>
+    internal static long ChosenSubtable(FontBytes cmap)
+    {
+        long chosen = -1;
+        for (var i = 0; i < cmap.U16(2); i++)
+        {
+            var record = 4 + 8L * i;
+            var platform = cmap.U16(record);
+            var encoding = cmap.U16(record + 2);
+            if (platform == 0 || (platform == 3 && encoding is 1 or 10)) chosen = cmap.U32(record + 4);
+        }
+        return chosen;
     }
 
     private static string? SegmentFault(FontBytes map, int glyphs)

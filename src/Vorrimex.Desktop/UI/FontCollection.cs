@@ -13,8 +13,11 @@ internal static class FontCollection
     /// <summary>Whether the file's first bytes (twelve at least) start a collection.</summary>
     public static bool IsCollection(ReadOnlySpan<byte> header) => header.Length >= 12 && header[..4].SequenceEqual("ttcf"u8);
 
-    /// <summary>The face at <paramref name="index"/> of a seekable file as a font file, or null (with the reason) when the data is not a usable collection.</summary>
-    public static byte[]? ExtractFace(Stream file, int index, out string? error)
+    /// <summary>
+    /// The table directory of the face at <paramref name="index"/> of a seekable file, as it stands there (its table
+    /// offsets count from the start of the file), or null (with the reason) when the data is not a usable collection.
+    /// </summary>
+    public static byte[]? FaceDirectory(Stream file, int index, out string? error)
     {
         error = null;
         var length = file.Length;
@@ -30,9 +33,18 @@ internal static class FontCollection
         var faceHeader = new byte[12];
         if (faceOffset + 12L > length || !TryRead(file, faceOffset, faceHeader)) { error = "face directory out of range"; return null; }
         var tables = BinaryPrimitives.ReadUInt16BigEndian(faceHeader.AsSpan(4));
-        var directoryLength = 12 + 16 * tables;
-        var directory = new byte[directoryLength];
-        if (faceOffset + directoryLength > length || !TryRead(file, faceOffset, directory)) { error = "table directory out of range"; return null; }
+        var directory = new byte[12 + 16 * tables];
+        if (faceOffset + directory.Length > length || !TryRead(file, faceOffset, directory)) { error = "table directory out of range"; return null; }
+        return directory;
+    }
+
+    /// <summary>The face at <paramref name="index"/> of a seekable file as a font file, or null (with the reason) when the data is not a usable collection.</summary>
+    public static byte[]? ExtractFace(Stream file, int index, out string? error)
+    {
+        if (FaceDirectory(file, index, out error) is not { } directory) return null;
+        var length = file.Length;
+        var tables = (directory.Length - 12) / 16;
+        var directoryLength = directory.Length;
 
         // Tables that do not overlap fit in the file, padding aside; more than that would be one table copied many times.
         long total = directoryLength;

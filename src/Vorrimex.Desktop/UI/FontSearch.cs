@@ -5,13 +5,14 @@ namespace Vorrimex.Desktop.UI;
 /// <summary>
 /// The UI's font search, started on a worker before the window opens so that fontconfig (tens of milliseconds an
 /// answer) runs while the window and its renderer are made: the glyph set the game's texts need, the face for them,
-/// whether that face has Latin letters and, when it has not, a Latin face, and that face's bytes. <see cref="UIFonts.Load"/> asks through
-/// this; a question the worker did not answer ahead (another file, another glyph set) goes to <see cref="FontLocator"/>.
+/// whether that face has Latin letters and, when it has not, a Latin face, and that face's bytes, mapped and checked.
+/// <see cref="UIFonts.Load"/> asks through this; a question the worker did not answer ahead (another file, another
+/// glyph set) goes to <see cref="FontLocator"/>.
 /// A search that failed on the worker is logged and answered in place.
 /// </summary>
 internal sealed class FontSearch
 {
-    private sealed record Answers(SortedSet<int> Glyphs, FontFace? Cjk, bool CjkHasLatin, FontFace? Latin, byte[]? CjkBytes);
+    private sealed record Answers(SortedSet<int> Glyphs, FontFace? Cjk, bool CjkHasLatin, FontFace? Latin, FontFaceView? CjkFace);
 
     private readonly string? fontPath;
     private readonly Func<SortedSet<int>> glyphs;
@@ -43,12 +44,15 @@ internal sealed class FontSearch
 
     public FontFace? FindLatin() => Ready.Latin ?? FontLocator.FindLatin();
 
-    /// <summary>The face's checked bytes (<see cref="FaceFile"/>): read ahead for the face found for the game's texts, let go once taken.</summary>
-    public byte[]? FaceBytes(FontFace face)
+    /// <summary>
+    /// The face's checked bytes for drawing <paramref name="codepoints"/> (<see cref="FaceFile"/>), the caller's to
+    /// dispose: opened ahead for the face found for the game's texts and their glyph set, handed over once.
+    /// </summary>
+    public FontFaceView? OpenFace(FontFace face, IReadOnlyCollection<int> codepoints)
     {
-        if (face != Ready.Cjk || Ready.CjkBytes is not { } bytes) return FaceFile.Read(face);
-        answers = Ready with { CjkBytes = null };
-        return bytes;
+        if (face != Ready.Cjk || !codepoints.SequenceEqual(Ready.Glyphs) || Ready.CjkFace is not { } opened) return FaceFile.Open(face, codepoints);
+        answers = Ready with { CjkFace = null };
+        return opened;
     }
 
     private Answers Ready => answers ??= Wait();
@@ -67,6 +71,6 @@ internal sealed class FontSearch
     {
         var cjk = FontLocator.FindCjk(fontPath, glyphs);
         var hasLatin = cjk != null && FontLocator.HasLatin(cjk);
-        return new Answers(glyphs, cjk, hasLatin, hasLatin ? null : FontLocator.FindLatin(), cjk == null ? null : FaceFile.Read(cjk));
+        return new Answers(glyphs, cjk, hasLatin, hasLatin ? null : FontLocator.FindLatin(), cjk == null ? null : FaceFile.Open(cjk, glyphs));
     }
 }

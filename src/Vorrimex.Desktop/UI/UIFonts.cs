@@ -128,19 +128,17 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
     /// <summary>One face's file data and its atlases by size band.</summary>
     private sealed class Face : IDisposable
     {
-        private readonly byte[] data;
-        private readonly string fileType;
+        private readonly FontFaceView data;
         private readonly int[] codepoints;
         private readonly Dictionary<int, Raylib_cs.Font> bands = [];
         private readonly Dictionary<int, SortedSet<int>> bandGlyphs = [];
         private readonly HashSet<int> staleBands = [];
         private readonly HashSet<int> present = [];
 
-        private Face(FontFace source, byte[] data, string fileType, int[] codepoints)
+        private Face(FontFace source, FontFaceView data, int[] codepoints)
         {
             Source = source;
             this.data = data;
-            this.fileType = fileType;
             this.codepoints = codepoints;
         }
 
@@ -151,9 +149,8 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
         /// <summary>Reads the face (taking it out of a collection when needed), checks its tables and loads the measuring band; null with a log line when it cannot be used.</summary>
         public static Face? Open(FontFace source, int[] codepoints, FontSearch search)
         {
-            if (search.FaceBytes(source) is not { } bytes) return null;
-            var isCff = bytes.Length >= 4 && bytes.AsSpan(0, 4).SequenceEqual("OTTO"u8);
-            var opened = new Face(source, bytes, isCff ? ".otf" : ".ttf", codepoints);
+            if (search.OpenFace(source, codepoints) is not { } data) return null;
+            var opened = new Face(source, data, codepoints);
             var font = opened.Load(MeasureBand, codepoints);
             if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
             {
@@ -163,6 +160,7 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
             }
             for (var i = 0; i < font.GlyphCount; i++)
                 if (font.Recs[i].Width > 0) opened.present.Add(font.Glyphs[i].Value);
+            data.LetPagesGo();
             return opened;
         }
 
@@ -190,11 +188,16 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
                 Load(band, bandGlyphs[band].ToArray());
             }
             staleBands.Clear();
+            data.LetPagesGo();
         }
 
         public Raylib_cs.Font Load(int band, int[] glyphs)
         {
-            var font = Raylib.LoadFontFromMemory(fileType, data, band, glyphs, glyphs.Length);
+            Raylib_cs.Font font;
+            fixed (byte* fileType = data.IsCff ? ".otf\0"u8 : ".ttf\0"u8)
+            fixed (byte* bytes = data.Bytes)
+            fixed (int* wanted = glyphs)
+                font = Raylib.LoadFontFromMemory((sbyte*)fileType, bytes, data.Length, band, wanted, glyphs.Length);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             DropGlyphImages(font);
             bands[band] = font;
@@ -223,6 +226,7 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
         {
             foreach (var font in bands.Values) Unload(font);
             bands.Clear();
+            data.Dispose();
         }
     }
 }

@@ -18,12 +18,13 @@ public sealed class FontSearchTests
         var search = FontSearch.Start(file, () => Latin);
 
         var face = search.FindCjk(file, search.Glyphs);
-        var first = search.FaceBytes(face!);
-        var again = search.FaceBytes(face!);
+        using var first = search.OpenFace(face!, search.Glyphs);
+        using var again = search.OpenFace(face!, search.Glyphs);
+        using var read = FaceFile.Open(face!, search.Glyphs);
 
         Assert.Equal(new FontFace(file, 0, Path.GetFileNameWithoutExtension(file)), face);
-        Assert.Equal(FaceFile.Read(face!), first);
-        Assert.Equal(first, again);
+        Assert.Equal(read!.Bytes.ToArray(), first!.Bytes.ToArray());
+        Assert.Equal(first.Bytes.ToArray(), again!.Bytes.ToArray());
         Assert.NotSame(first, again);
         Assert.Equal(FontLocator.HasLatin(face!), search.HasLatin(face!));
     }
@@ -37,7 +38,9 @@ public sealed class FontSearchTests
 
         Assert.Equal(FontLocator.FindCjk(other, Latin), search.FindCjk(other, Latin));
         Assert.Equal(FontLocator.FindCjk(file, new SortedSet<int>(Latin)), search.FindCjk(file, new SortedSet<int>(Latin)));
-        Assert.Equal(FaceFile.Read(new FontFace(other, 0)), search.FaceBytes(new FontFace(other, 0)));
+        using var read = FaceFile.Open(new FontFace(other, 0), Latin);
+        using var opened = search.OpenFace(new FontFace(other, 0), Latin);
+        Assert.Equal(read!.Bytes.ToArray(), opened!.Bytes.ToArray());
     }
 
     [FontConfigFact]

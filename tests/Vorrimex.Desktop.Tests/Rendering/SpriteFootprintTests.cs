@@ -76,6 +76,21 @@ public sealed class SpriteFootprintTests
         Assert.Null(empty.Box);
     }
 
+    /// <summary>
+    /// Finding the quads walks the painting's texels where they lie: a large glow, about a million lit texels, is
+    /// covered without a copy of them (a list of their centres was 16 MB of garbage at start-up).
+    /// </summary>
+    [Fact]
+    public void Finding_the_quads_of_a_large_painting_makes_no_copy_of_its_texels()
+    {
+        var painted = SpritePainter.Paint(new Sprite("wide glow", [new GlowShape(Vector2.Zero, 25f, Color.White)]), Density, 1024);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var footprint = SpriteFootprint.Of(painted);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(footprint.QuadCount > 0);
+        Assert.True(allocated < 64 * 1024, $"{allocated} bytes allocated for a {painted.Width} x {painted.Height} painting");
+    }
+
     private static bool Covered(Vector2[] corners, Vector2 p)
     {
         for (var i = 0; i < corners.Length; i += 4)
