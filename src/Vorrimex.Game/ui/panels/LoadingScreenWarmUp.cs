@@ -1,10 +1,12 @@
+using System.Reflection;
 using Vorrimex.Engine;
 
 namespace Vorrimex.Game;
 
 /// <summary>
 /// Compiles the code the loading screen's first frame runs (making the panel, laying out and drawing its text, the
-/// sounds' voices) on a worker while the window opens, so that frame does not compile it on the main thread. Only code
+/// sounds' voices) on workers while the window opens, then the rest of the engine's, the game's, the host's and the
+/// physics' code (the first tick runs every manager's), so that no frame compiles it on the main thread. Only code
 /// is compiled: no object is made, so a seeded run plays the same with or without it.
 /// </summary>
 public static class LoadingScreenWarmUp
@@ -18,6 +20,12 @@ public static class LoadingScreenWarmUp
         typeof(AudioSource), typeof(AudioVoice), typeof(AudioClip), typeof(AudioSystem), typeof(AssetSystem), typeof(FrameWaits),
     ];
 
+    /// <summary>
+    /// Threads that compile at once: on a machine of many cores, five are done before the loading screen's first tick
+    /// (three were not); half the cores at most, leaving the main thread and the sprite painters theirs.
+    /// </summary>
+    private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 5);
+
     private static readonly Lock Gate = new();
     private static Task<int>? warming;
 
@@ -30,13 +38,19 @@ public static class LoadingScreenWarmUp
         lock (Gate)
         {
             if (warming != null) return warming;
-            Type[] types = [.. Types, .. hostTypes];
+            Type[] first = [.. Types, .. hostTypes];
+            var assemblies = new[] { typeof(UIRoot), typeof(Runtime), typeof(nkast.Aether.Physics2D.Dynamics.World) }
+                .Select(type => type.Assembly).Concat(first.Select(type => type.Assembly).Where(UsesTheEngine)).Distinct();
             return warming = Task.Run(() =>
             {
-                var failed = MethodWarmUp.Prepare(types);
+                var failed = MethodWarmUp.Prepare(first.Concat(MethodWarmUp.TypesOf(assemblies)), Workers);
                 if (failed > 0) Log.Warning($"loading screen warm-up: {failed} methods could not be compiled ahead; they compile on first use");
                 return failed;
             });
         }
     }
+
+    /// <summary>Whether the assembly is the game's own code (the host's), not a library's.</summary>
+    private static bool UsesTheEngine(Assembly assembly) =>
+        assembly.GetReferencedAssemblies().Any(name => name.Name == typeof(Runtime).Assembly.GetName().Name);
 }
