@@ -52,12 +52,20 @@ internal static class MethodWarmUp
     private static int Prepare(Type type)
     {
         if (type.ContainsGenericParameters) return 0;
-        // A closed generic base's methods (an avatar's, over its own kind) are called on the type too.
-        var failed = type.BaseType is { IsConstructedGenericType: true } generic ? Prepare(generic) : 0;
-        foreach (var method in type.GetMethods(Declared)) failed += Prepare(method, 0);
-        foreach (var constructor in type.GetConstructors(Declared)) failed += Prepare(constructor, 0);
-        foreach (var nested in type.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic)) failed += Prepare(nested);
-        return failed;
+        try
+        {
+            // A closed generic base's methods (an avatar's, over its own kind) are called on the type too.
+            var failed = type.BaseType is { IsConstructedGenericType: true } generic ? Prepare(generic) : 0;
+            foreach (var method in type.GetMethods(Declared)) failed += Prepare(method, 0);
+            foreach (var constructor in type.GetConstructors(Declared)) failed += Prepare(constructor, 0);
+            foreach (var nested in type.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic)) failed += Prepare(nested);
+            return failed;
+        }
+        catch (Exception e) when (MethodCalls.IsUnreadable(e))
+        {
+            // A type whose members cannot be loaded (a library missing) counts as one failure; its code compiles on first use.
+            return 1;
+        }
     }
 
     /// <summary>Compiles the method once, then the generic instances its body names; returns the failures.</summary>

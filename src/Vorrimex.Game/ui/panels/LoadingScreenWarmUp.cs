@@ -5,9 +5,11 @@ namespace Vorrimex.Game;
 
 /// <summary>
 /// Compiles the code the loading screen's first frame runs (making the panel, laying out and drawing its text, the
-/// sounds' voices) on workers while the window opens, then the rest of the engine's, the game's, the host's and the
-/// physics' code (the first tick runs every manager's), so that no frame compiles it on the main thread. Only code
-/// is compiled: no object is made, so a seeded run plays the same with or without it.
+/// sounds' voices) on workers while the window opens, then the rest of the game's and the engine's code (the loading
+/// screen's first tick starts every manager), so that no frame compiles it on the main thread. The host's own code
+/// mostly runs before the first frame, on the main thread anyway, and the physics only in a run (see
+/// <see cref="RunStartWarmUp"/>): leaving them out keeps the workers off the start's path. Only code is compiled: no
+/// object is made, so a seeded run plays the same with or without it.
 /// </summary>
 public static class LoadingScreenWarmUp
 {
@@ -39,8 +41,7 @@ public static class LoadingScreenWarmUp
         {
             if (warming != null) return warming;
             Type[] first = [.. Types, .. hostTypes];
-            var assemblies = new[] { typeof(UIRoot), typeof(Runtime), typeof(nkast.Aether.Physics2D.Dynamics.World) }
-                .Select(type => type.Assembly).Concat(first.Select(type => type.Assembly).Where(UsesTheEngine)).Distinct();
+            Assembly[] assemblies = [typeof(UIRoot).Assembly, typeof(Runtime).Assembly];
             return warming = Task.Run(() =>
             {
                 var failed = MethodWarmUp.Prepare(first.Concat(MethodWarmUp.TypesOf(assemblies)), Workers);
@@ -49,8 +50,4 @@ public static class LoadingScreenWarmUp
             });
         }
     }
-
-    /// <summary>Whether the assembly is the game's own code (the host's), not a library's.</summary>
-    private static bool UsesTheEngine(Assembly assembly) =>
-        assembly.GetReferencedAssemblies().Any(name => name.Name == typeof(Runtime).Assembly.GetName().Name);
 }
