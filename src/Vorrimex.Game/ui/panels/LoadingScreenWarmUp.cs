@@ -23,8 +23,8 @@ public static class LoadingScreenWarmUp
     ];
 
     /// <summary>
-    /// Threads that compile at once: on a machine of many cores, five are done before the loading screen's first tick
-    /// (three were not); half the cores at most, leaving the main thread and the sprite painters theirs.
+    /// Threads that compile at once: on a busy machine of fifteen cores five are done before the loading screen's first
+    /// tick, where three were sometimes late; half the cores at most, leaving the main thread and the sprite painters theirs.
     /// </summary>
     private static readonly int Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 5);
 
