@@ -106,7 +106,7 @@ internal static class Program
     {
         JsonWarmup.Start();
         SoundsAhead.Start();
-        _ = LoadingScreenWarmUp.Start([typeof(UI.UIPass), typeof(UI.UIFonts), typeof(UI.GlyphPen), typeof(UI.TextGrowth), typeof(Rendering.ScreenMapping)]);
+        _ = LoadingScreenWarmUp.Start([typeof(UI.UIPass), typeof(UI.UIFonts), typeof(UI.GlyphPen), typeof(UI.TextGrowth), typeof(Rendering.ScreenMapping), typeof(Rendering.DrawList), typeof(Rendering.Renderer)]);
     }
 
     /// <summary>The scene that replaces the game, when the command line asks for one.</summary>

@@ -9,8 +9,9 @@ namespace Vorrimex.Game;
 
 /// <summary>
 /// Compiles the code a run's first frames use on a worker while the loading screen counts, after the bullets' code:
-/// the HUD and the guide, the scene's spawning, the pilot's body and its flight, and the physics they build and step.
-/// Only code is compiled: no object is made or stepped, so a seeded run plays the same with or without it.
+/// the HUD and the guide, the scene's spawning, the pilot's body and its flight, and the physics they build and step
+/// (then the rest of the physics library's code, which the loading screen's warm-up leaves out); then the records' serializer, which the first save after the start uses. Only code is compiled and the serializer's
+/// caches filled: no object of the game's is made or stepped, so a seeded run plays the same with or without it.
 /// </summary>
 public static class RunStartWarmUp
 {
@@ -39,7 +40,8 @@ public static class RunStartWarmUp
 
     private static int Run()
     {
-        var failed = MethodWarmUp.Prepare(Types);
+        var failed = MethodWarmUp.Prepare(Types.Concat(MethodWarmUp.TypesOf([typeof(World).Assembly])));
+        RecordsFile.WarmSerializer();
         if (failed > 0) Log.Warning($"run start warm-up: {failed} methods could not be compiled ahead; they compile on first use");
         return failed;
     }

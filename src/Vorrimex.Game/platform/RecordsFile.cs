@@ -65,6 +65,25 @@ internal sealed class RecordsFile
         failing = true;
     }
 
+    /// <summary>
+    /// Writes and reads a blank record of each kind in memory, so that the serializer's first save (after a run's
+    /// start) finds its converters built; for a worker, touching no file and no record the game holds.
+    /// </summary>
+    internal static void WarmSerializer()
+    {
+        try
+        {
+            var runs = JsonSerializer.Serialize(new List<RunEntry> { new() }, Format);
+            using (var document = JsonDocument.Parse(runs)) RunFrom(document.RootElement[0], out _);
+            JsonSerializer.Deserialize<Dictionary<string, long>>(JsonSerializer.Serialize(new Dictionary<string, long> { [""] = 0 }, Format), Format);
+            JsonSerializer.Deserialize<Dictionary<string, double>>(JsonSerializer.Serialize(new Dictionary<string, double> { [""] = 0 }, Format), Format);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
+        {
+            Log.Info($"the records' serializer could not be made ready ({e.Message}); the first save does it");
+        }
+    }
+
     private Dictionary<string, string> Values()
     {
         var values = new Dictionary<string, string>(others, StringComparer.Ordinal)
