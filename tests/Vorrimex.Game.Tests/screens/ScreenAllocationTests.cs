@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vorrimex.Engine;
 using Vorrimex.Game.Tests.replay;
 using Xunit.Abstractions;
@@ -19,7 +20,7 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output)
     public static TheoryData<string> Screens =>
     [
         "loading", "menu", "settings", "achievements", "records", "prop dialog", "quit dialog",
-        "pause", "guide", "guide page two", "rebirth", "result", "sponsor card", "replay watching",
+        "pause", "guide", "guide page two", "rebirth", "result", "sponsor card", "replay watching", "menu, mouse sweeping over it",
     ];
 
     [Theory]
@@ -83,6 +84,12 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output)
         "sponsor card" => ScreenWorld.InRun(_ => AdManager.Instance!.ShowRewardAd("1-1", (_, _) => { }),
             () => AdManager.Instance!.Network is SimulatedAdNetwork { ShownView: not null }, AdMode.Simulated),
         "replay watching" => ScreenWorld.Watching(),
+        "menu, mouse sweeping over it" => ScreenWorld.Booted(() => MenuFixture.Menu != null).With(frame =>
+        {
+            // Onto the start button and off it again, with moves on either side, so that it is entered and left.
+            var start = RectTransform.Of(MenuFixture.Menu!.StartButton!.GameObject).WorldRect.Center;
+            EventSystem.Current!.PointerMove(PointerEventData.MouseLeft, frame % 40 < 20 ? start + new Vector2(frame % 5, 0) : new Vector2(20 + frame % 5, 20));
+        }),
         _ => throw new ArgumentOutOfRangeException(nameof(screen), screen, "no such screen"),
     };
 
@@ -91,7 +98,8 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output)
     {
         private readonly List<UIDrawItem> items = [];
         private readonly Func<Runtime> runtime;
-        private readonly Action? beforeTick;
+        private Action? beforeTick;
+        private int frames;
         private readonly Action? afterTick;
         private readonly IDisposable owner;
 
@@ -131,13 +139,56 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output)
             return new ScreenWorld(run, () => run.Host.Runtime, stillOpen);
         }
 
-        /// <summary>A recorded run without input being watched, past its start.</summary>
+        /// <summary>A run the pilot played being watched from its recording, past the recording's start of the run.</summary>
         public static ScreenWorld Watching()
         {
-            var replay = new Replay { GameVersion = GameVersion.Text, Seed = 3, Prefs = [], Inputs = [], RunStartTick = 240, RunEndTick = 100_000 };
-            var world = new WatchingWorld(replay);
-            for (var i = 0; i < 400; i++) world.Tick();
-            return new ScreenWorld(world, () => world.Runtime, () => !world.Player.IsOver, world.Player.BeforeTick, world.Player.AfterTick);
+            var world = new WatchingWorld(PilotRun());
+            while (!(CSceneManager.Instance is { IsGaming: true }) && world.Runtime.TickCount < 3000) world.Tick();
+            for (var i = 0; i < 60; i++) world.Tick();
+            return new ScreenWorld(world, () => world.Runtime, () => CSceneManager.Instance is { IsGaming: true } && !world.Player.IsOver,
+                () =>
+                {
+                    HoldSpawning();
+                    world.Player.BeforeTick();
+                }, world.Player.AfterTick);
+        }
+
+        /// <summary>
+        /// The pilot's session up to a second into its first run, as a replay that goes on long after. The pilot taps
+        /// every frame (each tap is an input event, not a steady frame), so its taps after that second are left out:
+        /// the frames measured watch the run with no input arriving.
+        /// </summary>
+        private static Replay PilotRun()
+        {
+            using var host = new GameTestHost();
+            host.Boot(new GameOptions { Seed = 3, Ads = AdMode.None, Autoplay = true, RecordReplays = true });
+            while (!(CSceneManager.Instance is { IsGaming: true }) && host.Runtime.TickCount < 3000) host.Frames();
+            var cut = host.Runtime.TickCount + 60;
+            host.Frames(600);
+            var replay = ReplayRecorder.Current!.SoFar();
+            return replay with
+            {
+                RunEndTick = replay.RunEndTick + 100_000,
+                Inputs = replay.Inputs.Where(input => input.Kind != ReplayInputKind.Pointer || input.Tick < cut).ToArray(),
+            };
+        }
+
+        /// <summary>New planets and rocks make their entities; the field's own tests hold spawning so, and so does this one.</summary>
+        private static void HoldSpawning()
+        {
+            if (CSceneManager.Instance is { IsGaming: true } scene) scene.GameSlow.Value = scene.GameSlow.Max;
+        }
+
+        /// <summary>Runs <paramref name="input"/> with the frame's number before each frame.</summary>
+        public ScreenWorld With(Action<int> input)
+        {
+            var before = beforeTick;
+            beforeTick = () =>
+            {
+                input(frames++);
+                before?.Invoke();
+            };
+            return this;
         }
 
         public void Frame()
