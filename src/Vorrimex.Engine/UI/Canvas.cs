@@ -110,8 +110,10 @@ public sealed class Canvas : Behaviour
     public static Graphic? Raycast(Vector2 screenPoint)
     {
         Graphic? hit = null;
-        foreach (var canvas in All)
+        var canvases = All;
+        for (var i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
             var found = RaycastBelow(canvas.Transform, screenPoint, true);
             if (found != null) hit = found;

@@ -217,7 +217,7 @@ public sealed class EventSystem : Behaviour
             case PointerInputKind.Up: Release(data, hit); break;
             case PointerInputKind.Scroll:
                 data.ScrollDelta = input.Amount;
-                ExecuteHierarchy<IScrollHandler>(hit, h => h.OnScroll(data));
+                ExecuteHierarchy<IScrollHandler, PointerEventData>(hit, data, static (h, d) => h.OnScroll(d));
                 break;
         }
     }
@@ -233,7 +233,7 @@ public sealed class EventSystem : Behaviour
         data.EligibleForClick = true;
         data.Dragging = false;
         SetSelected(FindHandler<ISelectHandler>(hit));
-        var press = ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(data)) ?? FindHandler<IPointerClickHandler>(hit);
+        var press = ExecuteHierarchy<IPointerDownHandler, PointerEventData>(hit, data, static (h, d) => h.OnPointerDown(d)) ?? FindHandler<IPointerClickHandler>(hit);
         data.PointerPress = press;
         data.PointerDrag = FindHandler<IDragHandler>(hit);
     }
@@ -244,26 +244,26 @@ public sealed class EventSystem : Behaviour
         if (!data.IsPressed || !data.PointerDrag.Exists()) return;
         if (!data.Dragging && Vector2.Distance(data.Position, data.PressPosition) >= DragThreshold)
         {
-            Execute<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data));
+            Execute<IBeginDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnBeginDrag(d));
             data.Dragging = true;
             if (data.PointerPress != data.PointerDrag && data.PointerPress.Exists())
             {
-                Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+                Execute<IPointerUpHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d));
                 data.EligibleForClick = false;
                 data.PointerPress = null;
             }
         }
-        if (data.Dragging && data.PointerDrag.Exists()) Execute<IDragHandler>(data.PointerDrag, h => h.OnDrag(data));
+        if (data.Dragging && data.PointerDrag.Exists()) Execute<IDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnDrag(d));
     }
 
     private void Release(PointerEventData data, GameObject? hit)
     {
         if (!data.IsPressed) return;
         var press = data.PointerPress;
-        if (press.Exists()) Execute<IPointerUpHandler>(press, h => h.OnPointerUp(data));
+        if (press.Exists()) Execute<IPointerUpHandler, PointerEventData>(press, data, static (h, d) => h.OnPointerUp(d));
         if (press.Exists() && data.EligibleForClick && press == FindHandler<IPointerClickHandler>(hit))
-            Execute<IPointerClickHandler>(press, h => h.OnPointerClick(data));
-        if (data.Dragging && data.PointerDrag.Exists()) Execute<IEndDragHandler>(data.PointerDrag, h => h.OnEndDrag(data));
+            Execute<IPointerClickHandler, PointerEventData>(press, data, static (h, d) => h.OnPointerClick(d));
+        if (data.Dragging && data.PointerDrag.Exists()) Execute<IEndDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d));
         data.IsPressed = false;
         data.Dragging = false;
         data.EligibleForClick = false;
@@ -286,13 +286,13 @@ public sealed class EventSystem : Behaviour
         {
             var old = hovered[i];
             if (chain.Contains(old) || !old.Exists()) continue;
-            Execute<IPointerExitHandler>(old, h => h.OnPointerExit(data));
+            Execute<IPointerExitHandler, PointerEventData>(old, data, static (h, d) => h.OnPointerExit(d));
         }
         for (var i = chain.Count - 1; i >= 0; i--)
         {
             var now = chain[i];
             if (hovered.Contains(now)) continue;
-            Execute<IPointerEnterHandler>(now, h => h.OnPointerEnter(data));
+            Execute<IPointerEnterHandler, PointerEventData>(now, data, static (h, d) => h.OnPointerEnter(d));
         }
         hovered.Clear();
         hovered.AddRange(chain);
@@ -308,15 +308,27 @@ public sealed class EventSystem : Behaviour
     }
 
     /// <summary>Sends to the nearest receiver from <paramref name="start"/> up; returns the object that took it.</summary>
-    public static GameObject? ExecuteHierarchy<T>(GameObject? start, Action<T> call) where T : class, IEventSystemHandler
+    public static GameObject? ExecuteHierarchy<T>(GameObject? start, Action<T> call) where T : class, IEventSystemHandler =>
+        ExecuteHierarchy<T, Action<T>>(start, call, static (receiver, c) => c(receiver));
+
+    /// <summary>
+    /// <see cref="ExecuteHierarchy{T}(GameObject?, Action{T})"/> with the event's data handed to the call, so that a
+    /// static call needs no closure: pointer events are sent every frame the pointer moves.
+    /// </summary>
+    public static GameObject? ExecuteHierarchy<T, TData>(GameObject? start, TData data, Action<T, TData> call) where T : class, IEventSystemHandler
     {
         var target = FindHandler<T>(start);
-        if (target != null) Execute(target, call);
+        if (target != null) Execute(target, data, call);
         return target;
     }
 
     /// <summary>Calls every enabled receiver of <typeparamref name="T"/> on the object; true when there was one.</summary>
-    public static bool Execute<T>(GameObject? target, Action<T> call) where T : class, IEventSystemHandler
+    public static bool Execute<T>(GameObject? target, Action<T> call) where T : class, IEventSystemHandler =>
+        Execute<T, Action<T>>(target, call, static (receiver, c) => c(receiver));
+
+    /// <inheritdoc cref="Execute{T}(GameObject?, Action{T})"/>
+    /// <remarks>The event's data is handed to the call, so that a static call needs no closure.</remarks>
+    public static bool Execute<T, TData>(GameObject? target, TData data, Action<T, TData> call) where T : class, IEventSystemHandler
     {
         if (!target.Exists() || !target.ActiveInHierarchy) return false;
         // Receivers may add or remove components; the walk goes over a reused copy, so that the selected object's
@@ -332,7 +344,7 @@ public sealed class EventSystem : Behaviour
                 var component = snapshot[i];
                 if (component is not T receiver || component is Behaviour { IsActiveAndEnabled: false }) continue;
                 any = true;
-                try { call(receiver); }
+                try { call(receiver, data); }
                 catch (Exception e) { Log.Exception(e, $"{component.GetType().Name} on '{target.Name}' ({typeof(T).Name})"); }
             }
         }
@@ -343,8 +355,10 @@ public sealed class EventSystem : Behaviour
     private static bool HasReceiver<T>(GameObject gameObject) where T : class
     {
         if (!gameObject.ActiveInHierarchy) return false;
-        foreach (var component in gameObject.Components)
-            if (component is T && component is not Behaviour { IsActiveAndEnabled: false }) return true;
+        // By index: the components are read through an interface, whose enumerator would be boxed.
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T && components[i] is not Behaviour { IsActiveAndEnabled: false }) return true;
         return false;
     }
 }

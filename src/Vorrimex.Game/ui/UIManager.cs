@@ -140,15 +140,30 @@ public sealed class UIManager : CSingletonBase<UIManager>
     public T? GetPanel<T>() where T : UIBase
     {
         DropStaleRecords();
-        var name = typeof(T).Name;
-        var record = mLoadedUIList.Find(r => r.UIName == name);
-        return record?.Instance?.GetComponent<UIBase>() as T;
+        return Loaded(PanelName<T>.Value)?.Instance?.GetComponent<UIBase>() as T;
+    }
+
+    /// <summary>
+    /// A panel class's name, read once: the runtime keeps a type's name in a cache that a collection may drop,
+    /// and reading it again then allocates in the frame that asks.
+    /// </summary>
+    private static class PanelName<T> where T : UIBase
+    {
+        public static readonly string Value = typeof(T).Name;
     }
 
     public UIBase? FindPanel(string name)
     {
         DropStaleRecords();
-        return mLoadedUIList.Find(r => r.UIName == name)?.Instance?.GetComponent<UIBase>();
+        return Loaded(name)?.Instance?.GetComponent<UIBase>();
+    }
+
+    /// <summary>The open single panel of that name; a plain loop, as screens ask for panels every frame and a capturing predicate would allocate each time.</summary>
+    private UIInfo? Loaded(string name)
+    {
+        for (var i = 0; i < mLoadedUIList.Count; i++)
+            if (mLoadedUIList[i].UIName == name) return mLoadedUIList[i];
+        return null;
     }
 
     /// <summary>Releases every pending and open single panel except those named <paramref name="withoutPanelName"/>; raises nothing.</summary>

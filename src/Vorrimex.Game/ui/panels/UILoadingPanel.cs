@@ -22,6 +22,9 @@ public partial class UILoadingPanel : UIBase
     private bool isLoading;
     private bool menuUp;
 
+    /// <summary>The percentage the text shows, so that it is formatted only when it changes.</summary>
+    private int shownPercent = -1;
+
     public override UILayerEnum PanelLayer => UILayerEnum.Top;
 
     public static void CreatePanel() => UIManager.Instance?.CreatePanel<UILoadingPanel>();
@@ -48,7 +51,12 @@ public partial class UILoadingPanel : UIBase
         if (!isLoading) return;
         mAlreadyWaitTime += Runtime?.Time.UncutDeltaTime ?? 0f;
         var share = Math.Clamp(mAlreadyWaitTime / TOTALWAITTIME, 0f, 1f);
-        CSceneObjectExtern.SetText(content, string.Format(CultureInfo.InvariantCulture, "{0}%", (int)(share * 100)));
+        var percent = (int)(share * 100);
+        if (percent != shownPercent)
+        {
+            shownPercent = percent;
+            CSceneObjectExtern.SetText(content, string.Format(CultureInfo.InvariantCulture, "{0}%", percent));
+        }
         if (_ProgressBar.Exists()) _ProgressBar.Value = share;
         if (mAlreadyWaitTime < TOTALWAITTIME) return;
         if (UIManager.Instance?.GetPanel<UIMenuPanel>() != null) CloseLoading();
