@@ -33,7 +33,9 @@ internal sealed class WorldPass : IDisposable
 
     private readonly SpriteTextures textures = new(outlined: true);
     private readonly DrawList drawList = new();
-    private readonly TrailBatch trails = new();
+    private readonly FlatShader flat = new();
+    private readonly TrailBatch trails;
+    private readonly Dictionary<Sprite, GlowSplit?> splits = new(ReferenceEqualityComparer.Instance);
     private readonly SpriteSampling sampling = new();
     private readonly bool hasDepth = OpenGl.WindowHasDepth();
 
@@ -43,12 +45,24 @@ internal sealed class WorldPass : IDisposable
     /// </summary>
     private const float UsualPixelsPerUnit = 16f;
 
+    public WorldPass() => trails = new TrailBatch(flat);
+
     /// <summary>Framebuffer pixels per game-area pixel in the frame being drawn.</summary>
     private float framebufferScale = FramebufferScale(Renderer.Width, Renderer.Height);
 
     /// <summary>Paints <paramref name="pictures"/> on workers from now on, ahead of their first use, at the density the window needs.</summary>
-    public void PaintAhead(IEnumerable<Sprite> pictures) =>
-        textures.PaintAhead(pictures, SpriteTextures.DensityFor(UsualPixelsPerUnit * FramebufferScale(Renderer.Width, Renderer.Height)));
+    public void PaintAhead(IEnumerable<Sprite> pictures)
+    {
+        var density = SpriteTextures.DensityFor(UsualPixelsPerUnit * FramebufferScale(Renderer.Width, Renderer.Height));
+        // The rest of a sprite drawn split is a picture of its own.
+        var all = new List<Sprite>();
+        foreach (var picture in pictures)
+        {
+            all.Add(picture);
+            if (SplitOf(picture)?.Rest is { } rest) all.Add(rest);
+        }
+        textures.PaintAhead(all, density);
+    }
 
     private static float FramebufferScale(int width, int height)
     {
@@ -57,12 +71,27 @@ internal sealed class WorldPass : IDisposable
         return area.Width > 0 ? area.Width / width : 1f;
     }
 
-    /// <summary>The sprite's texture, painted for the framebuffer pixels one of its units covers as drawn.</summary>
-    private PreparedSprite TextureOf(SpriteRenderer renderer, Sprite sprite, in ScreenMapping map)
+    /// <summary>
+    /// How the sprite is drawn: its texture, painted for the framebuffer pixels one of its units covers as drawn; or,
+    /// split (<see cref="GlowSplit"/>), its glows' triangles and the texture of the rest, if any.
+    /// </summary>
+    private Look LookOf(SpriteRenderer renderer, Sprite sprite, in ScreenMapping map)
     {
         var scale = renderer.Transform.LossyScale;
         var drawn = map.PixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * framebufferScale;
-        return textures.Get(sprite, SpriteTextures.DensityFor(drawn));
+        var density = SpriteTextures.DensityFor(drawn);
+        if (SplitOf(sprite) is { } split && split.Pays(drawn))
+            return new Look(split.Rest is { } rest ? textures.Get(rest, density) : null, split.Glow);
+        return new Look(textures.Get(sprite, density), null);
+    }
+
+    /// <summary>A sprite's texture (null when it is drawn only as glows) and the glows drawn under it, if it is drawn split.</summary>
+    private readonly record struct Look(PreparedSprite? Texture, SpriteMesh? Glow);
+
+    private GlowSplit? SplitOf(Sprite sprite)
+    {
+        if (!splits.TryGetValue(sprite, out var split)) splits.Add(sprite, split = GlowSplit.Of(sprite));
+        return split;
     }
 
     /// <summary>
@@ -109,8 +138,7 @@ internal sealed class WorldPass : IDisposable
             for (var k = end - 1; k >= start; k--)
             {
                 if (items[k].Renderer is not SpriteRenderer { Sprite: { } sprite } renderer) continue;
-                var prepared = TextureOf(renderer, sprite, map);
-                if (prepared.CoreCorners != null) DrawCore(renderer, prepared, map, depths.Core(k));
+                if (LookOf(renderer, sprite, map).Texture is { CoreCorners: not null } prepared) DrawCore(renderer, prepared, map, depths.Core(k));
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
@@ -123,7 +151,9 @@ internal sealed class WorldPass : IDisposable
                 case TrailRenderer trail: TrailStrips.Add(trail, map, trails, depth); break;
                 case SpriteRenderer { Sprite: { } sprite } renderer:
                     trails.Draw();
-                    DrawSprite(renderer, TextureOf(renderer, sprite, map), map, depth);
+                    var look = LookOf(renderer, sprite, map);
+                    if (look.Glow is { } glow) DrawGlow(renderer, glow, map, depth);
+                    if (look.Texture is { } prepared) DrawSprite(renderer, prepared, map, depth);
                     break;
             }
         }
@@ -154,10 +184,21 @@ internal sealed class WorldPass : IDisposable
         var magnification = map.PixelsPerUnit * MathF.Max(placement.Sx, placement.Sy) / prepared.PixelsPerUnit;
         if (magnification > MaxMagnification && prepared.Mesh is { } mesh)
         {
+            flat.Begin();
             DrawMesh(mesh, t, placement.SignedX, placement.SignedY, renderer.Color, map, depth);
+            FlatShader.End();
             return;
         }
         DrawQuads(prepared, prepared.Footprint.Corners, t, placement, tint, map, depth);
+    }
+
+    /// <summary>Draws the glows of a sprite drawn split, placed by its transform, under the rest.</summary>
+    private void DrawGlow(SpriteRenderer renderer, SpriteMesh glow, in ScreenMapping map, float depth)
+    {
+        if (!Placement.Of(renderer, out var placement) || renderer.Color.A <= 0) return;
+        flat.Begin();
+        DrawMesh(glow, renderer.Transform, placement.SignedX, placement.SignedY, renderer.Color, map, depth);
+        FlatShader.End();
     }
 
     /// <summary>A sprite's scale as drawn: its size along each axis, signed by whether it is mirrored there. False when it has no area.</summary>
@@ -265,5 +306,6 @@ internal sealed class WorldPass : IDisposable
     {
         trails.Dispose();
         textures.Dispose();
+        flat.Dispose();
     }
 }
