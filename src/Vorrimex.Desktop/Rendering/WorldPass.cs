@@ -11,10 +11,11 @@ namespace Vorrimex.Desktop.Rendering;
 /// <see cref="TrailBatch"/>), then the sprites grouped by texture, then the texts, because on software OpenGL
 /// the cost is in the number of batches and changing the kind of primitive or the texture starts a new one. Sprites are textured quads; one drawn
 /// more than <see cref="MaxMagnification"/> times larger than its texture is drawn from its triangles instead,
-/// so it stays sharp. Blending is premultiplied, as the sprite textures are; textures are read without their mipmaps
+/// so it stays sharp, and one whose glows reach far past the rest is drawn large as the glows' triangles under a texture
+/// of the rest (<see cref="GlowSplit"/>); triangles are drawn through the <see cref="FlatShader"/>. Blending is premultiplied, as the sprite textures are; textures are read without their mipmaps
 /// where those would not be used (<see cref="SpriteSampling"/>).
 /// With a depth buffer, everything between two texts (raylib draws those at a depth of its own, so they go untested
-/// between the spans) is drawn in two rounds: first the solid middles of its
+/// between the spans) whose sprites are crowded (<see cref="DrawCrowding"/>) is drawn in two rounds: first the solid middles of its
 /// sprites (<see cref="SpriteCore"/>), nearest first, writing depth; then every trail and sprite in its order,
 /// each at a depth that hides it only where a core drawn after it lies over it. The picture is the same, but where
 /// many overlap (a crowd of planets over their trails)
@@ -116,7 +117,7 @@ internal sealed class WorldPass : IDisposable
         {
             var end = start;
             while (end < items.Count && items[end].Kind != DrawKind.Text) end++;
-            DrawSpan(items, start, end, map, depths);
+            DrawSpan(items, start, end, map, depths, width * height);
             if (end < items.Count) DrawText((TextMesh)items[end].Renderer, map);
             start = end + 1;
         }
@@ -128,9 +129,10 @@ internal sealed class WorldPass : IDisposable
     /// the cores nearest first with depth written, then every item in order through the depth test, at the depths
     /// of <see cref="DrawDepth"/>, which stay right across the whole draw list.
     /// </summary>
-    private void DrawSpan(IReadOnlyList<DrawItem> items, int start, int end, in ScreenMapping map, DrawDepth depths)
+    private void DrawSpan(IReadOnlyList<DrawItem> items, int start, int end, in ScreenMapping map, DrawDepth depths, float viewArea)
     {
-        if (hasDepth)
+        var throughDepth = hasDepth && DrawCrowding.Crowded(DrawnArea(items, start, end, map), viewArea);
+        if (throughDepth)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthTest();
@@ -158,10 +160,23 @@ internal sealed class WorldPass : IDisposable
             }
         }
         trails.Draw();
-        if (!hasDepth) return;
+        if (!throughDepth) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>The summed area, in game-area pixels, of the texture quads of the sprites among items <paramref name="start"/> to <paramref name="end"/>.</summary>
+    private float DrawnArea(IReadOnlyList<DrawItem> items, int start, int end, in ScreenMapping map)
+    {
+        var area = 0f;
+        for (var k = start; k < end; k++)
+        {
+            if (items[k].Renderer is not SpriteRenderer { Sprite: { } sprite } renderer || !Placement.Of(renderer, out var placement)) continue;
+            if (LookOf(renderer, sprite, map).Texture is { } prepared)
+                area += prepared.Footprint.Area * placement.Sx * placement.Sy * map.PixelsPerUnit * map.PixelsPerUnit;
+        }
+        return area;
     }
 
     /// <summary>Draws the solid middle of a sprite drawn opaque and as a texture quad; anything else has no core to draw.</summary>
