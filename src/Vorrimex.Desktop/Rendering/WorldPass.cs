@@ -125,7 +125,7 @@ internal sealed class WorldPass : IDisposable
     }
 
     /// <summary>
-    /// Draws items <paramref name="start"/> to <paramref name="end"/> (trails and sprites): with a depth buffer, first
+    /// Draws items <paramref name="start"/> to <paramref name="end"/> (trails and sprites): with a depth buffer, where they crowd, first
     /// the cores nearest first with depth written, then every item in order through the depth test, at the depths
     /// of <see cref="DrawDepth"/>, which stay right across the whole draw list.
     /// </summary>
