@@ -36,7 +36,7 @@ internal sealed class Renderer : IDisposable
     public void Draw(Runtime runtime)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+        OpenGl.ClearWindow();
         var (framebufferWidth, framebufferHeight) = FramebufferSize();
         DrawInPixels(framebufferWidth, framebufferHeight);
         var area = Letterbox.Fit(framebufferWidth, framebufferHeight, Width, Height);

@@ -24,7 +24,15 @@ internal sealed class SpriteFootprint
 
     private static readonly int[] SectorCounts = [8, 16, 48];
 
-    private SpriteFootprint(Vector2[] corners, Bounds2D? box = null) => (Corners, Box) = (corners, box);
+    private SpriteFootprint(Vector2[] corners, Bounds2D? box = null)
+    {
+        (Corners, Box) = (corners, box);
+        for (var i = 0; i < corners.Length; i += 4)
+            Area += Triangulator.Cross(corners[i], corners[i + 1], corners[i + 2]) / 2 + Triangulator.Cross(corners[i], corners[i + 2], corners[i + 3]) / 2;
+    }
+
+    /// <summary>The summed area of the quads, in sprite units².</summary>
+    public float Area { get; }
 
     /// <summary>Quad corners, four per quad.</summary>
     public Vector2[] Corners { get; }
@@ -50,7 +58,7 @@ internal sealed class SpriteFootprint
         foreach (var sectors in SectorCounts)
         {
             var candidate = Sectors(lit, painted, origin, sectors);
-            var cost = Area(candidate) * painted.PixelsPerUnit * painted.PixelsPerUnit + candidate.QuadCount * QuadCost;
+            var cost = candidate.Area * painted.PixelsPerUnit * painted.PixelsPerUnit + candidate.QuadCount * QuadCost;
             if (cost < bestCost) (best, bestCost) = (candidate, cost);
         }
         return best;
@@ -142,14 +150,4 @@ internal sealed class SpriteFootprint
     }
 
     private static Vector2 Polar(float radius, float radians) => new(radius * MathF.Cos(radians), radius * MathF.Sin(radians));
-
-    /// <summary>The summed area of the quads, in sprite units².</summary>
-    private static float Area(SpriteFootprint footprint)
-    {
-        var sum = 0f;
-        var c = footprint.Corners;
-        for (var i = 0; i < c.Length; i += 4)
-            sum += Triangulator.Cross(c[i], c[i + 1], c[i + 2]) / 2 + Triangulator.Cross(c[i], c[i + 2], c[i + 3]) / 2;
-        return sum;
-    }
 }

@@ -13,7 +13,8 @@ internal readonly record struct MeshVertex(Vector2 Position, Vector4 Color);
 /// </summary>
 internal sealed class SpriteMesh
 {
-    private const int CircleSegments = 64;
+    /// <summary>Segments of a full circle for a sprite drawn far larger than its texture.</summary>
+    public const int FineSegments = 64;
     private static readonly float[] GlowSteps = [0f, 0.15f, 0.3f, 0.45f, 0.6f, 0.75f, 0.9f, 1f];
 
     private SpriteMesh(MeshVertex[] vertices) => Vertices = vertices;
@@ -21,8 +22,8 @@ internal sealed class SpriteMesh
     /// <summary>Triangles, three vertices each, painted in order.</summary>
     public MeshVertex[] Vertices { get; }
 
-    /// <summary>The mesh of a sprite, or null when one of its shapes is a bitmap.</summary>
-    public static SpriteMesh? Build(Sprite sprite)
+    /// <summary>The mesh of a sprite with <paramref name="circleSegments"/> segments to a full circle, or null when one of its shapes is a bitmap.</summary>
+    public static SpriteMesh? Build(Sprite sprite, int circleSegments = FineSegments)
     {
         var vertices = new List<MeshVertex>();
         foreach (var shape in sprite.Shapes)
@@ -33,10 +34,10 @@ internal sealed class SpriteMesh
             {
                 case PolygonShape s: AddTriangles(vertices, Triangulator.Triangulate(s.Points), color); break;
                 case LineShape s: AddLine(vertices, s, color); break;
-                case CircleShape s: AddTriangles(vertices, Triangulator.Triangulate(CirclePoints(s.Centre, s.Radius)), color); break;
-                case RingArcShape s: AddArc(vertices, s, color); break;
+                case CircleShape s: AddTriangles(vertices, Triangulator.Triangulate(CirclePoints(s.Centre, s.Radius, circleSegments)), color); break;
+                case RingArcShape s: AddArc(vertices, s, color, circleSegments); break;
                 case RoundedRectShape s: AddTriangles(vertices, Triangulator.Triangulate(RoundedRectPoints(s)), color); break;
-                case GlowShape s: AddGlow(vertices, s, color); break;
+                case GlowShape s: AddGlow(vertices, s, color, circleSegments); break;
             }
         }
         return new SpriteMesh([.. vertices]);
@@ -78,10 +79,10 @@ internal sealed class SpriteMesh
         }
     }
 
-    private static void AddArc(List<MeshVertex> into, RingArcShape arc, Vector4 color)
+    private static void AddArc(List<MeshVertex> into, RingArcShape arc, Vector4 color, int segments)
     {
         var sweep = MathF.Min(arc.SweepDegrees, 360f);
-        var steps = Math.Max(2, (int)MathF.Ceiling(CircleSegments * sweep / 360f));
+        var steps = Math.Max(2, (int)MathF.Ceiling(segments * sweep / 360f));
         var inner = arc.Radius - arc.Width * 0.5f;
         var outer = arc.Radius + arc.Width * 0.5f;
         for (var i = 0; i < steps; i++)
@@ -92,30 +93,30 @@ internal sealed class SpriteMesh
                 arc.Centre + ShapeDistance.Polar(outer, to), arc.Centre + ShapeDistance.Polar(inner, to), color, color, color, color);
         }
         if (sweep >= 360f) return;
-        AddTriangles(into, Triangulator.Triangulate(CirclePoints(arc.Centre + ShapeDistance.Polar(arc.Radius, arc.StartDegrees), arc.Width * 0.5f)), color);
-        AddTriangles(into, Triangulator.Triangulate(CirclePoints(arc.Centre + ShapeDistance.Polar(arc.Radius, arc.StartDegrees + sweep), arc.Width * 0.5f)), color);
+        AddTriangles(into, Triangulator.Triangulate(CirclePoints(arc.Centre + ShapeDistance.Polar(arc.Radius, arc.StartDegrees), arc.Width * 0.5f, segments)), color);
+        AddTriangles(into, Triangulator.Triangulate(CirclePoints(arc.Centre + ShapeDistance.Polar(arc.Radius, arc.StartDegrees + sweep), arc.Width * 0.5f, segments)), color);
     }
 
-    private static void AddGlow(List<MeshVertex> into, GlowShape glow, Vector4 color)
+    private static void AddGlow(List<MeshVertex> into, GlowShape glow, Vector4 color, int segments)
     {
         for (var ring = 0; ring + 1 < GlowSteps.Length; ring++)
         {
             var (r0, r1) = (GlowSteps[ring], GlowSteps[ring + 1]);
             var c0 = color with { W = color.W * SpritePainter.GlowCover(r0, glow.Falloff) };
             var c1 = color with { W = color.W * SpritePainter.GlowCover(r1, glow.Falloff) };
-            for (var i = 0; i < CircleSegments; i++)
+            for (var i = 0; i < segments; i++)
             {
-                var from = 360f * i / CircleSegments;
-                var to = 360f * (i + 1) / CircleSegments;
+                var from = 360f * i / segments;
+                var to = 360f * (i + 1) / segments;
                 Quad(into, glow.Centre + ShapeDistance.Polar(glow.Radius * r0, from), glow.Centre + ShapeDistance.Polar(glow.Radius * r1, from),
                     glow.Centre + ShapeDistance.Polar(glow.Radius * r1, to), glow.Centre + ShapeDistance.Polar(glow.Radius * r0, to), c0, c1, c1, c0);
             }
         }
     }
 
-    private static Vector2[] CirclePoints(Vector2 centre, float radius)
+    private static Vector2[] CirclePoints(Vector2 centre, float radius, int segments)
     {
-        var points = new Vector2[CircleSegments];
+        var points = new Vector2[segments];
         for (var i = 0; i < points.Length; i++) points[i] = centre + ShapeDistance.Polar(radius, 360f * i / points.Length);
         return points;
     }

@@ -5,7 +5,7 @@ namespace Vorrimex.Desktop.Rendering;
 
 /// <summary>
 /// Collects the ribbons of many trails as indexed triangle strips in plain arrays and draws them with one upload
-/// and one draw call, with raylib's default shader and transform. Software OpenGL does its vertex work on the
+/// and one draw call, through the <see cref="FlatShader"/> with raylib's transform. Software OpenGL does its vertex work on the
 /// calling thread, so each ribbon point is sent once (two vertices) and shared by its neighbouring triangles, and
 /// handing vertices to raylib one call at a time is avoided altogether. Every triangle is put counter-clockwise on
 /// screen, so none is culled however a ribbon bends. Drawing first flushes raylib's own batch so that everything
@@ -31,7 +31,7 @@ internal sealed unsafe class TrailBatch : IDisposable
     private readonly uint[] positionBuffers = new uint[Sets];
     private readonly uint[] colorBuffers = new uint[Sets];
     private readonly uint[] indexBuffers = new uint[Sets];
-    private readonly int mvpLocation;
+    private readonly FlatShader shader;
     private readonly int tintLocation;
     private int set;
     private int vertexCount;
@@ -40,8 +40,9 @@ internal sealed unsafe class TrailBatch : IDisposable
     private float stripZ;
     private (Vector2 Left, Vector2 Right, Color Color) lastPair;
 
-    public TrailBatch()
+    public TrailBatch(FlatShader shader)
     {
+        this.shader = shader;
         for (var i = 0; i < Sets; i++)
         {
             vertexArrays[i] = Rlgl.LoadVertexArray();
@@ -55,9 +56,7 @@ internal sealed unsafe class TrailBatch : IDisposable
             fixed (ushort* x = indices) indexBuffers[i] = Rlgl.LoadVertexBufferElement(x, indices.Length * sizeof(ushort), true);
             Rlgl.DisableVertexArray();
         }
-        var shader = Rlgl.GetShaderIdDefault();
-        mvpLocation = Location(shader, "mvp");
-        tintLocation = Location(shader, "colDiffuse");
+        tintLocation = Location(shader.Id, "colDiffuse");
     }
 
     private static int Location(uint shader, string name)
@@ -132,8 +131,9 @@ internal sealed unsafe class TrailBatch : IDisposable
             set = (set + 1) % Sets;
             fixed (float* p = positions) Rlgl.UpdateVertexBuffer(positionBuffers[set], p, vertexCount * 3 * sizeof(float), 0);
             fixed (byte* c = colors) Rlgl.UpdateVertexBuffer(colorBuffers[set], c, vertexCount * 4, 0);
-            Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
-            Rlgl.SetUniformMatrix(mvpLocation, Matrix4x4.Multiply(Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview()));
+            Rlgl.EnableShader(shader.Id);
+            Rlgl.SetUniformMatrix(shader.MvpLocation, Matrix4x4.Multiply(Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview()));
+            // Raylib's own shader, used when the flat one did not build, tints by colDiffuse and reads the blank texture.
             var white = stackalloc float[] { 1, 1, 1, 1 };
             Rlgl.SetUniform(tintLocation, white, (int)ShaderUniformDataType.Vec4, 1);
             Rlgl.ActiveTextureSlot(0);

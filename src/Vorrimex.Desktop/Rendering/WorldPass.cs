@@ -11,10 +11,11 @@ namespace Vorrimex.Desktop.Rendering;
 /// <see cref="TrailBatch"/>), then the sprites grouped by texture, then the texts, because on software OpenGL
 /// the cost is in the number of batches and changing the kind of primitive or the texture starts a new one. Sprites are textured quads; one drawn
 /// more than <see cref="MaxMagnification"/> times larger than its texture is drawn from its triangles instead,
-/// so it stays sharp. Blending is premultiplied, as the sprite textures are; textures are read without their mipmaps
+/// so it stays sharp, and one whose glows reach far past the rest is drawn large as the glows' triangles under a texture
+/// of the rest (<see cref="GlowSplit"/>); triangles are drawn through the <see cref="FlatShader"/>. Blending is premultiplied, as the sprite textures are; textures are read without their mipmaps
 /// where those would not be used (<see cref="SpriteSampling"/>).
 /// With a depth buffer, everything between two texts (raylib draws those at a depth of its own, so they go untested
-/// between the spans) is drawn in two rounds: first the solid middles of its
+/// between the spans) whose sprites are crowded (<see cref="DrawCrowding"/>) is drawn in two rounds: first the solid middles of its
 /// sprites (<see cref="SpriteCore"/>), nearest first, writing depth; then every trail and sprite in its order,
 /// each at a depth that hides it only where a core drawn after it lies over it. The picture is the same, but where
 /// many overlap (a crowd of planets over their trails)
@@ -33,7 +34,9 @@ internal sealed class WorldPass : IDisposable
 
     private readonly SpriteTextures textures = new(outlined: true);
     private readonly DrawList drawList = new();
-    private readonly TrailBatch trails = new();
+    private readonly FlatShader flat = new();
+    private readonly TrailBatch trails;
+    private readonly Dictionary<Sprite, GlowSplit?> splits = new(ReferenceEqualityComparer.Instance);
     private readonly SpriteSampling sampling = new();
     private readonly bool hasDepth = OpenGl.WindowHasDepth();
 
@@ -43,12 +46,24 @@ internal sealed class WorldPass : IDisposable
     /// </summary>
     private const float UsualPixelsPerUnit = 16f;
 
+    public WorldPass() => trails = new TrailBatch(flat);
+
     /// <summary>Framebuffer pixels per game-area pixel in the frame being drawn.</summary>
     private float framebufferScale = FramebufferScale(Renderer.Width, Renderer.Height);
 
     /// <summary>Paints <paramref name="pictures"/> on workers from now on, ahead of their first use, at the density the window needs.</summary>
-    public void PaintAhead(IEnumerable<Sprite> pictures) =>
-        textures.PaintAhead(pictures, SpriteTextures.DensityFor(UsualPixelsPerUnit * FramebufferScale(Renderer.Width, Renderer.Height)));
+    public void PaintAhead(IEnumerable<Sprite> pictures)
+    {
+        var density = SpriteTextures.DensityFor(UsualPixelsPerUnit * FramebufferScale(Renderer.Width, Renderer.Height));
+        // The rest of a sprite drawn split is a picture of its own.
+        var all = new List<Sprite>();
+        foreach (var picture in pictures)
+        {
+            all.Add(picture);
+            if (SplitOf(picture)?.Rest is { } rest) all.Add(rest);
+        }
+        textures.PaintAhead(all, density);
+    }
 
     private static float FramebufferScale(int width, int height)
     {
@@ -57,12 +72,27 @@ internal sealed class WorldPass : IDisposable
         return area.Width > 0 ? area.Width / width : 1f;
     }
 
-    /// <summary>The sprite's texture, painted for the framebuffer pixels one of its units covers as drawn.</summary>
-    private PreparedSprite TextureOf(SpriteRenderer renderer, Sprite sprite, in ScreenMapping map)
+    /// <summary>
+    /// How the sprite is drawn: its texture, painted for the framebuffer pixels one of its units covers as drawn; or,
+    /// split (<see cref="GlowSplit"/>), its glows' triangles and the texture of the rest, if any.
+    /// </summary>
+    private Look LookOf(SpriteRenderer renderer, Sprite sprite, in ScreenMapping map)
     {
         var scale = renderer.Transform.LossyScale;
         var drawn = map.PixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * framebufferScale;
-        return textures.Get(sprite, SpriteTextures.DensityFor(drawn));
+        var density = SpriteTextures.DensityFor(drawn);
+        if (SplitOf(sprite) is { } split && split.Pays(drawn))
+            return new Look(split.Rest is { } rest ? textures.Get(rest, density) : null, split.Glow);
+        return new Look(textures.Get(sprite, density), null);
+    }
+
+    /// <summary>A sprite's texture (null when it is drawn only as glows) and the glows drawn under it, if it is drawn split.</summary>
+    private readonly record struct Look(PreparedSprite? Texture, SpriteMesh? Glow);
+
+    private GlowSplit? SplitOf(Sprite sprite)
+    {
+        if (!splits.TryGetValue(sprite, out var split)) splits.Add(sprite, split = GlowSplit.Of(sprite));
+        return split;
     }
 
     /// <summary>
@@ -87,7 +117,7 @@ internal sealed class WorldPass : IDisposable
         {
             var end = start;
             while (end < items.Count && items[end].Kind != DrawKind.Text) end++;
-            DrawSpan(items, start, end, map, depths);
+            DrawSpan(items, start, end, map, depths, width * height);
             if (end < items.Count) DrawText((TextMesh)items[end].Renderer, map);
             start = end + 1;
         }
@@ -95,13 +125,14 @@ internal sealed class WorldPass : IDisposable
     }
 
     /// <summary>
-    /// Draws items <paramref name="start"/> to <paramref name="end"/> (trails and sprites): with a depth buffer, first
+    /// Draws items <paramref name="start"/> to <paramref name="end"/> (trails and sprites): with a depth buffer, where they crowd, first
     /// the cores nearest first with depth written, then every item in order through the depth test, at the depths
     /// of <see cref="DrawDepth"/>, which stay right across the whole draw list.
     /// </summary>
-    private void DrawSpan(IReadOnlyList<DrawItem> items, int start, int end, in ScreenMapping map, DrawDepth depths)
+    private void DrawSpan(IReadOnlyList<DrawItem> items, int start, int end, in ScreenMapping map, DrawDepth depths, float viewArea)
     {
-        if (hasDepth)
+        var throughDepth = hasDepth && DrawCrowding.Crowded(DrawnArea(items, start, end, map), viewArea);
+        if (throughDepth)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthTest();
@@ -109,8 +140,7 @@ internal sealed class WorldPass : IDisposable
             for (var k = end - 1; k >= start; k--)
             {
                 if (items[k].Renderer is not SpriteRenderer { Sprite: { } sprite } renderer) continue;
-                var prepared = TextureOf(renderer, sprite, map);
-                if (prepared.CoreCorners != null) DrawCore(renderer, prepared, map, depths.Core(k));
+                if (LookOf(renderer, sprite, map).Texture is { CoreCorners: not null } prepared) DrawCore(renderer, prepared, map, depths.Core(k));
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
@@ -123,15 +153,30 @@ internal sealed class WorldPass : IDisposable
                 case TrailRenderer trail: TrailStrips.Add(trail, map, trails, depth); break;
                 case SpriteRenderer { Sprite: { } sprite } renderer:
                     trails.Draw();
-                    DrawSprite(renderer, TextureOf(renderer, sprite, map), map, depth);
+                    var look = LookOf(renderer, sprite, map);
+                    if (look.Glow is { } glow) DrawGlow(renderer, glow, map, depth);
+                    if (look.Texture is { } prepared) DrawSprite(renderer, prepared, map, depth);
                     break;
             }
         }
         trails.Draw();
-        if (!hasDepth) return;
+        if (!throughDepth) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>The summed area, in game-area pixels, of the texture quads of the sprites among items <paramref name="start"/> to <paramref name="end"/>.</summary>
+    private float DrawnArea(IReadOnlyList<DrawItem> items, int start, int end, in ScreenMapping map)
+    {
+        var area = 0f;
+        for (var k = start; k < end; k++)
+        {
+            if (items[k].Renderer is not SpriteRenderer { Sprite: { } sprite } renderer || !Placement.Of(renderer, out var placement)) continue;
+            if (LookOf(renderer, sprite, map).Texture is { } prepared)
+                area += prepared.Footprint.Area * placement.Sx * placement.Sy * map.PixelsPerUnit * map.PixelsPerUnit;
+        }
+        return area;
     }
 
     /// <summary>Draws the solid middle of a sprite drawn opaque and as a texture quad; anything else has no core to draw.</summary>
@@ -154,10 +199,21 @@ internal sealed class WorldPass : IDisposable
         var magnification = map.PixelsPerUnit * MathF.Max(placement.Sx, placement.Sy) / prepared.PixelsPerUnit;
         if (magnification > MaxMagnification && prepared.Mesh is { } mesh)
         {
+            flat.Begin();
             DrawMesh(mesh, t, placement.SignedX, placement.SignedY, renderer.Color, map, depth);
+            FlatShader.End();
             return;
         }
         DrawQuads(prepared, prepared.Footprint.Corners, t, placement, tint, map, depth);
+    }
+
+    /// <summary>Draws the glows of a sprite drawn split, placed by its transform, under the rest.</summary>
+    private void DrawGlow(SpriteRenderer renderer, SpriteMesh glow, in ScreenMapping map, float depth)
+    {
+        if (!Placement.Of(renderer, out var placement) || renderer.Color.A <= 0) return;
+        flat.Begin();
+        DrawMesh(glow, renderer.Transform, placement.SignedX, placement.SignedY, renderer.Color, map, depth);
+        FlatShader.End();
     }
 
     /// <summary>A sprite's scale as drawn: its size along each axis, signed by whether it is mirrored there. False when it has no area.</summary>
@@ -265,5 +321,6 @@ internal sealed class WorldPass : IDisposable
     {
         trails.Dispose();
         textures.Dispose();
+        flat.Dispose();
     }
 }
