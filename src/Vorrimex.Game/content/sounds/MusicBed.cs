@@ -27,8 +27,14 @@ internal static class MusicBed
     /// <summary>Loop length in seconds.</summary>
     public static float Seconds => Chords.Length * ChordSeconds;
 
-    /// <summary>The whole loop, interleaved left and right, made in that one buffer.</summary>
-    public static float[] Render()
+    /// <summary>
+    /// The whole loop as it is kept: interleaved left and right, 16-bit. The mix is made in floats and rounded once
+    /// here, half a 16-bit step at most (-96 dBFS), for half the memory of the 48 seconds.
+    /// </summary>
+    public static short[] Render() => ToPcm16(RenderMix());
+
+    /// <summary>The whole loop, interleaved left and right, made in that one float buffer.</summary>
+    internal static float[] RenderMix()
     {
         var frames = (int)(Seconds * Rate);
         var stereo = new float[frames * Channels];
@@ -181,6 +187,14 @@ internal static class MusicBed
     /// a bell's body and overtone, the same for every note, made once instead of at each of the two rounds.
     /// </summary>
     private sealed record BellLine(int[] Firsts, float[] Pitches, float[] Body, float[] Overtone);
+
+    /// <summary>Rounds samples in -1..1 to the nearest 16-bit step, full scale 32768.</summary>
+    internal static short[] ToPcm16(float[] samples)
+    {
+        var pcm = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++) pcm[i] = (short)Math.Clamp(MathF.Round(samples[i] * 32768f), short.MinValue, short.MaxValue);
+        return pcm;
+    }
 
     private static float Smooth(float x)
     {
