@@ -83,15 +83,23 @@ public sealed class SoundContentTests
         Assert.True(Decibels(quietest) > -40, "a stretch of the music falls nearly silent");
     }
 
+    /// <summary>The kept loop against its float mix set to the same level: each sample within half a 16-bit step, both channels in place.</summary>
     [Fact]
     public void The_music_is_kept_as_its_float_mix_rounded_once_to_16_bits()
     {
-        var mix = MusicBed.RenderMix();
         var kept = Music.Value;
-        Assert.Equal(mix.Length, kept.Length);
+        var frames = kept.Length / MusicBed.Channels;
+        var (left, right) = (new float[frames], new float[frames]);
+        MusicBed.Mix(left, right);
+        var scale = MusicBed.PeakScale(left, right, -13f);
         var largest = 0f;
-        for (var i = 0; i < mix.Length; i++) largest = MathF.Max(largest, MathF.Abs(kept[i] - mix[i]));
+        for (var i = 0; i < frames; i++)
+        {
+            largest = MathF.Max(largest, MathF.Abs(kept[2 * i] - left[i] * scale));
+            largest = MathF.Max(largest, MathF.Abs(kept[2 * i + 1] - right[i] * scale));
+        }
         Assert.True(largest <= 0.5f / 32768f, $"the 16-bit music is {largest * 32768f:F3} steps from its mix");
+        Assert.Equal(MusicBed.Seconds * Synth.Rate, frames, 0);
     }
 
     [Theory]
@@ -103,7 +111,7 @@ public sealed class SoundContentTests
     [InlineData(1f, short.MaxValue)]
     [InlineData(-1.2f, short.MinValue)]
     public void A_sample_rounds_to_the_nearest_16_bit_step_within_full_scale(float sample, short step) =>
-        Assert.Equal([step], MusicBed.ToPcm16([sample]));
+        Assert.Equal(step, MusicBed.ToPcm16(sample));
 
     /// <summary>Each effect's RMS against the music's, in dB, as the mix was balanced by ear.</summary>
     public static TheoryData<string, double> BalancedEffects => new()
