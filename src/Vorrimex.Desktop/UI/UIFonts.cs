@@ -188,6 +188,7 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
         /// </summary>
         private bool Measure()
         {
+            if (codepoints.Length == 0) return false;
             GlyphInfo* glyphs;
             fixed (byte* bytes = data.Bytes)
             fixed (int* wanted = codepoints)
@@ -202,7 +203,7 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
             }
             fallbackAdvance = advances.TryGetValue('?', out var question) ? question : advances.GetValueOrDefault(glyphs[0].Value);
             Raylib.UnloadFontData(glyphs, codepoints.Length);
-            return codepoints.Length > 0;
+            return true;
         }
 
         /// <summary>Advance of <paramref name="cp"/> per unit of size.</summary>
