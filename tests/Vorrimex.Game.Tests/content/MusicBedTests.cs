@@ -27,9 +27,9 @@ public sealed class MusicBedTests
         Assert.Equal(ReleasedLoop, Hash<float>(stereo));
     }
 
-    /// <summary>The kept loop, and what making it allocates: the loop itself and one float channel, no more.</summary>
+    /// <summary>The kept loop, and what making it allocates on the managed heap: the loop itself and its small tables (the bells' envelopes and echo rings).</summary>
     [Fact]
-    public void The_kept_loop_is_the_released_music_in_16_bits_made_with_one_channel_of_scratch()
+    public void The_kept_loop_is_the_released_music_in_16_bits_made_with_no_large_managed_scratch()
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
         var samples = MusicBed.Render();
@@ -37,6 +37,6 @@ public sealed class MusicBedTests
 
         Assert.Equal(KeptLoop, Hash<short>(samples));
         var kept = (long)samples.Length * sizeof(short);
-        Assert.True(allocated < kept * 2 + (1 << 20), $"making the loop allocated {allocated / 1e6:F1} MB for {kept / 1e6:F1} MB of samples");
+        Assert.True(allocated < kept + (2 << 20), $"making the loop allocated {allocated / 1e6:F1} MB for {kept / 1e6:F1} MB of samples");
     }
 }

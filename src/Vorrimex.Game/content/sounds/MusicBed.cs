@@ -32,15 +32,16 @@ internal static class MusicBed
     /// The whole loop as it is kept: interleaved left and right, 16-bit, half the memory of floats. The mix is made in
     /// floats and rounded once at the end, by half a 16-bit step at most (-96 dBFS). The left channel is mixed in the
     /// bytes of the 16-bit loop itself, which the interleaved samples then overwrite in place (sample i's two
-    /// channels take exactly the bytes of its left float, read just before), so the making never holds more than
-    /// two float channels.
+    /// channels take exactly the bytes of its left float, read just before); the right channel is scratch outside
+    /// the managed heap, given back as soon as the loop is made.
     /// </summary>
     public static short[] Render()
     {
         var frames = (int)(Seconds * Rate);
         var pcm = new short[frames * Channels];
         var left = MemoryMarshal.Cast<short, float>(pcm.AsSpan());
-        var right = new float[frames];
+        using var scratch = new ScratchChannel(frames);
+        var right = scratch.Span;
         Mix(left, right);
         var scale = PeakScale(left, right, -13f);
         for (var i = 0; i < frames; i++)
