@@ -6,10 +6,9 @@ namespace Vorrimex.Desktop.Audio;
 /// Mixes the engine's voices into one interleaved stereo float stream, on whatever thread asks for samples.
 /// The main thread starts, refreshes and stops voices as the engine's backend; the audio thread renders. Gain and pan changes glide over
 /// one buffer, a new voice fades in over one and a removed one fades out over one, so that no volume step,
-/// start in the middle of a loop or stop clicks. Clips of
-/// another rate are resampled linearly; a clip still being made waits silently at its start. The sum is raised
-/// to the playback level and passes a soft limiter, so many loud voices at once bend below the ceiling instead of
-/// clipping.
+/// start in the middle of a loop or stop clicks. Clips of another rate are resampled linearly, and 16-bit clips are
+/// read as floats sample by sample; a clip still being made waits silently at its start. The sum is raised to the
+/// playback level and passes a soft limiter, so many loud voices at once bend below the ceiling instead of clipping.
 /// </summary>
 /// <param name="outputRate">Frames per second of the device.</param>
 /// <param name="levelDecibels">Gain of the whole mix before the limiter; the game plays at <see cref="PlaybackLevelDecibels"/>.</param>
@@ -128,9 +127,16 @@ internal sealed class VoiceMixer(int outputRate, float levelDecibels = VoiceMixe
     /// <summary>Adds one voice into the buffer; true when it has reached its end.</summary>
     private bool RenderVoice(MixVoice mix, Span<float> stereo, int frames)
     {
-        var samples = mix.Clip.Samples;
+        var pcm16 = mix.Clip.Pcm16;
+        return pcm16.Length > 0
+            ? RenderVoice(mix, new Pcm16ClipReader(pcm16), stereo, frames)
+            : RenderVoice(mix, new FloatClipReader(mix.Clip.Samples), stereo, frames);
+    }
+
+    private bool RenderVoice<TReader>(MixVoice mix, TReader samples, Span<float> stereo, int frames) where TReader : struct, IClipReader
+    {
         var channels = mix.Clip.Channels;
-        var length = samples.Length / channels;
+        var length = samples.Count / channels;
         if (length == 0) return true;
         var step = mix.Clip.Frequency / (double)outputRate;
         var (left, right) = (mix.Left, mix.Right);

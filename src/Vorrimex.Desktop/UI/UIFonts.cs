@@ -6,16 +6,20 @@ namespace Vorrimex.Desktop.UI;
 
 /// <summary>
 /// The UI's fonts: the face for the game's texts plus, when that face lacks Latin letters, a Latin face
-/// for the characters below U+2000. The measuring band holds the whole glyph set and fixes every text's
-/// layout, so layout does not depend on the window's size. Drawing uses the band nearest above the drawn
-/// pixel size, so that text is rasterised near the size it appears; those bands start with ASCII and
-/// learn the other characters as they are drawn (the measuring band stands in until <see cref="Refresh"/>
-/// rebuilds them at the start of the next frame), which keeps large atlases small. Needs an open window.
+/// for the characters below U+2000. Every text's layout is fixed by the advances of the whole glyph set at the
+/// measuring size, read once without keeping an atlas, so layout does not depend on the window's size. Drawing
+/// uses the band nearest above the drawn pixel size, so that text is rasterised near the size it appears; those
+/// bands start with ASCII and learn the other characters as they are drawn (the stand-in band, which holds the
+/// whole glyph set at a small size, is drawn from until <see cref="Refresh"/> rebuilds them at the start of the
+/// next frame), which keeps large atlases small. Needs an open window.
 /// </summary>
 internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
 {
     private static readonly int[] Bands = [12, 16, 24, 32, 48, 64, 96, 128, 192];
-    private const int MeasureBand = 64;
+    private const int MeasureSize = 64;
+
+    /// <summary>The band made at once with the whole glyph set: drawn from for a frame while another band learns a character.</summary>
+    private const int StandInBand = 24;
 
     private readonly Face? main;
     private readonly Face? latin;
@@ -109,14 +113,20 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
     private float Advance(int cp)
     {
         if (advances.TryGetValue(cp, out var advance)) return advance;
-        var font = FontFor(cp, MeasureBand);
-        var index = Raylib.GetGlyphIndex(font, cp);
-        var glyph = font.Glyphs[index];
-        var width = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
-        advance = font.BaseSize > 0 ? width / font.BaseSize : 0.5f;
+        var face = latin != null && (cp < 0x2000 || main == null) ? latin : main;
+        advance = face?.Advance(cp) ?? DefaultFontAdvance(cp);
         if (cp == 32 && advance == 0) advance = 0.3f;
         advances[cp] = advance;
         return advance;
+    }
+
+    /// <summary>Advance per unit of size in the window library's own font, drawn when no face could be used.</summary>
+    private static float DefaultFontAdvance(int cp)
+    {
+        var font = Raylib.GetFontDefault();
+        var index = Raylib.GetGlyphIndex(font, cp);
+        var width = font.Glyphs[index].AdvanceX != 0 ? font.Glyphs[index].AdvanceX : font.Recs[index].Width;
+        return font.BaseSize > 0 ? width / font.BaseSize : 0.5f;
     }
 
     public void Dispose()
@@ -135,6 +145,12 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
         private readonly HashSet<int> staleBands = [];
         private readonly HashSet<int> present = [];
 
+        /// <summary>Advances per unit of size at the measuring size, by character.</summary>
+        private readonly Dictionary<int, float> advances = [];
+
+        /// <summary>The advance of a character the face was not asked for: the window library draws '?' or else the first glyph.</summary>
+        private float fallbackAdvance;
+
         private Face(FontFace source, FontFaceView data, int[] codepoints)
         {
             Source = source;
@@ -146,29 +162,58 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
 
         public bool Has(int cp) => present.Contains(cp);
 
-        /// <summary>Reads the face (taking it out of a collection when needed), checks its tables and loads the measuring band; null with a log line when it cannot be used.</summary>
+        /// <summary>
+        /// Reads the face (taking it out of a collection when needed), checks its tables, measures the glyph set and
+        /// loads the stand-in band; null with a log line when it cannot be used.
+        /// </summary>
         public static Face? Open(FontFace source, int[] codepoints, FontSearch search)
         {
             if (search.OpenFace(source, codepoints) is not { } data) return null;
             var opened = new Face(source, data, codepoints);
-            var font = opened.Load(MeasureBand, codepoints);
+            var font = opened.Measure() ? opened.Load(StandInBand, codepoints) : Raylib.GetFontDefault();
             if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
             {
                 Log.Warning($"font {source.Path} (face {source.Index}) could not be loaded");
                 opened.Dispose();
                 return null;
             }
-            for (var i = 0; i < font.GlyphCount; i++)
-                if (font.Recs[i].Width > 0) opened.present.Add(font.Glyphs[i].Value);
             data.LetPagesGo();
             return opened;
         }
 
-        /// <summary>The atlas to draw <paramref name="cp"/> with at <paramref name="band"/>: that band's when it holds the character, else the measuring band's.</summary>
+        /// <summary>
+        /// Rasterises the glyph set at the measuring size for its metrics alone, as the window library would for an
+        /// atlas of that size, and keeps each character's advance (its bitmap's width when it has none) and whether
+        /// it has a bitmap; false when the face gave no glyphs.
+        /// </summary>
+        private bool Measure()
+        {
+            if (codepoints.Length == 0) return false;
+            GlyphInfo* glyphs;
+            fixed (byte* bytes = data.Bytes)
+            fixed (int* wanted = codepoints)
+                glyphs = Raylib.LoadFontData(bytes, data.Length, MeasureSize, wanted, codepoints.Length, FontType.Default);
+            if (glyphs == null) return false;
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                var glyph = glyphs[i];
+                var advance = (glyph.AdvanceX != 0 ? glyph.AdvanceX : glyph.Image.Width) / (float)MeasureSize;
+                advances.TryAdd(glyph.Value, advance);
+                if (glyph.Image.Width > 0) present.Add(glyph.Value);
+            }
+            fallbackAdvance = advances.TryGetValue('?', out var question) ? question : advances.GetValueOrDefault(glyphs[0].Value);
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            return true;
+        }
+
+        /// <summary>Advance of <paramref name="cp"/> per unit of size.</summary>
+        public float Advance(int cp) => advances.TryGetValue(cp, out var advance) ? advance : fallbackAdvance;
+
+        /// <summary>The atlas to draw <paramref name="cp"/> with at <paramref name="band"/>: that band's when it holds the character, else the stand-in band's.</summary>
         public Raylib_cs.Font For(int cp, int band)
         {
-            var measuring = bands[MeasureBand];
-            if (band == MeasureBand || !present.Contains(cp)) return measuring;
+            var standIn = bands[StandInBand];
+            if (band == StandInBand || !present.Contains(cp)) return standIn;
             if (!bandGlyphs.TryGetValue(band, out var glyphs))
             {
                 glyphs = new SortedSet<int>(codepoints.Where(c => c < 127 && present.Contains(c)));
@@ -176,7 +221,7 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
                 staleBands.Add(band);
             }
             if (glyphs.Add(cp)) staleBands.Add(band);
-            return !staleBands.Contains(band) && bands.TryGetValue(band, out var font) ? font : measuring;
+            return !staleBands.Contains(band) && bands.TryGetValue(band, out var font) ? font : standIn;
         }
 
         public void Refresh()

@@ -193,4 +193,48 @@ public sealed class VoiceMixerTests : IDisposable
         Assert.Equal(0.5f, left[0], 3);
         Assert.Equal(-0.5f, left[^1], 3);
     }
+
+    /// <summary>
+    /// A stereo loop kept as 16-bit samples, started half way between two frames at half the device's rate, plays the
+    /// same as the same loop in floats, and a warm mix of it allocates nothing.
+    /// </summary>
+    [Fact]
+    public void A_sixteen_bit_loop_plays_as_its_floats_would_without_allocating()
+    {
+        short[] pcm = [.. Enumerable.Range(0, 80).SelectMany(i => new[] { (short)(i * 400 - 16000), (short)(9000 - i * 250) })];
+        var floats = Array.ConvertAll(pcm, s => s / 32768f);
+        var wide = new AudioClip("floats", floats, 2, Rate / 2);
+        var narrow = AudioClip.RenderedPcm16("pcm", 2, Rate / 2, () => pcm, work => Task.FromResult(work()));
+        Assert.Equal((wide.Frames, wide.Length), (narrow.Frames, narrow.Length));
+        Assert.Empty(narrow.Samples);
+
+        (float[] Left, float[] Right) Heard(AudioClip clip)
+        {
+            var source = new GameObject("speaker").AddComponent<AudioSource>();
+            source.Clip = clip;
+            source.Loop = true;
+            source.Time = 0.011f;
+            source.Play();
+            Render();
+            var heard = Render(4);
+            source.Stop();
+            Render(2);
+            return heard;
+        }
+        var fromFloats = Heard(wide);
+        var fromPcm = Heard(narrow);
+        Assert.Equal(fromFloats.Left, fromPcm.Left);
+        Assert.Equal(fromFloats.Right, fromPcm.Right);
+        Assert.Contains(fromPcm.Left, s => MathF.Abs(s) > 0.3f);
+
+        var source = new GameObject("speaker").AddComponent<AudioSource>();
+        source.Clip = narrow;
+        source.Loop = true;
+        source.Play();
+        var stereo = new float[Buffer * 2];
+        mixer.Render(stereo);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) mixer.Render(stereo);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

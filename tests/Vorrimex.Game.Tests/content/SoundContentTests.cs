@@ -10,7 +10,8 @@ namespace Vorrimex.Game.Tests.content;
 [Collection("Runtime")]
 public sealed class SoundContentTests
 {
-    private static readonly Lazy<float[]> Music = new(MusicBed.Render);
+    /// <summary>The music as it is kept (16-bit), read back as the mixer reads it.</summary>
+    private static readonly Lazy<float[]> Music = new(() => Array.ConvertAll(MusicBed.Render(), s => s / 32768f));
 
     public static TheoryData<string> EffectAddresses => [.. SoundContent.EffectRecipes.Select(r => r.Address)];
 
@@ -81,6 +82,36 @@ public sealed class SoundContentTests
         var quietest = Enumerable.Range(0, 8).Select(k => Rms(music[(k * music.Length / 8)..((k + 1) * music.Length / 8)])).Min();
         Assert.True(Decibels(quietest) > -40, "a stretch of the music falls nearly silent");
     }
+
+    /// <summary>The kept loop against its float mix set to the same level: each sample within half a 16-bit step, both channels in place.</summary>
+    [Fact]
+    public void The_music_is_kept_as_its_float_mix_rounded_once_to_16_bits()
+    {
+        var kept = Music.Value;
+        var frames = kept.Length / MusicBed.Channels;
+        var (left, right) = (new float[frames], new float[frames]);
+        MusicBed.Mix(left, right);
+        var scale = MusicBed.PeakScale(left, right, -13f);
+        var largest = 0f;
+        for (var i = 0; i < frames; i++)
+        {
+            largest = MathF.Max(largest, MathF.Abs(kept[2 * i] - left[i] * scale));
+            largest = MathF.Max(largest, MathF.Abs(kept[2 * i + 1] - right[i] * scale));
+        }
+        Assert.True(largest <= 0.5f / 32768f, $"the 16-bit music is {largest * 32768f:F3} steps from its mix");
+        Assert.Equal(MusicBed.Seconds * Synth.Rate, frames, 0);
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.5f, 16384)]
+    [InlineData(-0.5f, -16384)]
+    [InlineData(1.4f / 32768f, 1)]
+    [InlineData(-1.6f / 32768f, -2)]
+    [InlineData(1f, short.MaxValue)]
+    [InlineData(-1.2f, short.MinValue)]
+    public void A_sample_rounds_to_the_nearest_16_bit_step_within_full_scale(float sample, short step) =>
+        Assert.Equal(step, MusicBed.ToPcm16(sample));
 
     /// <summary>Each effect's RMS against the music's, in dB, as the mix was balanced by ear.</summary>
     public static TheoryData<string, double> BalancedEffects => new()

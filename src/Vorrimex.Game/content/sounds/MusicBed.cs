@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using static Vorrimex.Game.Synth;
 
 namespace Vorrimex.Game;
@@ -27,27 +28,61 @@ internal static class MusicBed
     /// <summary>Loop length in seconds.</summary>
     public static float Seconds => Chords.Length * ChordSeconds;
 
-    /// <summary>The whole loop, interleaved left and right, made in that one buffer.</summary>
-    public static float[] Render()
+    /// <summary>
+    /// The whole loop as it is kept: interleaved left and right, 16-bit, half the memory of floats. The mix is made in
+    /// floats and rounded once at the end, by half a 16-bit step at most (-96 dBFS). The left channel is mixed in the
+    /// bytes of the 16-bit loop itself, which the interleaved samples then overwrite in place (sample i's two
+    /// channels take exactly the bytes of its left float, read just before); the right channel is scratch outside
+    /// the managed heap, given back as soon as the loop is made.
+    /// </summary>
+    public static short[] Render()
     {
         var frames = (int)(Seconds * Rate);
-        var stereo = new float[frames * Channels];
+        var pcm = new short[frames * Channels];
+        var left = MemoryMarshal.Cast<short, float>(pcm.AsSpan());
+        using var scratch = new ScratchChannel(frames);
+        var right = scratch.Span;
+        Mix(left, right);
+        var scale = PeakScale(left, right, -13f);
+        for (var i = 0; i < frames; i++)
+        {
+            var (l, r) = (left[i], right[i]);
+            pcm[Channels * i] = ToPcm16(l * scale);
+            pcm[Channels * i + 1] = ToPcm16(r * scale);
+        }
+        return pcm;
+    }
+
+    /// <summary>The whole loop in floats, one buffer a channel, as it comes before its level is set.</summary>
+    internal static void Mix(Span<float> left, Span<float> right)
+    {
         for (var c = 0; c < Chords.Length; c++)
         {
             var start = c * ChordSeconds;
             var chord = Chords[c];
-            Pad(stereo, start, Midi(chord[0] - 12), 0.5f, 0f, Wave.Sine);
-            for (var i = 0; i < chord.Length; i++) Pad(stereo, start, Midi(chord[i]), 0.16f, (i - 1.5f) / 2f, Wave.Saw);
+            Pad(left, right, start, Midi(chord[0] - 12), 0.5f, 0f, Wave.Sine);
+            for (var i = 0; i < chord.Length; i++) Pad(left, right, start, Midi(chord[i]), 0.16f, (i - 1.5f) / 2f, Wave.Saw);
         }
-        Melody(stereo);
-        return Normalize(stereo, -13f);
+        Melody(left, right);
     }
 
+    /// <summary>The gain that brings the highest peak of both channels to <paramref name="peakDecibels"/> below full scale.</summary>
+    internal static float PeakScale(ReadOnlySpan<float> left, ReadOnlySpan<float> right, float peakDecibels)
+    {
+        var peak = 0f;
+        foreach (var s in left) peak = MathF.Max(peak, MathF.Abs(s));
+        foreach (var s in right) peak = MathF.Max(peak, MathF.Abs(s));
+        return peak > 0f ? MathF.Pow(10f, peakDecibels / 20f) / peak : 1f;
+    }
+
+    /// <summary>A sample in -1..1 rounded to the nearest 16-bit step, full scale 32768.</summary>
+    internal static short ToPcm16(float sample) => (short)Math.Clamp(MathF.Round(sample * 32768f), short.MinValue, short.MaxValue);
+
     /// <summary>One held chord note: two detuned oscillators through a low-pass, swelling in and fading over the next chord.</summary>
-    private static void Pad(float[] stereo, float start, float f, float amp, float pan, Wave wave)
+    private static void Pad(Span<float> left, Span<float> right, float start, float f, float amp, float pan, Wave wave)
     {
         const float attack = 2.5f, hold = 4.5f, release = 3.5f;
-        var frames = stereo.Length / Channels;
+        var frames = left.Length;
         var first = (int)(start * Rate);
         var count = (int)((hold + release) * Rate);
         var filterA = new StateVariableFilter(0.8f);
@@ -70,9 +105,9 @@ internal static class MusicBed
             phaseB += f * 1.0035f / Rate;
             phaseA -= MathF.Floor(phaseA);
             phaseB -= MathF.Floor(phaseB);
-            var at = (first + i) % frames * Channels;
-            stereo[at] += amp * env * (gainL * a + 0.3f * b);
-            stereo[at + 1] += amp * env * (gainR * b + 0.3f * a);
+            var at = (first + i) % frames;
+            left[at] += amp * env * (gainL * a + 0.3f * b);
+            right[at] += amp * env * (gainR * b + 0.3f * a);
         }
     }
 
@@ -82,9 +117,9 @@ internal static class MusicBed
     /// and so are the bells it is fed from; the bells are sounded sample by sample as the echo asks for them. The
     /// second round, which is what is heard, goes into the music as it is made.
     /// </summary>
-    private static void Melody(float[] stereo)
+    private static void Melody(Span<float> left, Span<float> right)
     {
-        var frames = stereo.Length / Channels;
+        var frames = left.Length;
         var line = BellNotes();
         var delay = (int)(0.375f * Rate);
         var ringL = new float[delay];
@@ -103,8 +138,8 @@ internal static class MusicBed
                 ringL[slot] = echoL;
                 ringR[slot] = echoR;
                 if (pass == 0) continue;
-                stereo[Channels * i] += bells + 0.6f * echoL;
-                stereo[Channels * i + 1] += 0.8f * bells + 0.6f * echoR;
+                left[i] += bells + 0.6f * echoL;
+                right[i] += 0.8f * bells + 0.6f * echoR;
             }
         }
     }

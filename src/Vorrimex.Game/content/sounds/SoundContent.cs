@@ -10,7 +10,7 @@ namespace Vorrimex.Game;
 internal static class SoundContent
 {
     /// <summary>The music's samples, made once per process: a second world (a relaunch, the next test) reuses them.</summary>
-    private static readonly Lazy<float[]> MusicSamples = new(MusicBed.Render, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<short[]> MusicSamples = new(MusicBed.Render, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private static readonly (string Address, Func<float[]> Make)[] Effects =
     [
@@ -41,7 +41,7 @@ internal static class SoundContent
 
     public static void Register(AddressRegistry registry)
     {
-        registry.RegisterAsset(SoundAddress.Music, () => AudioClip.Rendered(SoundAddress.Music, MusicBed.Channels, Synth.Rate, () => MusicSamples.Value, RunMusic));
+        registry.RegisterAsset(SoundAddress.Music, () => AudioClip.RenderedPcm16(SoundAddress.Music, MusicBed.Channels, Synth.Rate, () => MusicSamples.Value, RunMusic));
         for (var i = 0; i < Effects.Length; i++)
         {
             var (address, make) = Effects[i];
@@ -78,8 +78,8 @@ internal static class SoundContent
         });
     }
 
-    private static Task<float[]> RunMusic(Func<float[]> work) => musicAhead ? Task.Run(work) : RunOnWorker(work);
+    private static Task<short[]> RunMusic(Func<short[]> work) => musicAhead ? Task.Run(work) : RunOnWorker(work);
 
-    private static Task<float[]> RunOnWorker(Func<float[]> work) =>
+    private static Task<short[]> RunOnWorker(Func<short[]> work) =>
         Runtime.Current is { } runtime ? runtime.RunOnWorker(work) : Task.Run(work);
 }
