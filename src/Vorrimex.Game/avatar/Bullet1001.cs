@@ -16,10 +16,7 @@ public sealed class Bullet1001 : BulletBase
     protected override void OnEnabled()
     {
         ClientEvent.UnregisterAllEvent();
-        ClientEvent.RegisterEvent(EMClientEventID.PlayerChangeColor, (_, data) =>
-        {
-            if (data.Length == 1 && data[0] is EMAvatarColorType colour) Tint(colour);
-        });
+        ClientEvent.RegisterEvent<ColourPayload>(EMClientEventID.PlayerChangeColor, (_, change) => Tint(change.Colour));
         Tint(CSceneManager.HasInstance ? CSceneManager.Instance!.Player?.AvatarColorType ?? EMAvatarColorType.None : EMAvatarColorType.None);
     }
 
