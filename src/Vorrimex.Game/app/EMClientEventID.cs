@@ -57,7 +57,7 @@ public enum EMClientEventID
     /// <summary><see cref="ColourPayload"/>: [0] the colour.</summary>
     PlayerChangeColor = 116,
 
-    /// <summary>[0] 2D world position of the planet.</summary>
+    /// <summary><see cref="PositionPayload"/>: [0] 2D world position of the planet.</summary>
     UpdateDivieScore = 117,
 
     /// <summary><see cref="SwitchPayload"/>: [0] bool: the chain is long enough for the wing guns.</summary>

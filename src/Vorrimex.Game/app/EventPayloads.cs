@@ -48,6 +48,18 @@ public readonly record struct ScorePayload(bool Link, Vector2 At) : IEventPayloa
     }
 }
 
+/// <summary>A world position, such as a planet's a bullet broke. Array form: the position (a non-vector reads as the origin).</summary>
+public readonly record struct PositionPayload(Vector2 At) : IEventPayload<PositionPayload>
+{
+    public object[] ToArray() => [At];
+
+    public static bool TryRead(object[] data, out PositionPayload payload)
+    {
+        payload = data is [var at] ? new PositionPayload(at is Vector2 flat ? flat : Vector2.Zero) : default;
+        return data.Length == 1;
+    }
+}
+
 /// <summary>An on/off switch. Array form: one element that reads as a boolean.</summary>
 public readonly record struct SwitchPayload(bool On) : IEventPayload<SwitchPayload>
 {

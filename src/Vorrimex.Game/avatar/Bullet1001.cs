@@ -47,7 +47,7 @@ public sealed class Bullet1001 : BulletBase
         {
             if (other.GameObject.GetComponent<CAvatarGoBase>()?.Avatar is CPlanet planet)
             {
-                ClientEvent.ProcessEvent(EMClientEventID.UpdateDivieScore, planet.Position);
+                ClientEvent.ProcessEvent(EMClientEventID.UpdateDivieScore, new PositionPayload(planet.Position));
                 planet.Dead(false);
             }
             DestroySelf();

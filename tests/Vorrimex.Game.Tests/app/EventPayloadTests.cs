@@ -29,6 +29,7 @@ public sealed class EventPayloadTests : IDisposable
     [InlineData("mask by another amount")]
     [InlineData("colour")]
     [InlineData("no colour")]
+    [InlineData("bullet hit")]
     public void A_value_raise_and_its_array_form_reach_both_kinds_of_listener_alike(string name)
     {
         switch (name)
@@ -42,6 +43,7 @@ public sealed class EventPayloadTests : IDisposable
             case "mask by another amount": Alike(new MaskPayload(5), [5]); break;
             case "colour": Alike(new ColourPayload(EMAvatarColorType.Purple), [EMAvatarColorType.Purple]); break;
             case "no colour": Alike(new ColourPayload(EMAvatarColorType.None), [EMAvatarColorType.None]); break;
+            case "bullet hit": Alike(new PositionPayload(new Vector2(-7, 8)), [new Vector2(-7, 8)]); break;
         }
     }
 

@@ -94,7 +94,7 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
     {
         GameDefineMgr.OpenHud = this;
         ClientEvent?.RegisterEvent<ScorePayload>(EMClientEventID.UpdateScore, OnUpdateScore);
-        ClientEvent?.RegisterEvent(EMClientEventID.UpdateDivieScore, OnUpdateDivieScore);
+        ClientEvent?.RegisterEvent<PositionPayload>(EMClientEventID.UpdateDivieScore, OnUpdateDivieScore);
         ClientEvent?.RegisterEvent(EMClientEventID.Relive, OnRelive);
         ClientEvent?.RegisterEvent(EMClientEventID.GameOver, OnGameOver);
 
@@ -198,10 +198,9 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
         if (mCurrentScore < 0) mCurrentScore = 0;
     }
 
-    private void OnUpdateDivieScore(int id, object[] data)
+    private void OnUpdateDivieScore(int id, PositionPayload hit)
     {
-        if (data.Length != 1) return;
-        var position = data[0] is Vector2 at ? at : Vector2.Zero;
+        var position = hit.At;
         rotateSpeedPowNum = Math.Min(rotateSpeedPowNum + 1, MaxPowNum);
         speedPowNum = Math.Min(speedPowNum + 1, MaxPowNum);
         mLastCurrentScore = mCurrentScore;
