@@ -21,6 +21,9 @@ public sealed class EventSystem : Behaviour
 {
     private readonly Queue<PointerInput> queue = new();
     private readonly Dictionary<int, PointerEventData> pointers = [];
+
+    /// <summary>The data of lifted touches, taken up again by the next new pointer, so that a tap allocates nothing.</summary>
+    private readonly Stack<PointerEventData> spare = new();
     private readonly List<GameObject> chain = [];
     private readonly Dictionary<Component, GameObject> lastFocus = [];
     private Component? focusScope;
@@ -203,9 +206,9 @@ public sealed class EventSystem : Behaviour
         if (!pointers.TryGetValue(input.PointerId, out var data))
         {
             if (input.Kind == PointerInputKind.Up) return;
-            data = new PointerEventData(input.PointerId);
+            data = spare.TryPop(out var lifted) ? lifted : new PointerEventData(input.PointerId);
+            data.Restart(input.PointerId, input.Position);
             pointers[input.PointerId] = data;
-            data.Position = input.Position;
         }
         data.Delta = input.Position - data.Position;
         data.Position = input.Position;
@@ -272,6 +275,7 @@ public sealed class EventSystem : Behaviour
         {
             UpdateHover(data, null);
             pointers.Remove(data.PointerId);
+            spare.Push(data);
         }
         else if (Hovers(data)) UpdateHover(data, hit);
     }

@@ -20,7 +20,7 @@ public sealed class PointerEventData(int pointerId) : BaseEventData
     public const int MouseRight = -2;
     public const int MouseMiddle = -3;
 
-    public int PointerId { get; } = pointerId;
+    public int PointerId { get; private set; } = pointerId;
     public PointerButton Button => PointerId switch { MouseRight => PointerButton.Right, MouseMiddle => PointerButton.Middle, _ => PointerButton.Left };
     public Vector2 Position { get; internal set; }
     public Vector2 Delta { get; internal set; }
@@ -37,4 +37,16 @@ public sealed class PointerEventData(int pointerId) : BaseEventData
     public GameObject? PointerDrag { get; internal set; }
 
     internal List<GameObject> Hovered { get; } = [];
+
+    /// <summary>Starts the data afresh for a new pointer at <paramref name="position"/>, as a new one would be.</summary>
+    internal void Restart(int pointerId, Vector2 position)
+    {
+        PointerId = pointerId;
+        Position = position;
+        Delta = PressPosition = Vector2.Zero;
+        IsPressed = Dragging = EligibleForClick = false;
+        ScrollDelta = 0;
+        PointerEnter = PointerPress = PointerDrag = null;
+        Hovered.Clear();
+    }
 }

@@ -44,16 +44,28 @@ public sealed class CEventHandlerMgr
 
     public void RegisterEvent(int id, Callback callback)
     {
+        if (Remember(id, callback)) mEventDispatcher?.RegisterMessage(id, callback);
+    }
+
+    /// <summary>Registers a listener that takes the payload as a value; it hears array raises of the id read into it.</summary>
+    public void RegisterEvent<T>(EMClientEventID id, Callback<T> callback) where T : struct, IEventPayload<T>
+    {
+        if (Remember((int)id, callback)) mEventDispatcher?.RegisterMessage((int)id, callback);
+    }
+
+    /// <summary>Notes a new pair; false for id 0 (logged) or a pair already held.</summary>
+    private bool Remember(int id, Delegate callback)
+    {
         if (id == 0)
         {
             Log.Error("不可以注册ID为0的消息!!!");
-            return;
+            return false;
         }
         mCBPairList ??= [];
         foreach (var pair in mCBPairList)
-            if (pair.ID == id && pair.Callback.Equals(callback)) return;
+            if (pair.ID == id && pair.Callback.Equals(callback)) return false;
         mCBPairList.Add(new MessageCallbackPair(id, callback));
-        mEventDispatcher?.RegisterMessage(id, callback);
+        return true;
     }
 
     public void UnregisterEvent(EMClientEventID id) => UnregisterEvent((int)id);
@@ -71,9 +83,9 @@ public sealed class CEventHandlerMgr
         RemovePairs(id);
     }
 
-    public void UnregisterEvent(EMClientEventID id, Callback callback) => UnregisterEvent((int)id, callback);
+    public void UnregisterEvent(EMClientEventID id, Delegate callback) => UnregisterEvent((int)id, callback);
 
-    public void UnregisterEvent(int id, Callback callback)
+    public void UnregisterEvent(int id, Delegate callback)
     {
         if (id == 0)
         {
@@ -122,6 +134,17 @@ public sealed class CEventHandlerMgr
         mEventDispatcher?.ProcessEvent(id, data ?? []);
     }
 
+    /// <summary>Raises an event with a value payload: value listeners get it as it is, array listeners its array form.</summary>
+    public void ProcessEvent<T>(EMClientEventID id, T payload) where T : struct, IEventPayload<T>
+    {
+        if (id == 0)
+        {
+            Log.Error("消息ID不能为0！！！");
+            return;
+        }
+        mEventDispatcher?.ProcessEvent((int)id, payload);
+    }
+
     /// <summary>Drops this handle's pairs of <paramref name="id"/>, keeping the order of the rest; returns how many went.</summary>
     private int RemovePairs(int id)
     {
@@ -134,5 +157,5 @@ public sealed class CEventHandlerMgr
         return removed;
     }
 
-    private readonly record struct MessageCallbackPair(int ID, Callback Callback);
+    private readonly record struct MessageCallbackPair(int ID, Delegate Callback);
 }

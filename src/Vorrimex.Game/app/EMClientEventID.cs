@@ -1,6 +1,9 @@
 namespace Vorrimex.Game;
 
-/// <summary>Ids of the client event bus. Each id's payload is fixed; listeners check its length first.</summary>
+/// <summary>
+/// Ids of the client event bus. Each id's payload is fixed; array listeners check its length first. The ids raised
+/// while a run is played carry a value payload (named below), which array listeners receive in its array form.
+/// </summary>
 public enum EMClientEventID
 {
     HandleServerListInfo = 1,
@@ -9,13 +12,13 @@ public enum EMClientEventID
     /// <summary>[0] 2D vector.</summary>
     JoystickOnValueChanged = 101,
 
-    /// <summary>[0] 2D screen position of the pointer.</summary>
+    /// <summary><see cref="PointerPayload"/>: [0] 2D screen position of the pointer.</summary>
     JoystickOnPointerDown = 102,
 
-    /// <summary>[0] position (2D or 3D).</summary>
+    /// <summary><see cref="PointerPayload"/>: [0] position (2D, or the reset's 3D zero).</summary>
     JoystickOnPointerUp = 103,
 
-    /// <summary>[0] int: +100 shield on, -100 off.</summary>
+    /// <summary><see cref="MaskPayload"/>: [0] int: +100 shield on, -100 off.</summary>
     SafetyMask = 104,
 
     /// <summary>[0] the entity that died.</summary>
@@ -27,10 +30,10 @@ public enum EMClientEventID
     /// <summary>No payload: start a dash.</summary>
     LightMoving = 107,
 
-    /// <summary>[0] int: +100 on, -100 off.</summary>
+    /// <summary><see cref="MaskPayload"/>: [0] int: +100 on, -100 off.</summary>
     AnyColorMask = 108,
 
-    /// <summary>[0] bool: the touch continues the chain; [1] 2D world position of the planet.</summary>
+    /// <summary><see cref="ScorePayload"/>: [0] bool: the touch continues the chain; [1] 2D world position of the planet.</summary>
     UpdateScore = 109,
 
     /// <summary>[0] bool: true ends with the result screen, false goes straight to the menu.</summary>
@@ -51,13 +54,13 @@ public enum EMClientEventID
     /// <summary>[0] int skin id.</summary>
     ChangeSkin = 115,
 
-    /// <summary>[0] int colour value.</summary>
+    /// <summary><see cref="ColourPayload"/>: [0] the colour.</summary>
     PlayerChangeColor = 116,
 
-    /// <summary>[0] 2D world position of the planet.</summary>
+    /// <summary><see cref="PositionPayload"/>: [0] 2D world position of the planet.</summary>
     UpdateDivieScore = 117,
 
-    /// <summary>[0] bool: the chain is long enough for the wing guns.</summary>
+    /// <summary><see cref="SwitchPayload"/>: [0] bool: the chain is long enough for the wing guns.</summary>
     Bullet1002Open = 118,
 
     Begin = 256,

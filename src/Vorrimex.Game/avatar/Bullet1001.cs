@@ -16,10 +16,7 @@ public sealed class Bullet1001 : BulletBase
     protected override void OnEnabled()
     {
         ClientEvent.UnregisterAllEvent();
-        ClientEvent.RegisterEvent(EMClientEventID.PlayerChangeColor, (_, data) =>
-        {
-            if (data.Length == 1 && data[0] is EMAvatarColorType colour) Tint(colour);
-        });
+        ClientEvent.RegisterEvent<ColourPayload>(EMClientEventID.PlayerChangeColor, (_, change) => Tint(change.Colour));
         Tint(CSceneManager.HasInstance ? CSceneManager.Instance!.Player?.AvatarColorType ?? EMAvatarColorType.None : EMAvatarColorType.None);
     }
 
@@ -50,7 +47,7 @@ public sealed class Bullet1001 : BulletBase
         {
             if (other.GameObject.GetComponent<CAvatarGoBase>()?.Avatar is CPlanet planet)
             {
-                ClientEvent.ProcessEvent(EMClientEventID.UpdateDivieScore, planet.Position);
+                ClientEvent.ProcessEvent(EMClientEventID.UpdateDivieScore, new PositionPayload(planet.Position));
                 planet.Dead(false);
             }
             DestroySelf();

@@ -27,10 +27,7 @@ public sealed partial class CPlayer
 
     private void InitBullets()
     {
-        ClientEvent.RegisterEvent(EMClientEventID.Bullet1002Open, (_, data) =>
-        {
-            if (data.Length == 1 && bool.TryParse(data[0]?.ToString(), out var flag)) OpenBullet1002(flag);
-        });
+        ClientEvent.RegisterEvent<SwitchPayload>(EMClientEventID.Bullet1002Open, (_, open) => OpenBullet1002(open.On));
         bullet1002State = [false, false];
         IsBullet1002Open = false;
         mBullet1002CreatorTimer = NewCreatorTimers();

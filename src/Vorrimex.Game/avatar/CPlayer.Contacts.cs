@@ -62,19 +62,19 @@ public sealed partial class CPlayer
         var at = planet.Position;
         if (PlayerMove is { Safe: true })
         {
-            ClientEvent.ProcessEvent(EMClientEventID.UpdateScore, true, at);
+            ClientEvent.ProcessEvent(EMClientEventID.UpdateScore, new ScorePayload(true, at));
         }
         else if (HasAnyColorMask)
         {
             SetAvatarColor(planet.AvatarColorType);
             CAudioManager.Instance?.PlayEffect(SoundAddress.AnyColourSpent);
-            ClientEvent.ProcessEvent(EMClientEventID.AnyColorMask, -100);
-            ClientEvent.ProcessEvent(EMClientEventID.UpdateScore, true, at);
+            ClientEvent.ProcessEvent(EMClientEventID.AnyColorMask, new MaskPayload(-100));
+            ClientEvent.ProcessEvent(EMClientEventID.UpdateScore, new ScorePayload(true, at));
         }
         else
         {
             var success = AvatarColorType == planet.AvatarColorType || AvatarColorType == EMAvatarColorType.None;
-            ClientEvent.ProcessEvent(EMClientEventID.UpdateScore, success, at);
+            ClientEvent.ProcessEvent(EMClientEventID.UpdateScore, new ScorePayload(success, at));
             SetAvatarColor(planet.AvatarColorType);
         }
         if (GameDefineMgr.OpenHud is IHudLinks hud)
@@ -83,7 +83,7 @@ public sealed partial class CPlayer
             if (links > 0 && links % 4 == 0)
             {
                 CAudioManager.Instance?.PlayEffect(SoundAddress.AnyColourMask);
-                ClientEvent.ProcessEvent(EMClientEventID.AnyColorMask, 100);
+                ClientEvent.ProcessEvent(EMClientEventID.AnyColorMask, new MaskPayload(100));
             }
             hud.RefreshPoint(links % 4);
         }
@@ -102,7 +102,7 @@ public sealed partial class CPlayer
             block.Dead();
             if (CSceneManager.Instance is { GForceChanged: false } scene) scene.GForceTimer -= 2;
             ClientEvent.ProcessEvent(EMClientEventID.UpdateSaveData, "DestroyBlockCount", 1);
-            ClientEvent.ProcessEvent(EMClientEventID.SafetyMask, -100);
+            ClientEvent.ProcessEvent(EMClientEventID.SafetyMask, new MaskPayload(-100));
         }
         else Die(PlayerDeathCause.Rock);
     }

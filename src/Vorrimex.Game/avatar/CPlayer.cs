@@ -32,14 +32,8 @@ public sealed partial class CPlayer : CAvatar
 
     protected override void OnInit()
     {
-        ClientEvent.RegisterEvent(EMClientEventID.SafetyMask, (_, data) =>
-        {
-            if (data.Length == 1 && data[0] is int value) ResetSafetyMask(value);
-        });
-        ClientEvent.RegisterEvent(EMClientEventID.AnyColorMask, (_, data) =>
-        {
-            if (data.Length == 1 && data[0] is int value) ResetAnyColorMask(value);
-        });
+        ClientEvent.RegisterEvent<MaskPayload>(EMClientEventID.SafetyMask, (_, mask) => ResetSafetyMask(mask.Change));
+        ClientEvent.RegisterEvent<MaskPayload>(EMClientEventID.AnyColorMask, (_, mask) => ResetAnyColorMask(mask.Change));
         ClientEvent.RegisterEvent(EMClientEventID.Reborn, (_, data) =>
         {
             if (data.Length == 0) Reborn();
@@ -106,7 +100,7 @@ public sealed partial class CPlayer : CAvatar
     public override void SetAvatarColor(EMAvatarColorType type)
     {
         if (AvatarColorType != EMAvatarColorType.None) GameCenterManager.Instance?.GetAchiveMent(AchievementId.ColourChanged);
-        ClientEvent.ProcessEvent(EMClientEventID.PlayerChangeColor, type);
+        ClientEvent.ProcessEvent(EMClientEventID.PlayerChangeColor, new ColourPayload(type));
         base.SetAvatarColor(type);
     }
 

@@ -10,7 +10,7 @@ public sealed class DirectionArrow : Behaviour
 
     public void InitDirectionArrow()
     {
-        ClientEvent.RegisterEvent(EMClientEventID.JoystickOnPointerUp, OnPointerUp);
+        ClientEvent.RegisterEvent<PointerPayload>(EMClientEventID.JoystickOnPointerUp, OnPointerUp);
         ClientEvent.RegisterEvent(EMClientEventID.JoystickOnValueChanged, OnValueChanged);
         GameObject.SetActive(false);
     }
@@ -23,10 +23,7 @@ public sealed class DirectionArrow : Behaviour
         Transform.LocalRotation = d.Y > 0 ? degrees : -degrees;
     }
 
-    private void OnPointerUp(int id, object[] data)
-    {
-        if (data.Length == 1) GameObject.SetActive(false);
-    }
+    private void OnPointerUp(int id, PointerPayload release) => GameObject.SetActive(false);
 
     public override void OnDestruction() => ClientEvent.UnregisterAllEvent();
 }

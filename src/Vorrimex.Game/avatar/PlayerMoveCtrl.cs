@@ -34,8 +34,8 @@ public sealed class PlayerMoveCtrl : MoveCircleCtrl
         if (!mRegistered)
         {
             mRegistered = true;
-            ClientEvent.RegisterEvent(EMClientEventID.JoystickOnPointerDown, OnPointerDown);
-            ClientEvent.RegisterEvent(EMClientEventID.JoystickOnPointerUp, OnPointerUp);
+            ClientEvent.RegisterEvent<PointerPayload>(EMClientEventID.JoystickOnPointerDown, OnPointerDown);
+            ClientEvent.RegisterEvent<PointerPayload>(EMClientEventID.JoystickOnPointerUp, OnPointerUp);
             ClientEvent.RegisterEvent(EMClientEventID.LightMoving, OnLightMoving);
         }
         CurrentRotationSpeed = 0;
@@ -56,16 +56,15 @@ public sealed class PlayerMoveCtrl : MoveCircleCtrl
         SafeState();
     }
 
-    private void OnPointerDown(int id, object[] data)
+    private void OnPointerDown(int id, PointerPayload press)
     {
-        if (data.Length != 1 || IsGForceBegin || LightMovingFlag) return;
+        if (IsGForceBegin || LightMovingFlag) return;
         StopMove(1);
         IsTouch = true;
     }
 
-    private void OnPointerUp(int id, object[] data)
+    private void OnPointerUp(int id, PointerPayload release)
     {
-        if (data.Length != 1) return;
         StopMove(0);
         IsTouch = false;
     }
@@ -181,7 +180,7 @@ public sealed class PlayerMoveCtrl : MoveCircleCtrl
         }
         LightMovingFlag = true;
         Safe = true;
-        ClientEvent.ProcessEvent(EMClientEventID.SafetyMask, 100);
+        ClientEvent.ProcessEvent(EMClientEventID.SafetyMask, new MaskPayload(100));
         IsTouch = false;
     }
 
@@ -190,7 +189,7 @@ public sealed class PlayerMoveCtrl : MoveCircleCtrl
         if (!Safe || LightMovingFlag) return;
         SafeTime -= GameTime.FixedDeltaTime;
         if (SafeTime > 0) return;
-        ClientEvent.ProcessEvent(EMClientEventID.SafetyMask, -100);
+        ClientEvent.ProcessEvent(EMClientEventID.SafetyMask, new MaskPayload(-100));
         Safe = false;
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vorrimex.Engine;
 
 namespace Vorrimex.Game;
@@ -33,7 +32,7 @@ public sealed class RunTally : Behaviour
     {
         Current = this;
         mEvents.RegisterEvent(EMClientEventID.Relive, (_, _) => Begin());
-        mEvents.RegisterEvent(EMClientEventID.UpdateScore, OnUpdateScore);
+        mEvents.RegisterEvent<ScorePayload>(EMClientEventID.UpdateScore, OnUpdateScore);
     }
 
     private void Begin()
@@ -45,10 +44,10 @@ public sealed class RunTally : Behaviour
         Replay = null;
     }
 
-    private void OnUpdateScore(int id, object[] data)
+    private void OnUpdateScore(int id, ScorePayload score)
     {
-        if (!running || data.Length != 2 || !bool.TryParse(Convert.ToString(data[0], CultureInfo.InvariantCulture), out var link)) return;
-        if (!link)
+        if (!running) return;
+        if (!score.Link)
         {
             chain = 0;
             return;

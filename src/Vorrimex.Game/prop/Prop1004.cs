@@ -7,7 +7,7 @@ public sealed class Prop1004 : PropBase
 
     protected override void OnExcuteSkill()
     {
-        ClientEvent.ProcessEvent(EMClientEventID.SafetyMask, 100);
+        ClientEvent.ProcessEvent(EMClientEventID.SafetyMask, new MaskPayload(100));
         DestroySelf();
     }
 }

@@ -9,7 +9,7 @@ public sealed class Prop1008 : PropBase
     {
         PlaySound(SoundAddress.AnyColourMask);
         GameCenterManager.Instance?.GetAchiveMent(AchievementId.TurnedWhite);
-        ClientEvent.ProcessEvent(EMClientEventID.AnyColorMask, 100);
+        ClientEvent.ProcessEvent(EMClientEventID.AnyColorMask, new MaskPayload(100));
         DestroySelf();
     }
 }

@@ -25,8 +25,8 @@ public sealed class CameraManager : Singleton<CameraManager>
             camera = go.AddComponent<Camera>();
         }
         mMainCamera = camera.Transform;
-        ClientEvent.RegisterEvent(EMClientEventID.JoystickOnPointerDown, (_, data) => { if (data.Length == 1) isTouched = true; });
-        ClientEvent.RegisterEvent(EMClientEventID.JoystickOnPointerUp, (_, data) => { if (data.Length == 1) isTouched = false; });
+        ClientEvent.RegisterEvent<PointerPayload>(EMClientEventID.JoystickOnPointerDown, (_, _) => isTouched = true);
+        ClientEvent.RegisterEvent<PointerPayload>(EMClientEventID.JoystickOnPointerUp, (_, _) => isTouched = false);
     }
 
     public void ActorAttach()

@@ -89,7 +89,7 @@ public partial class UIJoystick : UIBase, IPointerDownHandler, IDragHandler, IPo
             pointerDownPosition.Z = backGround.Position.Z;
             backGround.Position = pointerDownPosition;
         }
-        ClientEvent?.ProcessEvent(EMClientEventID.JoystickOnPointerDown, eventData.Position);
+        ClientEvent?.ProcessEvent(EMClientEventID.JoystickOnPointerDown, new PointerPayload(eventData.Position));
         if (CGameSaveManager.Instance.IsNeedGuide(0))
         {
             if (_StartText != null)
@@ -130,7 +130,7 @@ public partial class UIJoystick : UIBase, IPointerDownHandler, IDragHandler, IPo
     {
         if (eventData.PointerId != fingerId) return;
         ResetJoystick();
-        ClientEvent?.ProcessEvent(EMClientEventID.JoystickOnPointerUp, eventData.Position);
+        ClientEvent?.ProcessEvent(EMClientEventID.JoystickOnPointerUp, new PointerPayload(eventData.Position));
     }
 
     /// <summary>
@@ -158,7 +158,7 @@ public partial class UIJoystick : UIBase, IPointerDownHandler, IDragHandler, IPo
         BaseLocalPosition = backGroundOriginLocalPostion;
         if (handle != null) handle.LocalPosition = Vector3.Zero;
         fingerId = NoFinger;
-        ClientEvent?.ProcessEvent(EMClientEventID.JoystickOnPointerUp, Vector3.Zero);
+        ClientEvent?.ProcessEvent(EMClientEventID.JoystickOnPointerUp, new PointerPayload(Vector2.Zero, Reset: true));
     }
 
     public override void OnDestruction()

@@ -83,6 +83,55 @@ public sealed class EventFlowTests
         }
     }
 
+    /// <summary>
+    /// A lifted touch's data is taken up by the next new pointer: that press sees it as new (its own id, no delta,
+    /// no drag, pressed where it is), and once warm a tap of a finger allocates nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_touch_after_a_dragged_touch_starts_afresh_and_a_warm_tap_allocates_nothing(int next)
+    {
+        using var world = new UIWorld();
+        var probe = UIWorld.Box("probe", world.Root, default, new(400, 400)).GameObject.AddComponent<PressProbe>();
+        // Pressed at one point and released at another (the same for a tap), moving there in between.
+        void Gesture(int pointer, float from, float to)
+        {
+            world.Events.PointerDown(pointer, UIWorld.Screen(from, 0));
+            if (to != from) world.Events.PointerMove(pointer, UIWorld.Screen(to, 0));
+            world.Events.PointerUp(pointer, UIWorld.Screen(to, 0));
+            world.Frame();
+        }
+        Gesture(0, 0, 150);
+        Gesture(next, 20, 20);
+        Assert.Equal([
+            $"down 0 <0, 0> {UIWorld.Screen(0, 0)} False", "drag", $"down {next} <0, 0> {UIWorld.Screen(20, 0)} False",
+        ], probe.Seen);
+
+        probe.Quiet = true;
+        for (var i = 0; i < 3; i++) Gesture(next, 20, 20);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++) Gesture(next, 20, 20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>Notes each press with the data it came with, and each drag step, until told to be quiet.</summary>
+    private sealed class PressProbe : Behaviour, IPointerDownHandler, IDragHandler
+    {
+        public List<string> Seen { get; } = [];
+        public bool Quiet { get; set; }
+
+        public void OnPointerDown(PointerEventData e)
+        {
+            if (!Quiet) Seen.Add($"down {e.PointerId} {e.Delta} {e.PressPosition} {e.Dragging}");
+        }
+
+        public void OnDrag(PointerEventData e)
+        {
+            if (!Quiet) Seen.Add("drag");
+        }
+    }
+
     [Theory]
     [InlineData(PointerEventData.MouseLeft, true)]
     [InlineData(PointerEventData.MouseRight, false)]

@@ -33,6 +33,84 @@ public sealed class DeathAllocationTests
     }
 
     /// <summary>
+    /// What the player does most in a run, on a warm field with spawning held: a tap of the mouse or of a finger
+    /// (press, the joystick's events, release) and a touch of a planet that links or breaks the chain (the score
+    /// event, the chain's count, the planet's death). The game's listeners take these payloads as values; the test's
+    /// own array listeners that keep them are withdrawn, and the stand-in HUD's point list is sized beforehand.
+    /// </summary>
+    [Theory]
+    [InlineData("mouse tap")]
+    [InlineData("touch tap")]
+    [InlineData("link")]
+    [InlineData("break")]
+    public void A_warm_tap_or_touch_of_a_planet_allocates_nothing(string play)
+    {
+        using var run = new FieldHost();
+        run.Quiet();
+        run.Bus.UnregisterAllEvent();
+        run.Hud.Points.Capacity = 64;
+        var presses = 0;
+        run.Bus.RegisterEvent<PointerPayload>(EMClientEventID.JoystickOnPointerDown, (_, _) => presses++);
+        // The loading screen's countdown ends first, then the joystick opens as a run's HUD opens it.
+        for (var i = 0; i < (int)(UILoadingPanel.TOTALWAITTIME * 60) + 10; i++) Held(run, 1);
+        UIMenuPanel.ClosePanel();
+        UIJoystick.CreatePanel();
+        Held(run, 2);
+        foreach (var address in Bursts)
+            if (AssetLoadManager.Instance.resLinkList.TryGetValue(address, out var idle))
+                while (idle.Count > 0) idle.Dequeue().Destroy();
+        for (var i = 0; i < 8; i++) Play(run, play);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        var before = (Presses: presses, Links: run.Hud.Points.Count);
+        var rounds = new List<long>();
+        for (var i = 0; i < 8; i++) rounds.Add(Play(run, play));
+        Assert.Equal(string.Join(" ", new long[8]), string.Join(" ", rounds));
+
+        Assert.Equal(play.EndsWith("tap") ? before.Presses + 8 : before.Presses, presses);
+        Assert.Equal(play.EndsWith("tap") ? before.Links : before.Links + 8, run.Hud.Points.Count);
+    }
+
+    /// <summary>Steps frames with spawning held, so that only the test's planets live.</summary>
+    private static void Held(FieldHost run, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            run.Scene.GameSlow.Value = run.Scene.GameSlow.Max;
+            run.Frames(1);
+        }
+    }
+
+    /// <summary>
+    /// One tap, or one planet laid on the plane (of its colour for a link, of another for a break); returns the bytes
+    /// from the press to the release, or from the planet's placing to its collection. A touched planet's burst then runs out.
+    /// </summary>
+    private static long Play(FieldHost run, string play)
+    {
+        if (play.EndsWith("tap"))
+        {
+            var pointer = play == "touch tap" ? 0 : PointerEventData.MouseLeft;
+            var tapStart = GC.GetAllocatedBytesForCurrentThread();
+            EventSystem.Current!.PointerDown(pointer, new Vector2(300, 500));
+            Held(run, 2);
+            EventSystem.Current!.PointerUp(pointer, new Vector2(300, 500));
+            Held(run, 2);
+            return GC.GetAllocatedBytesForCurrentThread() - tapStart;
+        }
+        var player = run.Player;
+        var colour = player.AvatarColorType == EMAvatarColorType.Green ? EMAvatarColorType.Yellow : EMAvatarColorType.Green;
+        if (play == "link") player.SetAvatarColor(colour);
+        var planet = run.PlanetAt(colour, player.Position);
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        Held(run, 3);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+        Assert.True(planet.IsDead, "the planet was not touched");
+        Held(run, 45);
+        return bytes;
+    }
+
+    /// <summary>
     /// A planet made (making one allocates its entity) and settled away from the plane and the centre, then killed;
     /// returns the bytes of the death itself: effect, sound, announcement and removal. Its burst then runs out.
     /// </summary>

@@ -10,9 +10,9 @@ internal sealed class FakeHud : IHudCounters, IHudLinks
 
     public FakeHud()
     {
-        events.RegisterEvent(EMClientEventID.UpdateScore, (_, data) =>
+        events.RegisterEvent<ScorePayload>(EMClientEventID.UpdateScore, (_, score) =>
         {
-            if (data[0] is true)
+            if (score.Link)
             {
                 PowNum++;
                 Score += PowNum;

@@ -93,8 +93,8 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
     public override void Init()
     {
         GameDefineMgr.OpenHud = this;
-        ClientEvent?.RegisterEvent(EMClientEventID.UpdateScore, OnUpdateScore);
-        ClientEvent?.RegisterEvent(EMClientEventID.UpdateDivieScore, OnUpdateDivieScore);
+        ClientEvent?.RegisterEvent<ScorePayload>(EMClientEventID.UpdateScore, OnUpdateScore);
+        ClientEvent?.RegisterEvent<PositionPayload>(EMClientEventID.UpdateDivieScore, OnUpdateDivieScore);
         ClientEvent?.RegisterEvent(EMClientEventID.Relive, OnRelive);
         ClientEvent?.RegisterEvent(EMClientEventID.GameOver, OnGameOver);
 
@@ -144,22 +144,15 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
         UIJoystick.CreatePanel();
     }
 
-    private void OnUpdateScore(int id, object[] data)
+    private void OnUpdateScore(int id, ScorePayload score)
     {
-        if (data.Length != 2) return;
-        if (!bool.TryParse(Convert.ToString(data[0], CultureInfo.InvariantCulture), out var link))
-        {
-            Log.Warning($"score event with a flag that is not a boolean: '{data[0]}'");
-            return;
-        }
-        var position = data[1] is Vector2 at ? at : Vector2.Zero;
         mLastCurrentScore = mCurrentScore;
-        if (link) OnLink(position);
+        if (score.Link) OnLink(score.At);
         else OnLinkBreak();
 
         UpdateMaxScore();
-        ClientEvent?.ProcessEvent(EMClientEventID.Bullet1002Open, powNum >= GameDefineMgr.Bullet1002OpenLevel);
-        ShowScoreAnimation(link, mLastCurrentScore, mCurrentScore);
+        ClientEvent?.ProcessEvent(EMClientEventID.Bullet1002Open, new SwitchPayload(powNum >= GameDefineMgr.Bullet1002OpenLevel));
+        ShowScoreAnimation(score.Link, mLastCurrentScore, mCurrentScore);
     }
 
     private void OnLink(Vector2 position)
@@ -205,10 +198,9 @@ public partial class UIMainPanel : UIBase, IHudCounters, IHudLinks
         if (mCurrentScore < 0) mCurrentScore = 0;
     }
 
-    private void OnUpdateDivieScore(int id, object[] data)
+    private void OnUpdateDivieScore(int id, PositionPayload hit)
     {
-        if (data.Length != 1) return;
-        var position = data[0] is Vector2 at ? at : Vector2.Zero;
+        var position = hit.At;
         rotateSpeedPowNum = Math.Min(rotateSpeedPowNum + 1, MaxPowNum);
         speedPowNum = Math.Min(speedPowNum + 1, MaxPowNum);
         mLastCurrentScore = mCurrentScore;
