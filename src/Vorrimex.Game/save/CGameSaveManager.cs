@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -69,7 +68,7 @@ public sealed partial class CGameSaveManager : Singleton<CGameSaveManager>
 
     /// <summary>Bytes 4 to 11 of the MD5 digest of the text's UTF-8 bytes, as 16 upper-case hex digits.</summary>
     public static string ShortMd5(string text) =>
-        Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(text)), 4, 8);
+        Convert.ToHexString(Md5.HashData(Encoding.UTF8.GetBytes(text)), 4, 8);
 
     /// <summary>
     /// Loads the record, fills the fields and starts listening for updates. Without a record under this
