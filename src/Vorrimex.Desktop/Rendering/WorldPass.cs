@@ -12,7 +12,8 @@ namespace Vorrimex.Desktop.Rendering;
 /// the cost is in the number of batches and changing the kind of primitive or the texture starts a new one. Sprites are textured quads; one drawn
 /// more than <see cref="MaxMagnification"/> times larger than its texture is drawn from its triangles instead,
 /// so it stays sharp, and one whose glows reach far past the rest is drawn large as the glows' triangles under a texture
-/// of the rest (<see cref="GlowSplit"/>); triangles are drawn through the <see cref="FlatShader"/>. Blending is premultiplied, as the sprite textures are; textures are read without their mipmaps
+/// of the rest (<see cref="GlowSplit"/>); triangles are drawn through the <see cref="FlatShader"/>. Sprites of a few round shapes (planets) are drawn as the same quads through a shader
+/// that works their shapes out per pixel (<see cref="ShapeShaders"/>), as a texture read costs more on software OpenGL. Blending is premultiplied, as the sprite textures are; textures are read without their mipmaps
 /// where those would not be used (<see cref="SpriteSampling"/>).
 /// With a depth buffer, everything between two texts (raylib draws those at a depth of its own, so they go untested
 /// between the spans) whose sprites are crowded (<see cref="DrawCrowding"/>) is drawn in two rounds: first the solid middles of its
@@ -35,6 +36,7 @@ internal sealed class WorldPass : IDisposable
     private readonly SpriteTextures textures = new(outlined: true);
     private readonly DrawList drawList = new();
     private readonly FlatShader flat = new();
+    private readonly ShapeShaders shapes = new();
     private readonly TrailBatch trails;
     private readonly Dictionary<Sprite, GlowSplit?> splits = new(ReferenceEqualityComparer.Instance);
     private readonly SpriteSampling sampling = new();
@@ -62,6 +64,8 @@ internal sealed class WorldPass : IDisposable
             all.Add(picture);
             if (SplitOf(picture)?.Rest is { } rest) all.Add(rest);
         }
+        // Their shape shaders are built now too, rather than in the frame that first shows them.
+        foreach (var picture in all) shapes.For(picture);
         textures.PaintAhead(all, density);
     }
 
@@ -82,12 +86,15 @@ internal sealed class WorldPass : IDisposable
         var drawn = map.PixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * framebufferScale;
         var density = SpriteTextures.DensityFor(drawn);
         if (SplitOf(sprite) is { } split && split.Pays(drawn))
-            return new Look(split.Rest is { } rest ? textures.Get(rest, density) : null, split.Glow);
-        return new Look(textures.Get(sprite, density), null);
+            return new Look(split.Rest is { } rest ? textures.Get(rest, density) : null, split.Rest, split.Glow);
+        return new Look(textures.Get(sprite, density), sprite, null);
     }
 
-    /// <summary>A sprite's texture (null when it is drawn only as glows) and the glows drawn under it, if it is drawn split.</summary>
-    private readonly record struct Look(PreparedSprite? Texture, SpriteMesh? Glow);
+    /// <summary>
+    /// A sprite's texture (null when it is drawn only as glows) and the picture it was painted from, and the glows drawn
+    /// under it, if it is drawn split.
+    /// </summary>
+    private readonly record struct Look(PreparedSprite? Texture, Sprite? Picture, SpriteMesh? Glow);
 
     private GlowSplit? SplitOf(Sprite sprite)
     {
@@ -118,6 +125,7 @@ internal sealed class WorldPass : IDisposable
             var end = start;
             while (end < items.Count && items[end].Kind != DrawKind.Text) end++;
             DrawSpan(items, start, end, map, depths, width * height);
+            Raylib.EndShaderMode();
             if (end < items.Count) DrawText((TextMesh)items[end].Renderer, map);
             start = end + 1;
         }
@@ -134,6 +142,7 @@ internal sealed class WorldPass : IDisposable
         var throughDepth = hasDepth && DrawCrowding.Crowded(DrawnArea(items, start, end, map), viewArea);
         if (throughDepth)
         {
+            Raylib.EndShaderMode();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
@@ -155,7 +164,7 @@ internal sealed class WorldPass : IDisposable
                     trails.Draw();
                     var look = LookOf(renderer, sprite, map);
                     if (look.Glow is { } glow) DrawGlow(renderer, glow, map, depth);
-                    if (look.Texture is { } prepared) DrawSprite(renderer, prepared, map, depth);
+                    if (look.Texture is { } prepared) DrawSprite(renderer, prepared, look.Picture!, map, depth);
                     break;
             }
         }
@@ -187,10 +196,14 @@ internal sealed class WorldPass : IDisposable
         if (tint.A != 255) return;
         var magnification = map.PixelsPerUnit * MathF.Max(placement.Sx, placement.Sy) / prepared.PixelsPerUnit;
         if (magnification < MinCoreMagnification || magnification > MaxMagnification) return;
-        DrawQuads(prepared, prepared.CoreCorners!, renderer.Transform, placement, tint, map, depth);
+        DrawQuads(prepared, prepared.CoreCorners!, renderer.Transform, placement, tint, map, depth, fromShapes: false);
     }
 
-    private void DrawSprite(SpriteRenderer renderer, PreparedSprite prepared, in ScreenMapping map, float depth)
+    /// <summary>
+    /// Draws a sprite as its texture quad, through its shape shader where it has one (the texture is still bound, so
+    /// such sprites batch as before); the shader stays in use for the sprites after it, until one needs another.
+    /// </summary>
+    private void DrawSprite(SpriteRenderer renderer, PreparedSprite prepared, Sprite picture, in ScreenMapping map, float depth)
     {
         if (!Placement.Of(renderer, out var placement)) return;
         var tint = PremultipliedColor.Of(renderer.Color);
@@ -204,7 +217,10 @@ internal sealed class WorldPass : IDisposable
             FlatShader.End();
             return;
         }
-        DrawQuads(prepared, prepared.Footprint.Corners, t, placement, tint, map, depth);
+        var shader = shapes.For(picture);
+        if (shader is { } fromShapes) Raylib.BeginShaderMode(fromShapes);
+        else Raylib.EndShaderMode();
+        DrawQuads(prepared, prepared.Footprint.Corners, t, placement, tint, map, depth, fromShapes: shader != null);
     }
 
     /// <summary>Draws the glows of a sprite drawn split, placed by its transform, under the rest.</summary>
@@ -231,8 +247,12 @@ internal sealed class WorldPass : IDisposable
         }
     }
 
-    /// <summary>Draws quads of the sprite's texture given by their corners in sprite units, placed by the transform, at <paramref name="depth"/> (0 near, 1 far).</summary>
-    private void DrawQuads(PreparedSprite prepared, Vector2[] corners, Engine.Transform t, in Placement placement, Color tint, in ScreenMapping map, float depth)
+    /// <summary>
+    /// Draws quads of the sprite's texture given by their corners in sprite units, placed by the transform, at
+    /// <paramref name="depth"/> (0 near, 1 far); <paramref name="fromShapes"/> gives the corners' sprite-space positions
+    /// as texture coordinates, for a shape shader.
+    /// </summary>
+    private void DrawQuads(PreparedSprite prepared, Vector2[] corners, Engine.Transform t, in Placement placement, Color tint, in ScreenMapping map, float depth, bool fromShapes)
     {
         if (corners.Length == 0) return;
         var (sx, sy) = (placement.SignedX, placement.SignedY);
@@ -255,7 +275,8 @@ internal sealed class WorldPass : IDisposable
                 var x = c.X * sx;
                 var y = c.Y * sy;
                 var p = map.ToPixels(new Vector2(x * cos - y * sin + origin.X, x * sin + y * cos + origin.Y));
-                Rlgl.TexCoord2f((c.X - area.Min.X) * toU, (area.Max.Y - c.Y) * toV);
+                if (fromShapes) Rlgl.TexCoord2f(c.X, c.Y);
+                else Rlgl.TexCoord2f((c.X - area.Min.X) * toU, (area.Max.Y - c.Y) * toV);
                 Rlgl.Vertex3f(p.X, p.Y, -depth);
             }
         }
@@ -320,6 +341,7 @@ internal sealed class WorldPass : IDisposable
     public void Dispose()
     {
         trails.Dispose();
+        shapes.Dispose();
         textures.Dispose();
         flat.Dispose();
     }

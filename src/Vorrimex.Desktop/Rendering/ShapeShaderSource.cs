@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Desktop.Rendering;
+
+/// <summary>
+/// Writes a fragment shader that works a sprite's picture out at each pixel from its shapes, as
+/// <see cref="SpritePainter"/> paints it, instead of reading a painted texture: on software OpenGL the texture read
+/// is most of what a sprite's pixel costs. Only sprites of a few round shapes qualify (circles, glows, whole rings),
+/// whose coverage is cheap to evaluate; the shapes' figures are written into the source, so the art stays their only
+/// source. The shader takes the sprite-space position as its texture coordinate and the premultiplied tint as its
+/// vertex colour; an edge is softened over one framebuffer pixel.
+/// </summary>
+internal static class ShapeShaderSource
+{
+    /// <summary>The most shapes a sprite may have to be drawn this way; more cost more a pixel than the texture read saves.</summary>
+    public const int MaxShapes = 6;
+
+    private const string Head = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        float glow(vec2 p, vec2 centre, float radius, float falloff)
+        {
+            float r = length(p - centre) / radius;
+            float q = 1.0 - r * r;
+            return r >= 1.0 ? 0.0 : exp(-falloff * r * r) * q * q;
+        }
+        float edge(float d, float pixel)
+        {
+            return clamp(0.5 - d / pixel, 0.0, 1.0);
+        }
+        vec4 over(vec4 below, vec3 colour, float alpha)
+        {
+            float a = clamp(alpha, 0.0, 1.0);
+            return vec4(colour * a, a) + below * (1.0 - a);
+        }
+        void main()
+        {
+            vec2 p = fragTexCoord;
+            float pixel = length(dFdx(p));
+            vec4 c = vec4(0.0);
+
+        """;
+
+    private const string Tail = """
+            float a = clamp(c.a, 0.0, 1.0);
+            finalColor = vec4(min(c.rgb, vec3(a)), a) * fragColor;
+        }
+        """;
+
+    /// <summary>The shader's source, or null when the sprite has a shape it does not evaluate or too many shapes.</summary>
+    public static string? Of(Sprite sprite)
+    {
+        if (sprite.Shapes.Count is 0 or > MaxShapes) return null;
+        var body = new StringBuilder(Head);
+        foreach (var shape in sprite.Shapes)
+        {
+            var cover = Cover(shape);
+            if (cover == null) return null;
+            var c = shape.Color;
+            body.Append($"    c = over(c, vec3({F(c.R)}, {F(c.G)}, {F(c.B)}), {F(c.A)} * {cover});\n");
+        }
+        return body.Append(Tail).ToString();
+    }
+
+    /// <summary>The expression for how much of the pixel at <c>p</c> the shape covers, as the painter measures it; null when not evaluated here.</summary>
+    private static string? Cover(SpriteShape shape) => shape switch
+    {
+        CircleShape s => $"edge(length(p - {V(s.Centre)}) - {F(s.Radius)}, pixel)",
+        GlowShape s when s.Radius > 0 => $"glow(p, {V(s.Centre)}, {F(s.Radius)}, {F(s.Falloff)})",
+        RingArcShape s when s.SweepDegrees >= 360f => $"edge(abs(length(p - {V(s.Centre)}) - {F(s.Radius)}) - {F(s.Width * 0.5f)}, pixel)",
+        _ => null,
+    };
+
+    private static string V(Vector2 v) => $"vec2({F(v.X)}, {F(v.Y)})";
+
+    /// <summary>A float literal GLSL reads the same in every culture, with its decimal point.</summary>
+    private static string F(float v) => v.ToString("0.0########", CultureInfo.InvariantCulture);
+}

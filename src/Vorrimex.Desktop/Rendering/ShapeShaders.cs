@@ -1,0 +1,36 @@
+using Raylib_cs;
+using Vorrimex.Engine;
+
+namespace Vorrimex.Desktop.Rendering;
+
+/// <summary>
+/// The shaders that draw sprites from their shapes (<see cref="ShapeShaderSource"/>), one a sprite that qualifies,
+/// built on first asking. A sprite whose shader does not build is drawn from its texture, with one log line.
+/// Raylib's vertex shader, attributes and <c>mvp</c> are kept. Needs an open window.
+/// </summary>
+internal sealed class ShapeShaders : IDisposable
+{
+    private readonly Dictionary<Sprite, Shader?> shaders = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The shader that draws <paramref name="sprite"/> from its shapes, or null when it is drawn from its texture.</summary>
+    public Shader? For(Sprite sprite)
+    {
+        if (shaders.TryGetValue(sprite, out var known)) return known;
+        Shader? built = null;
+        if (ShapeShaderSource.Of(sprite) is { } source)
+        {
+            var shader = Raylib.LoadShaderFromMemory(null, source);
+            if (shader.Id != Rlgl.GetShaderIdDefault()) built = shader;
+            else Log.Warning($"the shape shader of sprite '{sprite.Name}' did not build; it is drawn from its texture");
+        }
+        shaders.Add(sprite, built);
+        return built;
+    }
+
+    public void Dispose()
+    {
+        foreach (var shader in shaders.Values)
+            if (shader is { } built) Raylib.UnloadShader(built);
+        shaders.Clear();
+    }
+}
