@@ -128,6 +128,10 @@ public sealed class DeathAllocationTests
         return bytes;
     }
 
+    /// <summary>The point <paramref name="radius"/> from the centre at <paramref name="degrees"/>.</summary>
+    private static Vector2 On(float radius, float degrees) =>
+        new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f)) * radius;
+
     /// <summary>
     /// A crowded field with spawning held: two rings of planets of every colour orbiting into rocks held still on
     /// their rings, so that planets die every few steps with a burst and a sound. Once the deaths have warmed the
@@ -141,7 +145,6 @@ public sealed class DeathAllocationTests
         run.Quiet();
         void Hold() => run.Scene.GameSlow.Value = run.Scene.GameSlow.Max;
         Hold();
-        static Vector2 On(float radius, float degrees) => new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f)) * radius;
         var colours = new[] { EMAvatarColorType.Green, EMAvatarColorType.Yellow, EMAvatarColorType.Purple };
         for (var i = 0; i < 30; i++)
         {
@@ -189,7 +192,6 @@ public sealed class DeathAllocationTests
         run.Quiet();
         void Hold() => run.Scene.GameSlow.Value = run.Scene.GameSlow.Max;
         Hold();
-        static Vector2 On(float radius, float degrees) => new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f)) * radius;
         var centre = run.Scene.SiderealList![0];
         // The loading screen's countdown ends first: its frames are not what is measured.
         for (var i = 0; i < (int)(UILoadingPanel.TOTALWAITTIME * 60) + 10; i++)
