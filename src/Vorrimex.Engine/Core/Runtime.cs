@@ -348,6 +348,13 @@ public sealed class Runtime : IDisposable
     // Apart, so that the closure over the work and its state is made only when the work goes to a worker.
     private static Task<T> RunOnThreadPool<TState, T>(Func<TState, T> work, TState state) => Task.Run(() => work(state));
 
+    /// <summary>Runs <paramref name="work"/> through the running runtime (<see cref="RunOnWorker{T}"/>), or on the thread pool when none runs.</summary>
+    public static Task<T> OnCurrentWorker<T>(Func<T> work) => Current is { } runtime ? runtime.RunOnWorker(work) : Task.Run(work);
+
+    /// <summary>Runs <paramref name="work"/> on <paramref name="state"/> through the running runtime (<see cref="RunOnWorker{TState, T}"/>), or on the thread pool when none runs.</summary>
+    public static ValueTask<T> OnCurrentWorker<TState, T>(Func<TState, T> work, TState state) =>
+        Current is { } runtime ? runtime.RunOnWorker(work, state) : new ValueTask<T>(RunOnThreadPool(work, state));
+
     public FrameAwaitable NextFrame() => Waits.NextFrame();
     public FrameAwaitable Delay(float seconds) => Waits.Delay(seconds);
     public FrameAwaitable EndOfFrame() => Waits.EndOfFrame();

@@ -62,16 +62,11 @@ public static partial class Utility
     /// </summary>
     public static ValueTask<Vector2> GetCirclePositionOutView(Vector2 center, float radius, float rmin, float rmax)
     {
-        var search = new OutViewSearch(center, radius, rmin, rmax);
-        return Runtime.Current is { } runtime
-            ? runtime.RunOnWorker(static s => SearchOutView(s), search)
-            : new ValueTask<Vector2>(SearchOnThreadPool(search));
+        return Runtime.OnCurrentWorker(static s => SearchOutView(s), new OutViewSearch(center, radius, rmin, rmax));
     }
 
     /// <summary>What an out-of-view search looks for, handed to the worker as a value instead of a closure.</summary>
     private readonly record struct OutViewSearch(Vector2 Center, float Radius, float RMin, float RMax);
-
-    private static Task<Vector2> SearchOnThreadPool(OutViewSearch search) => Task.Run(() => SearchOutView(search));
 
     private static Vector2 SearchOutView(OutViewSearch search)
     {

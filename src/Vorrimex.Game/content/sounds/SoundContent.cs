@@ -78,8 +78,5 @@ internal static class SoundContent
         });
     }
 
-    private static Task<short[]> RunMusic(Func<short[]> work) => musicAhead ? Task.Run(work) : RunOnWorker(work);
-
-    private static Task<short[]> RunOnWorker(Func<short[]> work) =>
-        Runtime.Current is { } runtime ? runtime.RunOnWorker(work) : Task.Run(work);
+    private static Task<short[]> RunMusic(Func<short[]> work) => musicAhead ? Task.Run(work) : Runtime.OnCurrentWorker(work);
 }
