@@ -38,7 +38,7 @@ public readonly record struct ScorePayload(bool Link, Vector2 At) : IEventPayloa
     {
         payload = default;
         if (data.Length != 2) return false;
-        if (!bool.TryParse(Convert.ToString(data[0], CultureInfo.InvariantCulture), out var link))
+        if (!EventBoxes.TryReadFlag(data[0], out var link))
         {
             Log.Warning($"score event with a flag that is not a boolean: '{data[0]}'");
             return false;
@@ -68,7 +68,7 @@ public readonly record struct SwitchPayload(bool On) : IEventPayload<SwitchPaylo
     public static bool TryRead(object[] data, out SwitchPayload payload)
     {
         payload = default;
-        if (data.Length != 1 || !bool.TryParse(data[0]?.ToString(), out var on)) return false;
+        if (data.Length != 1 || !EventBoxes.TryReadFlag(data[0], out var on)) return false;
         payload = new SwitchPayload(on);
         return true;
     }
@@ -89,19 +89,7 @@ public readonly record struct MaskPayload(int Change) : IEventPayload<MaskPayloa
 /// <summary>The plane's new colour. Array form: the colour itself.</summary>
 public readonly record struct ColourPayload(EMAvatarColorType Colour) : IEventPayload<ColourPayload>
 {
-    private static readonly object None = EMAvatarColorType.None;
-    private static readonly object Green = EMAvatarColorType.Green;
-    private static readonly object Yellow = EMAvatarColorType.Yellow;
-    private static readonly object Purple = EMAvatarColorType.Purple;
-
-    public object[] ToArray() => [Colour switch
-    {
-        EMAvatarColorType.None => None,
-        EMAvatarColorType.Green => Green,
-        EMAvatarColorType.Yellow => Yellow,
-        EMAvatarColorType.Purple => Purple,
-        _ => Colour,
-    }];
+    public object[] ToArray() => [EventBoxes.Of(Colour)];
 
     public static bool TryRead(object[] data, out ColourPayload payload)
     {
@@ -117,9 +105,27 @@ internal static class EventBoxes
     private static readonly object False = false;
     private static readonly object On = 100;
     private static readonly object Off = -100;
+    private static readonly object None = EMAvatarColorType.None;
+    private static readonly object Green = EMAvatarColorType.Green;
+    private static readonly object Yellow = EMAvatarColorType.Yellow;
+    private static readonly object Purple = EMAvatarColorType.Purple;
 
     public static object Of(bool value) => value ? True : False;
 
     /// <summary>The shared box of the mask changes +100 and -100; a new box for any other amount.</summary>
     public static object Of(int value) => value switch { 100 => On, -100 => Off, _ => value };
+
+    /// <summary>The shared box of each of the plane's colours; a new box for any other value.</summary>
+    public static object Of(EMAvatarColorType colour) => colour switch
+    {
+        EMAvatarColorType.None => None,
+        EMAvatarColorType.Green => Green,
+        EMAvatarColorType.Yellow => Yellow,
+        EMAvatarColorType.Purple => Purple,
+        _ => colour,
+    };
+
+    /// <summary>Reads a flag an array payload carries: anything whose text is a boolean ("True", "false").</summary>
+    public static bool TryReadFlag(object? value, out bool flag) =>
+        bool.TryParse(Convert.ToString(value, CultureInfo.InvariantCulture), out flag);
 }
