@@ -25,19 +25,23 @@ internal sealed class GameWindow : IDisposable
     private bool vsyncApplied;
     private UIFonts? fonts;
     private UIPass? uiPass;
+    private Action? afterFirstFrame;
 
-    private GameWindow(DesktopSettingsFile settings)
+    private GameWindow(DesktopSettingsFile settings, Task<List<Sprite>> pictures)
     {
         this.settings = settings;
         input = new InputMapper(new WindowInput(settings));
         vsyncApplied = settings.VSync;
         renderer = new Renderer();
         // Painted on workers while the game starts and the loading screen counts, so no frame stalls on them.
-        renderer.PaintAhead(ArtKit.All.Concat(ArtKit.MidRunPictures()));
+        renderer.PaintAhead(Ready(pictures));
         StartupSteps.Mark("renderer");
         Audio = RaylibAudioBackend.Open();
         StartupSteps.Mark("audio");
     }
+
+    /// <summary>Runs <paramref name="work"/> once the first frame has been shown, before the next: work the first frame need not wait for.</summary>
+    public void AfterFirstFrame(Action work) => afterFirstFrame += work;
 
     /// <summary>The sound output opened with the window (the silent one when there is no device).</summary>
     public IAudioBackend Audio { get; }
@@ -50,6 +54,14 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow? Open(DesktopSettingsFile settings)
     {
+        // The art kit is built while the window opens (its sprites are made from fixed seeds, so where makes no difference).
+        var pictures = Task.Run(() =>
+        {
+            var started = StartupSteps.Now;
+            var all = ArtKit.All.Concat(ArtKit.MidRunPictures()).ToList();
+            StartupSteps.Mark("art kit", started);
+            return all;
+        });
         using (var probe = DisplayProbe.Open(out var reason))
         {
             if (probe == null)
@@ -75,7 +87,18 @@ internal sealed class GameWindow : IDisposable
         if (settings.Current.Window is { } saved) PlaceAt(saved);
         else FitToMonitor();
         if (settings.FullScreen) Raylib.ToggleBorderlessWindowed();
-        return new GameWindow(settings);
+        return new GameWindow(settings, pictures);
+    }
+
+    /// <summary>The pictures built on the worker; none (logged) when building them failed, and they are painted on first use.</summary>
+    private static List<Sprite> Ready(Task<List<Sprite>> pictures)
+    {
+        try { return pictures.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            Log.Exception(e, "the art kit");
+            return [];
+        }
     }
 
     /// <summary>Starts the search for the UI's fonts on a worker, to run while the window opens.</summary>
@@ -195,6 +218,11 @@ internal sealed class GameWindow : IDisposable
         var lastFrame = clock.Elapsed;
         while (!signals.StopRequested && !limit.Reached(session.Frames, clock.Elapsed.TotalSeconds))
         {
+            if (session.Frames > 0 && afterFirstFrame is { } once)
+            {
+                afterFirstFrame = null;
+                once();
+            }
             // The close button is the game's to answer: during a run it asks first (see GameApp.RequestQuit).
             if (Raylib.WindowShouldClose())
             {

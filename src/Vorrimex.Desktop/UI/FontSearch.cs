@@ -3,9 +3,11 @@ using Vorrimex.Engine;
 namespace Vorrimex.Desktop.UI;
 
 /// <summary>
-/// The UI's font search, started on a worker before the window opens so that fontconfig (tens of milliseconds an
+/// The UI's font search, started on workers before the window opens so that fontconfig (tens of milliseconds an
 /// answer) runs while the window and its renderer are made: the glyph set the game's texts need, the face for them,
 /// whether that face has Latin letters and, when it has not, a Latin face, and that face's bytes, mapped and checked.
+/// The faces with Latin letters are listed on a worker of their own from the start, as that list needs neither the
+/// glyph set nor the face.
 /// <see cref="UIFonts.Load"/> asks through this; a question the worker did not answer ahead (another file, another
 /// glyph set) goes to <see cref="FontLocator"/>.
 /// A search that failed on the worker is logged and answered in place.
@@ -23,11 +25,13 @@ internal sealed class FontSearch
     {
         this.fontPath = fontPath;
         this.glyphs = glyphs;
+        var latinFaces = Task.Run(FontLocator.LatinFaces);
         ahead = Task.Run(() =>
         {
+            var started = StartupSteps.Now;
             var set = glyphs();
-            StartupSteps.Mark("glyph set (worker)");
-            return Search(fontPath, set);
+            StartupSteps.Mark("glyph set", started);
+            return Search(fontPath, set, latinFaces);
         });
     }
 
@@ -63,14 +67,14 @@ internal sealed class FontSearch
         catch (Exception e)
         {
             Log.Exception(e, "font search");
-            return Search(fontPath, glyphs());
+            return Search(fontPath, glyphs(), Task.Run(FontLocator.LatinFaces));
         }
     }
 
-    private static Answers Search(string? fontPath, SortedSet<int> glyphs)
+    private static Answers Search(string? fontPath, SortedSet<int> glyphs, Task<IReadOnlyList<FontFace>?> latinFaces)
     {
         var cjk = FontLocator.FindCjk(fontPath, glyphs);
-        var hasLatin = cjk != null && FontLocator.HasLatin(cjk);
+        var hasLatin = cjk != null && FontLocator.HasLatin(cjk, latinFaces.GetAwaiter().GetResult());
         return new Answers(glyphs, cjk, hasLatin, hasLatin ? null : FontLocator.FindLatin(), cjk == null ? null : FaceFile.Open(cjk, glyphs));
     }
 }

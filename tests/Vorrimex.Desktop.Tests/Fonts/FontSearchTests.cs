@@ -29,6 +29,21 @@ public sealed class FontSearchTests
         Assert.Equal(FontLocator.HasLatin(face!), search.HasLatin(face!));
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(new[] { "/fonts/cjk.ttc", "/fonts/latin.ttf" }, true)]
+    [InlineData(new[] { "/fonts/latin.ttf" }, false)]
+    [InlineData(new string[0], false)]
+    public void A_face_has_latin_letters_when_its_file_and_index_are_among_the_latin_faces_or_no_list_is_kept(string[]? latinFiles, bool hasLatin)
+    {
+        // The list comes from a query of its own, so a family named differently there still matches by file and index.
+        var face = new FontFace("/fonts/cjk.ttc", 2, "Noto Sans CJK SC");
+        var latinFaces = latinFiles?.Select(file => new FontFace(file, file == face.Path ? 2 : 0, "listed")).ToList();
+
+        Assert.Equal(hasLatin, FontLocator.HasLatin(face, latinFaces));
+        if (latinFaces != null) Assert.False(FontLocator.HasLatin(face with { Index = 0 }, latinFaces));
+    }
+
     [FontConfigFact]
     public void A_question_not_answered_ahead_goes_to_the_locator()
     {
