@@ -25,7 +25,6 @@ internal sealed class GameWindow : IDisposable
     private bool vsyncApplied;
     private UIFonts? fonts;
     private UIPass? uiPass;
-    private Action? afterFirstFrame;
 
     private GameWindow(DesktopSettingsFile settings, Task<List<Sprite>> pictures)
     {
@@ -39,9 +38,6 @@ internal sealed class GameWindow : IDisposable
         Audio = RaylibAudioBackend.Open();
         StartupSteps.Mark("audio");
     }
-
-    /// <summary>Runs <paramref name="work"/> once the first frame has been shown, before the next: work the first frame need not wait for.</summary>
-    public void AfterFirstFrame(Action work) => afterFirstFrame += work;
 
     /// <summary>The sound output opened with the window (the silent one when there is no device).</summary>
     public IAudioBackend Audio { get; }
@@ -218,11 +214,6 @@ internal sealed class GameWindow : IDisposable
         var lastFrame = clock.Elapsed;
         while (!signals.StopRequested && !limit.Reached(session.Frames, clock.Elapsed.TotalSeconds))
         {
-            if (session.Frames > 0 && afterFirstFrame is { } once)
-            {
-                afterFirstFrame = null;
-                once();
-            }
             // The close button is the game's to answer: during a run it asks first (see GameApp.RequestQuit).
             if (Raylib.WindowShouldClose())
             {

@@ -66,9 +66,9 @@ internal static class Program
         using var window = options.Headless ? null : GameWindow.Open(desktop);
         if (!options.Headless && window == null) return 1;
         if (window != null) GameIcon.SetOnWindow();
-        // The sounds are needed from the loading screen's first tick on, not by the first frame: made from then, they
-        // leave the start its cores.
-        window?.AfterFirstFrame(SoundsAhead.Start);
+        // The sounds are first needed by the loading screen's first tick (made in place there when not ready): started
+        // once the window and its renderer are made, they leave the window's opening the cores.
+        if (window != null) SoundsAhead.Start();
 
         // --lang wins over the language chosen on the settings screen.
         var language = window?.LoadFonts(options, fontSearch!) ?? options.Language ?? desktop.Language;
