@@ -5,7 +5,8 @@ namespace Vorrimex.Desktop.UI;
 /// <summary>
 /// The UI's font search, started on workers before the window opens so that fontconfig (tens of milliseconds an
 /// answer) runs while the window and its renderer are made: the glyph set the game's texts need, the face for them,
-/// whether that face has Latin letters and, when it has not, a Latin face, and that face's bytes, mapped and checked.
+/// whether that face has Latin letters and, when it has not, a Latin face, and that face's bytes, mapped and checked,
+/// and measured for the glyph set (<see cref="FaceMetrics"/>).
 /// The faces with Latin letters are listed on a worker of their own from the start, as that list needs neither the
 /// glyph set nor the face.
 /// <see cref="UIFonts.Load"/> asks through this; a question the worker did not answer ahead (another file, another
@@ -14,12 +15,13 @@ namespace Vorrimex.Desktop.UI;
 /// </summary>
 internal sealed class FontSearch
 {
-    private sealed record Answers(SortedSet<int> Glyphs, FontFace? Cjk, bool CjkHasLatin, FontFace? Latin, FontFaceView? CjkFace);
+    private sealed record Answers(SortedSet<int> Glyphs, FontFace? Cjk, bool CjkHasLatin, FontFace? Latin, FontFaceView? CjkFace, FaceMetrics? CjkMetrics);
 
     private readonly string? fontPath;
     private readonly Func<SortedSet<int>> glyphs;
     private readonly Task<Answers> ahead;
     private Answers? answers;
+    private FontFaceView? handedOver;
 
     private FontSearch(string? fontPath, Func<SortedSet<int>> glyphs)
     {
@@ -56,7 +58,19 @@ internal sealed class FontSearch
     {
         if (face != Ready.Cjk || !codepoints.SequenceEqual(Ready.Glyphs) || Ready.CjkFace is not { } opened) return FaceFile.Open(face, codepoints);
         answers = Ready with { CjkFace = null };
+        handedOver = opened;
         return opened;
+    }
+
+    /// <summary>
+    /// The metrics of <paramref name="codepoints"/> in <paramref name="data"/>: measured ahead for the face <see cref="OpenFace"/>
+    /// handed over with the game's glyph set (given once), measured now for any other.
+    /// </summary>
+    public FaceMetrics? Measure(FontFaceView data, int[] codepoints)
+    {
+        if (data != handedOver || !codepoints.SequenceEqual(Ready.Glyphs)) return FaceMetrics.Measure(data, codepoints);
+        handedOver = null;
+        return Ready.CjkMetrics;
     }
 
     private Answers Ready => answers ??= Wait();
@@ -75,6 +89,8 @@ internal sealed class FontSearch
     {
         var cjk = FontLocator.FindCjk(fontPath, glyphs);
         var hasLatin = cjk != null && FontLocator.HasLatin(cjk, latinFaces.GetAwaiter().GetResult());
-        return new Answers(glyphs, cjk, hasLatin, hasLatin ? null : FontLocator.FindLatin(), cjk == null ? null : FaceFile.Open(cjk, glyphs));
+        var face = cjk == null ? null : FaceFile.Open(cjk, glyphs);
+        var metrics = face == null ? null : FaceMetrics.Measure(face, [.. glyphs]);
+        return new Answers(glyphs, cjk, hasLatin, hasLatin ? null : FontLocator.FindLatin(), face, metrics);
     }
 }

@@ -29,6 +29,31 @@ public sealed class FontSearchTests
         Assert.Equal(FontLocator.HasLatin(face!), search.HasLatin(face!));
     }
 
+    [FontConfigFact]
+    public void The_face_read_ahead_is_measured_ahead_as_it_would_be_in_place_and_its_metrics_are_handed_over_once()
+    {
+        var file = CraftedFonts.TrueTypeFile!;
+        var search = FontSearch.Start(file, () => Latin);
+        var codepoints = search.Glyphs.ToArray();
+        var face = search.FindCjk(file, search.Glyphs)!;
+        using var opened = search.OpenFace(face, search.Glyphs)!;
+        using var read = FaceFile.Open(face, search.Glyphs)!;
+
+        var ahead = search.Measure(opened, codepoints);
+        var inPlace = FaceMetrics.Measure(read, codepoints);
+        var again = search.Measure(opened, codepoints);
+
+        Assert.NotNull(ahead);
+        Assert.NotSame(ahead, again);
+        foreach (var cp in codepoints.Append('?'))
+        {
+            Assert.Equal(inPlace!.Advance(cp), ahead.Advance(cp));
+            Assert.Equal(inPlace.Has(cp), ahead.Has(cp));
+            Assert.Equal(inPlace.Advance(cp), again!.Advance(cp));
+        }
+        Assert.Equal(inPlace!.Advance(0x4E00), ahead.Advance(0x4E00));
+    }
+
     [Theory]
     [InlineData(null, true)]
     [InlineData(new[] { "/fonts/cjk.ttc", "/fonts/latin.ttf" }, true)]
