@@ -97,9 +97,15 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Starts the search for the UI's fonts on a worker, to run while the window opens.</summary>
-    public static FontSearch SearchFonts(HostOptions options) =>
-        FontSearch.Start(options.FontPath, () => GlyphSet.ForGame(options.UiGallery ? UIGallery.Texts : []));
+    /// <summary>
+    /// Starts the search for the UI's fonts on a worker, to run while the window opens. It measures the face through the
+    /// window library, whose messages therefore go to the log from now on rather than to stdout.
+    /// </summary>
+    public static FontSearch SearchFonts(HostOptions options)
+    {
+        RaylibLog.Attach();
+        return FontSearch.Start(options.FontPath, () => GlyphSet.ForGame(options.UiGallery ? UIGallery.Texts : []));
+    }
 
     /// <summary>The settings the game's settings screen changes; applied by the window each frame.</summary>
     public IDesktopSettings Settings => settings;
