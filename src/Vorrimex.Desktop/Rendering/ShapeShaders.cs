@@ -13,6 +13,13 @@ internal sealed class ShapeShaders : IDisposable
 {
     private readonly Dictionary<Sprite, Shader?> shaders = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<Sprite> ahead = new();
+    private int askedAhead;
+
+    /// <summary>
+    /// Frames from the start that build nothing ahead: the first frame, and the loading screen's first, which start
+    /// the game's managers and are the heaviest of the start. The shaders are first drawn on the menu, seconds later.
+    /// </summary>
+    private const int FramesLeftAlone = 10;
 
     /// <summary>Names sprites whose shaders are built ahead of their first drawing, one a call of <see cref="BuildNextAhead"/>.</summary>
     public void BuildAhead(IEnumerable<Sprite> sprites)
@@ -20,9 +27,14 @@ internal sealed class ShapeShaders : IDisposable
         foreach (var sprite in sprites) ahead.Enqueue(sprite);
     }
 
-    /// <summary>Builds the shader of the next sprite named ahead that has one and is not built yet, if any.</summary>
+    /// <summary>Builds the shader of the next sprite named ahead that has one and is not built yet, if any; called once a frame.</summary>
     public void BuildNextAhead()
     {
+        if (askedAhead < FramesLeftAlone)
+        {
+            askedAhead++;
+            return;
+        }
         while (ahead.TryDequeue(out var sprite))
         {
             if (shaders.ContainsKey(sprite)) continue;
