@@ -26,14 +26,14 @@ internal sealed class GameWindow : IDisposable
     private UIFonts? fonts;
     private UIPass? uiPass;
 
-    private GameWindow(DesktopSettingsFile settings)
+    private GameWindow(DesktopSettingsFile settings, Task<List<Sprite>> pictures)
     {
         this.settings = settings;
         input = new InputMapper(new WindowInput(settings));
         vsyncApplied = settings.VSync;
         renderer = new Renderer();
         // Painted on workers while the game starts and the loading screen counts, so no frame stalls on them.
-        renderer.PaintAhead(ArtKit.All.Concat(ArtKit.MidRunPictures()));
+        renderer.PaintAhead(Ready(pictures));
         StartupSteps.Mark("renderer");
         Audio = RaylibAudioBackend.Open();
         StartupSteps.Mark("audio");
@@ -50,6 +50,14 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow? Open(DesktopSettingsFile settings)
     {
+        // The art kit is built while the window opens (its sprites are made from fixed seeds, so where makes no difference).
+        var pictures = Task.Run(() =>
+        {
+            var started = StartupSteps.Now;
+            var all = ArtKit.All.Concat(ArtKit.MidRunPictures()).ToList();
+            StartupSteps.Mark("art kit", started);
+            return all;
+        });
         using (var probe = DisplayProbe.Open(out var reason))
         {
             if (probe == null)
@@ -75,12 +83,29 @@ internal sealed class GameWindow : IDisposable
         if (settings.Current.Window is { } saved) PlaceAt(saved);
         else FitToMonitor();
         if (settings.FullScreen) Raylib.ToggleBorderlessWindowed();
-        return new GameWindow(settings);
+        return new GameWindow(settings, pictures);
     }
 
-    /// <summary>Starts the search for the UI's fonts on a worker, to run while the window opens.</summary>
-    public static FontSearch SearchFonts(HostOptions options) =>
-        FontSearch.Start(options.FontPath, () => GlyphSet.ForGame(options.UiGallery ? UIGallery.Texts : []));
+    /// <summary>The pictures built on the worker; none (logged) when building them failed, and they are painted on first use.</summary>
+    private static List<Sprite> Ready(Task<List<Sprite>> pictures)
+    {
+        try { return pictures.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            Log.Exception(e, "the art kit");
+            return [];
+        }
+    }
+
+    /// <summary>
+    /// Starts the search for the UI's fonts on a worker, to run while the window opens. It measures the face through the
+    /// window library, whose messages therefore go to the log from now on rather than to stdout.
+    /// </summary>
+    public static FontSearch SearchFonts(HostOptions options)
+    {
+        RaylibLog.Attach();
+        return FontSearch.Start(options.FontPath, () => GlyphSet.ForGame(options.UiGallery ? UIGallery.Texts : []));
+    }
 
     /// <summary>The settings the game's settings screen changes; applied by the window each frame.</summary>
     public IDesktopSettings Settings => settings;

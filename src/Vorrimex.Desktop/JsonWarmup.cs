@@ -16,6 +16,7 @@ internal static class JsonWarmup
 
     public static void Start() => Task.Run(() =>
     {
+        var started = StartupSteps.Now;
         try
         {
             foreach (var value in Samples) JsonSerializer.Serialize(value);
@@ -24,7 +25,7 @@ internal static class JsonWarmup
             JsonSerializer.Deserialize<decimal>("0");
             JsonSerializer.Deserialize<List<int>>("[]");
             using (JsonDocument.Parse("""{ "key": [1, "text"] }""")) { }
-            StartupSteps.Mark("json warm-up (worker)");
+            StartupSteps.Mark("json warm-up", started);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {

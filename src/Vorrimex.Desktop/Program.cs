@@ -66,6 +66,9 @@ internal static class Program
         using var window = options.Headless ? null : GameWindow.Open(desktop);
         if (!options.Headless && window == null) return 1;
         if (window != null) GameIcon.SetOnWindow();
+        // The sounds are first needed by the loading screen's first tick (made in place there when not ready): started
+        // once the window and its renderer are made, they leave the window's opening the cores.
+        if (window != null) SoundsAhead.Start();
 
         // --lang wins over the language chosen on the settings screen.
         var language = window?.LoadFonts(options, fontSearch!) ?? options.Language ?? desktop.Language;
@@ -99,13 +102,12 @@ internal static class Program
     }
 
     /// <summary>
-    /// What workers make ready while the window opens, beside the font search: the JSON serializer's and the loading
-    /// screen's code, and the sounds. None of it changes what the game sees.
+    /// What workers make ready while the window opens, beside the font search and the art kit: the JSON serializer's
+    /// and the loading screen's code. None of it changes what the game sees.
     /// </summary>
     private static void StartWindowWarmUps()
     {
         JsonWarmup.Start();
-        SoundsAhead.Start();
         _ = LoadingScreenWarmUp.Start([typeof(UI.UIPass), typeof(UI.UIFonts), typeof(UI.GlyphPen), typeof(UI.TextGrowth), typeof(Rendering.ScreenMapping), typeof(Rendering.DrawList), typeof(Rendering.Renderer)]);
     }
 

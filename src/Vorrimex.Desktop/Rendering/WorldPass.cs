@@ -64,8 +64,8 @@ internal sealed class WorldPass : IDisposable
             all.Add(picture);
             if (SplitOf(picture)?.Rest is { } rest) all.Add(rest);
         }
-        // Their shape shaders are built now too, rather than in the frame that first shows them.
-        foreach (var picture in all) shapes.For(picture);
+        // Their shape shaders too, one a frame, rather than all in the frame that first shows them.
+        shapes.BuildAhead(all);
         textures.PaintAhead(all, density);
     }
 
@@ -109,6 +109,7 @@ internal sealed class WorldPass : IDisposable
     public void Draw(RenderList list, int width, int height, ScreenArea window)
     {
         textures.UploadPainted();
+        shapes.BuildNextAhead();
         framebufferScale = FramebufferScale(width, height);
         var camera = list.MainCamera;
         if (camera == null) return;

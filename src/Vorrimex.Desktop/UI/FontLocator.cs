@@ -21,23 +21,30 @@ internal static class FontLocator
             if (File.Exists(requestedPath)) return new FontFace(requestedPath, 0, System.IO.Path.GetFileNameWithoutExtension(requestedPath));
             Log.Warning($"font {requestedPath} not found; looking for a system font");
         }
-        if (OperatingSystem.IsLinux()) return Best(FontConfig(":lang=zh-cn:charset=" + Charset(codepoints)), preferChinese: true)
-            ?? Best(FontConfig(":charset=" + Charset(codepoints)), preferChinese: true);
+        if (OperatingSystem.IsLinux()) return Best(FontConfig(":lang=zh-cn:charset=" + Charset(codepoints), "Chinese faces"), preferChinese: true)
+            ?? Best(FontConfig(":charset=" + Charset(codepoints), "faces of every character"), preferChinese: true);
         return FirstExisting(OperatingSystem.IsWindows()
             ? [@"C:\Windows\Fonts\msyh.ttc", @"C:\Windows\Fonts\msyh.ttf", @"C:\Windows\Fonts\simhei.ttf", @"C:\Windows\Fonts\simsun.ttc"]
             : ["/System/Library/Fonts/PingFang.ttc", "/System/Library/Fonts/STHeiti Medium.ttc", "/Library/Fonts/Arial Unicode.ttf"]);
     }
 
     /// <summary>Whether fontconfig says the face holds Latin letters and digits (assumed true where fontconfig is not used).</summary>
-    public static bool HasLatin(FontFace face)
-    {
-        if (!OperatingSystem.IsLinux()) return true;
-        return FontConfig(":charset=" + LatinProbe).Any(f => f.Face.Path == face.Path && f.Face.Index == face.Index);
-    }
+    public static bool HasLatin(FontFace face) => HasLatin(face, LatinFaces());
+
+    /// <summary>Whether <paramref name="face"/> is among <paramref name="latinFaces"/> (<see cref="LatinFaces"/>); true when that is null.</summary>
+    public static bool HasLatin(FontFace face, IReadOnlyList<FontFace>? latinFaces) =>
+        latinFaces == null || latinFaces.Any(f => f.Path == face.Path && f.Index == face.Index);
+
+    /// <summary>
+    /// The faces fontconfig says hold Latin letters and digits, whatever else they hold (so the list can be asked for
+    /// before the Chinese face is known); null where fontconfig is not used.
+    /// </summary>
+    public static IReadOnlyList<FontFace>? LatinFaces() =>
+        OperatingSystem.IsLinux() ? FontConfig(":charset=" + LatinProbe, "faces with Latin letters").ConvertAll(f => f.Face) : null;
 
     public static FontFace? FindLatin()
     {
-        if (OperatingSystem.IsLinux()) return Best(FontConfig(":lang=en:charset=" + LatinProbe), preferChinese: false);
+        if (OperatingSystem.IsLinux()) return Best(FontConfig(":lang=en:charset=" + LatinProbe, "Latin faces"), preferChinese: false);
         return FirstExisting(OperatingSystem.IsWindows()
             ? [@"C:\Windows\Fonts\segoeui.ttf", @"C:\Windows\Fonts\arial.ttf"]
             : ["/System/Library/Fonts/Helvetica.ttc", "/System/Library/Fonts/SFNS.ttf"]);
@@ -84,10 +91,11 @@ internal static class FontLocator
         return best?.Face;
     }
 
-    /// <summary>The faces fontconfig lists for a pattern; empty when fc-list is missing or fails.</summary>
-    private static List<(FontFace Face, string Style)> FontConfig(string pattern)
+    /// <summary>The faces fontconfig lists for a pattern (<paramref name="what"/>, as the start's log names the step); empty when fc-list is missing or fails.</summary>
+    private static List<(FontFace Face, string Style)> FontConfig(string pattern, string what)
     {
         var faces = new List<(FontFace, string)>();
+        var started = StartupSteps.Now;
         try
         {
             var start = new ProcessStartInfo("fc-list")
@@ -103,7 +111,7 @@ internal static class FontLocator
             if (process == null) return faces;
             var output = process.StandardOutput.ReadToEnd();
             process.WaitForExit(5000);
-            StartupSteps.Mark("fc-list");
+            StartupSteps.Mark($"fc-list, {what}", started);
             foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries))
             {
                 var parts = line.Split('\t');

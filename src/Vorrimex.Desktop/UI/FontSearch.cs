@@ -3,31 +3,37 @@ using Vorrimex.Engine;
 namespace Vorrimex.Desktop.UI;
 
 /// <summary>
-/// The UI's font search, started on a worker before the window opens so that fontconfig (tens of milliseconds an
+/// The UI's font search, started on workers before the window opens so that fontconfig (tens of milliseconds an
 /// answer) runs while the window and its renderer are made: the glyph set the game's texts need, the face for them,
-/// whether that face has Latin letters and, when it has not, a Latin face, and that face's bytes, mapped and checked.
+/// whether that face has Latin letters and, when it has not, a Latin face, and that face's bytes, mapped and checked,
+/// and measured for the glyph set (<see cref="FaceMetrics"/>).
+/// The faces with Latin letters are listed on a worker of their own from the start, as that list needs neither the
+/// glyph set nor the face.
 /// <see cref="UIFonts.Load"/> asks through this; a question the worker did not answer ahead (another file, another
 /// glyph set) goes to <see cref="FontLocator"/>.
 /// A search that failed on the worker is logged and answered in place.
 /// </summary>
 internal sealed class FontSearch
 {
-    private sealed record Answers(SortedSet<int> Glyphs, FontFace? Cjk, bool CjkHasLatin, FontFace? Latin, FontFaceView? CjkFace);
+    private sealed record Answers(SortedSet<int> Glyphs, FontFace? Cjk, bool CjkHasLatin, FontFace? Latin, FontFaceView? CjkFace, FaceMetrics? CjkMetrics);
 
     private readonly string? fontPath;
     private readonly Func<SortedSet<int>> glyphs;
     private readonly Task<Answers> ahead;
     private Answers? answers;
+    private FontFaceView? handedOver;
 
     private FontSearch(string? fontPath, Func<SortedSet<int>> glyphs)
     {
         this.fontPath = fontPath;
         this.glyphs = glyphs;
+        var latinFaces = Task.Run(FontLocator.LatinFaces);
         ahead = Task.Run(() =>
         {
+            var started = StartupSteps.Now;
             var set = glyphs();
-            StartupSteps.Mark("glyph set (worker)");
-            return Search(fontPath, set);
+            StartupSteps.Mark("glyph set", started);
+            return Search(fontPath, set, latinFaces);
         });
     }
 
@@ -52,7 +58,19 @@ internal sealed class FontSearch
     {
         if (face != Ready.Cjk || !codepoints.SequenceEqual(Ready.Glyphs) || Ready.CjkFace is not { } opened) return FaceFile.Open(face, codepoints);
         answers = Ready with { CjkFace = null };
+        handedOver = opened;
         return opened;
+    }
+
+    /// <summary>
+    /// The metrics of <paramref name="codepoints"/> in <paramref name="data"/>: measured ahead for the face <see cref="OpenFace"/>
+    /// handed over with the game's glyph set (given once), measured now for any other.
+    /// </summary>
+    public FaceMetrics? Measure(FontFaceView data, int[] codepoints)
+    {
+        if (data != handedOver || !codepoints.SequenceEqual(Ready.Glyphs)) return FaceMetrics.Measure(data, codepoints);
+        handedOver = null;
+        return Ready.CjkMetrics;
     }
 
     private Answers Ready => answers ??= Wait();
@@ -63,14 +81,16 @@ internal sealed class FontSearch
         catch (Exception e)
         {
             Log.Exception(e, "font search");
-            return Search(fontPath, glyphs());
+            return Search(fontPath, glyphs(), Task.Run(FontLocator.LatinFaces));
         }
     }
 
-    private static Answers Search(string? fontPath, SortedSet<int> glyphs)
+    private static Answers Search(string? fontPath, SortedSet<int> glyphs, Task<IReadOnlyList<FontFace>?> latinFaces)
     {
         var cjk = FontLocator.FindCjk(fontPath, glyphs);
-        var hasLatin = cjk != null && FontLocator.HasLatin(cjk);
-        return new Answers(glyphs, cjk, hasLatin, hasLatin ? null : FontLocator.FindLatin(), cjk == null ? null : FaceFile.Open(cjk, glyphs));
+        var hasLatin = cjk != null && FontLocator.HasLatin(cjk, latinFaces.GetAwaiter().GetResult());
+        var face = cjk == null ? null : FaceFile.Open(cjk, glyphs);
+        var metrics = face == null ? null : FaceMetrics.Measure(face, [.. glyphs]);
+        return new Answers(glyphs, cjk, hasLatin, hasLatin ? null : FontLocator.FindLatin(), face, metrics);
     }
 }

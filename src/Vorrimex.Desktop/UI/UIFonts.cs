@@ -16,7 +16,6 @@ namespace Vorrimex.Desktop.UI;
 internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
 {
     private static readonly int[] Bands = [12, 16, 24, 32, 48, 64, 96, 128, 192];
-    private const int MeasureSize = 64;
 
     /// <summary>The band made at once with the whole glyph set: drawn from for a frame while another band learns a character.</summary>
     private const int StandInBand = 24;
@@ -143,80 +142,51 @@ internal sealed unsafe class UIFonts : ITextMeasurer, IDisposable
         private readonly Dictionary<int, Raylib_cs.Font> bands = [];
         private readonly Dictionary<int, SortedSet<int>> bandGlyphs = [];
         private readonly HashSet<int> staleBands = [];
-        private readonly HashSet<int> present = [];
+        private readonly FaceMetrics metrics;
 
-        /// <summary>Advances per unit of size at the measuring size, by character.</summary>
-        private readonly Dictionary<int, float> advances = [];
-
-        /// <summary>The advance of a character the face was not asked for: the window library draws '?' or else the first glyph.</summary>
-        private float fallbackAdvance;
-
-        private Face(FontFace source, FontFaceView data, int[] codepoints)
+        private Face(FontFace source, FontFaceView data, int[] codepoints, FaceMetrics metrics)
         {
             Source = source;
             this.data = data;
             this.codepoints = codepoints;
+            this.metrics = metrics;
         }
 
         public FontFace Source { get; }
 
-        public bool Has(int cp) => present.Contains(cp);
+        public bool Has(int cp) => metrics.Has(cp);
 
         /// <summary>
-        /// Reads the face (taking it out of a collection when needed), checks its tables, measures the glyph set and
-        /// loads the stand-in band; null with a log line when it cannot be used.
+        /// Reads the face (taking it out of a collection when needed), checks its tables, measures the glyph set (or
+        /// takes the search's measuring ahead) and loads the stand-in band; null with a log line when it cannot be used.
         /// </summary>
         public static Face? Open(FontFace source, int[] codepoints, FontSearch search)
         {
             if (search.OpenFace(source, codepoints) is not { } data) return null;
-            var opened = new Face(source, data, codepoints);
-            var font = opened.Measure() ? opened.Load(StandInBand, codepoints) : Raylib.GetFontDefault();
-            if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
+            var opened = search.Measure(data, codepoints) is { } metrics ? new Face(source, data, codepoints, metrics) : null;
+            var font = opened?.Load(StandInBand, codepoints) ?? Raylib.GetFontDefault();
+            if (opened == null || font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
             {
                 Log.Warning($"font {source.Path} (face {source.Index}) could not be loaded");
-                opened.Dispose();
+                if (opened != null) opened.Dispose();
+                else data.Dispose();
                 return null;
             }
             data.LetPagesGo();
             return opened;
         }
 
-        /// <summary>
-        /// Rasterises the glyph set at the measuring size for its metrics alone, as the window library would for an
-        /// atlas of that size, and keeps each character's advance (its bitmap's width when it has none) and whether
-        /// it has a bitmap; false when the face gave no glyphs.
-        /// </summary>
-        private bool Measure()
-        {
-            if (codepoints.Length == 0) return false;
-            GlyphInfo* glyphs;
-            fixed (byte* bytes = data.Bytes)
-            fixed (int* wanted = codepoints)
-                glyphs = Raylib.LoadFontData(bytes, data.Length, MeasureSize, wanted, codepoints.Length, FontType.Default);
-            if (glyphs == null) return false;
-            for (var i = 0; i < codepoints.Length; i++)
-            {
-                var glyph = glyphs[i];
-                var advance = (glyph.AdvanceX != 0 ? glyph.AdvanceX : glyph.Image.Width) / (float)MeasureSize;
-                advances.TryAdd(glyph.Value, advance);
-                if (glyph.Image.Width > 0) present.Add(glyph.Value);
-            }
-            fallbackAdvance = advances.TryGetValue('?', out var question) ? question : advances.GetValueOrDefault(glyphs[0].Value);
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
-            return true;
-        }
-
         /// <summary>Advance of <paramref name="cp"/> per unit of size.</summary>
-        public float Advance(int cp) => advances.TryGetValue(cp, out var advance) ? advance : fallbackAdvance;
+        public float Advance(int cp) => metrics.Advance(cp);
 
         /// <summary>The atlas to draw <paramref name="cp"/> with at <paramref name="band"/>: that band's when it holds the character, else the stand-in band's.</summary>
         public Raylib_cs.Font For(int cp, int band)
         {
             var standIn = bands[StandInBand];
-            if (band == StandInBand || !present.Contains(cp)) return standIn;
+            if (band == StandInBand || !metrics.Has(cp)) return standIn;
             if (!bandGlyphs.TryGetValue(band, out var glyphs))
             {
-                glyphs = new SortedSet<int>(codepoints.Where(c => c < 127 && present.Contains(c)));
+                glyphs = new SortedSet<int>(codepoints.Where(c => c < 127 && metrics.Has(c)));
                 bandGlyphs[band] = glyphs;
                 staleBands.Add(band);
             }

@@ -30,6 +30,46 @@ public sealed class FontSearchTests
     }
 
     [FontConfigFact]
+    public void The_face_read_ahead_is_measured_ahead_as_it_would_be_in_place_and_its_metrics_are_handed_over_once()
+    {
+        var file = CraftedFonts.TrueTypeFile!;
+        var search = FontSearch.Start(file, () => Latin);
+        var codepoints = search.Glyphs.ToArray();
+        var face = search.FindCjk(file, search.Glyphs)!;
+        using var opened = search.OpenFace(face, search.Glyphs)!;
+        using var read = FaceFile.Open(face, search.Glyphs)!;
+
+        var ahead = search.Measure(opened, codepoints);
+        var inPlace = FaceMetrics.Measure(read, codepoints);
+        var again = search.Measure(opened, codepoints);
+
+        Assert.NotNull(ahead);
+        Assert.NotSame(ahead, again);
+        foreach (var cp in codepoints.Append('?'))
+        {
+            Assert.Equal(inPlace!.Advance(cp), ahead.Advance(cp));
+            Assert.Equal(inPlace.Has(cp), ahead.Has(cp));
+            Assert.Equal(inPlace.Advance(cp), again!.Advance(cp));
+        }
+        Assert.Equal(inPlace!.Advance(0x4E00), ahead.Advance(0x4E00));
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(new[] { "/fonts/cjk.ttc", "/fonts/latin.ttf" }, true)]
+    [InlineData(new[] { "/fonts/latin.ttf" }, false)]
+    [InlineData(new string[0], false)]
+    public void A_face_has_latin_letters_when_its_file_and_index_are_among_the_latin_faces_or_no_list_is_kept(string[]? latinFiles, bool hasLatin)
+    {
+        // The list comes from a query of its own, so a family named differently there still matches by file and index.
+        var face = new FontFace("/fonts/cjk.ttc", 2, "Noto Sans CJK SC");
+        var latinFaces = latinFiles?.Select(file => new FontFace(file, file == face.Path ? 2 : 0, "listed")).ToList();
+
+        Assert.Equal(hasLatin, FontLocator.HasLatin(face, latinFaces));
+        if (latinFaces != null) Assert.False(FontLocator.HasLatin(face with { Index = 0 }, latinFaces));
+    }
+
+    [FontConfigFact]
     public void A_question_not_answered_ahead_goes_to_the_locator()
     {
         var file = CraftedFonts.TrueTypeFile!;

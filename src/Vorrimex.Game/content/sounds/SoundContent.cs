@@ -5,7 +5,7 @@ namespace Vorrimex.Game;
 /// <summary>
 /// The game's sounds at their addresses. Each clip is synthesised when it is first loaded, not at start-up;
 /// the music, which takes longest, is made on a worker and starts playing once it is ready. In a window both are
-/// started ahead on workers as the program starts.
+/// started ahead on workers once the window is open.
 /// </summary>
 internal static class SoundContent
 {
