@@ -7,7 +7,8 @@ namespace Vorrimex.Desktop.Rendering;
 /// <summary>
 /// The ring-arc part of the shape shader (<see cref="ShapeShaderSource"/>): the arcs of one sprite share a centre, so
 /// the pixel's offset, distance and angle about it are worked out once, and each arc is then an angle test, its band
-/// and its round ends.
+/// and its round ends. Broken rings drawn as strips (<see cref="ArcStrips"/>) have a shader of their own, which needs
+/// no angle (<see cref="Strip"/>).
 /// </summary>
 internal static class ArcShaderSource
 {
@@ -52,4 +53,17 @@ internal static class ArcShaderSource
     private static string OutsideEveryBand(IEnumerable<RingArcShape> arcs) => string.Join(" && ", arcs
         .GroupBy(arc => arc.Radius)
         .Select(ring => $"abs(len - {F(ring.Key)}) > {F(ring.Max(arc => arc.Width) * 0.5f)} + pixel"));
+
+    /// <summary>
+    /// The shader of a broken ring drawn as strips: its texture coordinate is the pixel's place in its half piece's
+    /// frame, where the piece lies below the x axis and its end at (radius, 0), so one test tells the band from the
+    /// round end, and every layer is measured from the same distance.
+    /// </summary>
+    public static string Strip(float radius, IReadOnlyList<ArcLayer> layers)
+    {
+        var body = new StringBuilder(ShapeShaderSource.Functions).Append(ShapeShaderSource.Main);
+        body.Append($"    float r = p.y <= 0.0 ? abs(length(p) - {F(radius)}) : distance(p, vec2({F(radius)}, 0.0));\n");
+        foreach (var layer in layers) body.Append(ShapeShaderSource.Layer(layer.Color, $"edge(r - {F(layer.HalfWidth)}, pixel)"));
+        return body.Append(ShapeShaderSource.Tail).ToString();
+    }
 }

@@ -17,7 +17,8 @@ internal static class ShapeShaderSource
     /// <summary>The most shapes a sprite may have to be drawn this way; more cost more a pixel than the texture read saves.</summary>
     public const int MaxShapes = 6;
 
-    private const string Functions = """
+    /// <summary>The shader's head: its inputs and output, and the functions its layers use.</summary>
+    public const string Functions = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -40,7 +41,8 @@ internal static class ShapeShaderSource
 
         """;
 
-    private const string Main = """
+    /// <summary>The opening of <c>main</c>: the sprite-space position <c>p</c>, a framebuffer pixel's size in its units, and the colour laid so far.</summary>
+    public const string Main = """
         void main()
         {
             vec2 p = fragTexCoord;
@@ -49,7 +51,8 @@ internal static class ShapeShaderSource
 
         """;
 
-    private const string Tail = """
+    /// <summary>The close of <c>main</c>: the colour laid, tinted.</summary>
+    public const string Tail = """
             float a = clamp(c.a, 0.0, 1.0);
             finalColor = vec4(min(c.rgb, vec3(a)), a) * fragColor;
         }
@@ -75,11 +78,13 @@ internal static class ShapeShaderSource
         {
             var cover = Cover(shape);
             if (cover == null) return null;
-            var c = shape.Color;
-            body.Append($"    c = over(c, vec3({F(c.R)}, {F(c.G)}, {F(c.B)}), {F(c.A)} * {cover});\n");
+            body.Append(Layer(shape.Color, cover));
         }
         return body.Append(Tail).ToString();
     }
+
+    /// <summary>The line that lays a layer of <paramref name="c"/> over the colour so far, as much as <paramref name="cover"/> gives.</summary>
+    public static string Layer(Color c, string cover) => $"    c = over(c, vec3({F(c.R)}, {F(c.G)}, {F(c.B)}), {F(c.A)} * {cover});\n";
 
     /// <summary>The expression for how much of the pixel at <c>p</c> the shape covers, as the painter measures it; null when not evaluated here.</summary>
     private static string? Cover(SpriteShape shape) => shape switch
