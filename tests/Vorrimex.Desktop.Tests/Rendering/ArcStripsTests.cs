@@ -89,17 +89,48 @@ public sealed class ArcStripsTests
         Assert.True(covered > 100 && checkedPoints > covered);
     }
 
-    /// <summary>Drawn so small that a framebuffer pixel is wider than the bands, the strips would cut the softened edge: nothing is laid.</summary>
+    /// <summary>
+    /// Drawn so small that a framebuffer pixel is wider than the bands, the strips would cut the softened edge: nothing
+    /// is laid (nor for a pixel of no size), and what was laid before is not drawn again.
+    /// </summary>
     [Theory]
-    [InlineData(0f, true)]
+    [InlineData(0.3f, true)]
+    [InlineData(0.001f, true)]
     [InlineData(0.4f, false)]
+    [InlineData(0f, false)]
     [InlineData(-0.1f, false)]
     [InlineData(float.NaN, false)]
-    public void Strips_are_laid_only_with_a_margin_within_the_bands_reach(float margin, bool laid)
+    public void Strips_are_laid_only_for_a_pixel_within_the_bands_reach(float pixel, bool laid)
     {
         var strips = ArcStrips.Of(SpriteNamed("two pieces"))!;
         Assert.Equal(0.3f, strips.Reach);
-        Assert.Equal(laid, strips.Lay(margin));
+        Assert.True(strips.Lay(0.05f));
+        Assert.Equal(laid, strips.Lay(pixel));
+        Assert.Equal(laid, strips.Positions.Length > 0);
+        Assert.Equal(strips.Positions.Length, strips.Frames.Length);
+    }
+
+    /// <summary>
+    /// Drawn larger, a ring takes more quads, as many as keep their corners within the stray allowed past the band's
+    /// reach (and its margin), down to the finest step the arrays hold.
+    /// </summary>
+    [Theory]
+    [InlineData("innermost ring")]
+    [InlineData("outermost ring")]
+    [InlineData("two pieces")]
+    public void Rings_drawn_larger_take_more_quads_within_the_stray_allowed(string name)
+    {
+        var strips = ArcStrips.Of(SpriteNamed(name))!;
+        var quads = new List<int>();
+        foreach (var pixel in new[] { strips.Reach, 1f / 16, 1f / 32, 1f / 64, 1f / 4096 })
+        {
+            Assert.True(strips.Lay(pixel));
+            quads.Add(strips.Positions.Length / 4);
+            var stray = strips.Positions.ToArray().Max(p => Vector2.Distance(p, strips.Centre)) - (strips.Radius + strips.Reach + pixel);
+            if (pixel > 1f / 1000) Assert.True(stray <= ArcStrips.StrayPixels * pixel * 1.001f, $"{name}: corners stray {stray / pixel} pixels at {pixel}");
+        }
+        Assert.Equal(quads.Order(), quads);
+        Assert.True(quads[^1] > quads[0], $"{name}: {string.Join(", ", quads)} quads");
     }
 
     /// <summary>The strip shader measures one distance, and lays each layer from it in order with its figures.</summary>
