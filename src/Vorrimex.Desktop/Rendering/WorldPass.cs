@@ -12,7 +12,7 @@ namespace Vorrimex.Desktop.Rendering;
 /// the cost is in the number of batches and changing the kind of primitive or the texture starts a new one. Sprites are textured quads; one drawn
 /// more than <see cref="MaxMagnification"/> times larger than its texture is drawn from its triangles instead,
 /// so it stays sharp, and one whose glows reach far past the rest is drawn large as the glows' triangles under a texture
-/// of the rest (<see cref="GlowSplit"/>); triangles are drawn through the <see cref="FlatShader"/>. Sprites of a few round shapes (planets, the sidereal's broken rings) are drawn as the same quads through a shader
+/// of the rest (<see cref="GlowSplit"/>); triangles are drawn through the <see cref="FlatShader"/>. Sprites of a few round shapes (planets, the sidereal's core) are drawn as the same quads through a shader
 /// that works their shapes out per pixel (<see cref="ShapeShaders"/>), as a texture read costs more on software OpenGL; the broken rings are drawn as strips over their bands alone (<see cref="ArcStrips"/>). Blending is premultiplied, as the sprite textures are; textures are read without their mipmaps
 /// where those would not be used (<see cref="SpriteSampling"/>).
 /// With a depth buffer, everything between two texts (raylib draws those at a depth of its own, so they go untested
