@@ -1,7 +1,6 @@
-using System.Globalization;
-using System.Numerics;
 using System.Text;
 using Vorrimex.Engine;
+using static Vorrimex.Desktop.Rendering.GlslLiteral;
 
 namespace Vorrimex.Desktop.Rendering;
 
@@ -9,9 +8,8 @@ namespace Vorrimex.Desktop.Rendering;
 /// Writes a fragment shader that works a sprite's picture out at each pixel from its shapes, as
 /// <see cref="SpritePainter"/> paints it, instead of reading a painted texture: on software OpenGL the texture read
 /// is most of what a sprite's pixel costs. Only sprites of a few round shapes qualify (circles, glows, rings), whose
-/// coverage is cheap to evaluate, and sprites of rather more ring arcs (broken rings); the arcs of one sprite share a
-/// centre, so the pixel's angle about it is worked out once. The shapes' figures are written into the source, so the
-/// art stays their only source. The shader takes the sprite-space position as its texture coordinate and the premultiplied tint as its
+/// coverage is cheap to evaluate, and sprites of rather more ring arcs (broken rings, <see cref="ArcShaderSource"/>).
+/// The shapes' figures are written into the source, so the art stays their only source. The shader takes the sprite-space position as its texture coordinate and the premultiplied tint as its
 /// vertex colour; an edge is softened over one framebuffer pixel.
 /// </summary>
 internal static class ShapeShaderSource
@@ -19,13 +17,8 @@ internal static class ShapeShaderSource
     /// <summary>The most shapes a sprite may have to be drawn this way; more cost more a pixel than the texture read saves.</summary>
     public const int MaxShapes = 6;
 
-    /// <summary>
-    /// The most shapes a sprite of ring arcs alone may have (the outermost broken ring has 14): its pixels away from every band are dropped before any
-    /// arc is evaluated, so more of them still cost less than the texture read.
-    /// </summary>
-    public const int MaxArcs = 14;
-
-    private const string Head = """
+    /// <summary>The shader's head: its inputs and output, and the functions its layers use.</summary>
+    public const string Functions = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -40,17 +33,16 @@ internal static class ShapeShaderSource
         {
             return clamp(0.5 - d / pixel, 0.0, 1.0);
         }
-        float arc(vec2 d, float len, float angle, float radius, float halfWidth, float start, float sweep, vec2 head, vec2 tail, float pixel)
-        {
-            float band = abs(len - radius) - halfWidth;
-            bool along = mod(angle - start, 360.0) <= sweep;
-            return edge(along || band > halfWidth ? band : min(distance(d, head), distance(d, tail)) - halfWidth, pixel);
-        }
         vec4 over(vec4 below, vec3 colour, float alpha)
         {
             float a = clamp(alpha, 0.0, 1.0);
             return vec4(colour * a, a) + below * (1.0 - a);
         }
+
+        """;
+
+    /// <summary>The opening of <c>main</c>: the sprite-space position <c>p</c>, a framebuffer pixel's size in its units, and the colour laid so far.</summary>
+    public const string Main = """
         void main()
         {
             vec2 p = fragTexCoord;
@@ -59,7 +51,8 @@ internal static class ShapeShaderSource
 
         """;
 
-    private const string Tail = """
+    /// <summary>The close of <c>main</c>: the colour laid, tinted.</summary>
+    public const string Tail = """
             float a = clamp(c.a, 0.0, 1.0);
             finalColor = vec4(min(c.rgb, vec3(a)), a) * fragColor;
         }
@@ -73,26 +66,25 @@ internal static class ShapeShaderSource
     {
         var shapes = sprite.Shapes;
         var arcsOnly = shapes.All(shape => shape is RingArcShape);
-        if (shapes.Count == 0 || shapes.Count > (arcsOnly ? MaxArcs : MaxShapes)) return null;
+        if (shapes.Count == 0 || shapes.Count > (arcsOnly ? ArcShaderSource.MaxArcs : MaxShapes)) return null;
         var arcs = shapes.OfType<RingArcShape>().ToList();
         var broken = arcs.Where(arc => arc.SweepDegrees < 360f).ToList();
         if (broken.Count > 0 && arcs.Any(arc => arc.Centre != broken[0].Centre)) return null;
-        var body = new StringBuilder(Head);
-        if (broken.Count > 0)
-        {
-            body.Append($"    vec2 d = p - {V(broken[0].Centre)};\n    float len = length(d);\n");
-            if (arcsOnly) body.Append($"    if ({OutsideEveryBand(arcs)}) discard;\n");
-            body.Append("    float angle = degrees(atan(d.y, d.x));\n");
-        }
+        var body = new StringBuilder(Functions);
+        if (broken.Count > 0) body.Append(ArcShaderSource.Function);
+        body.Append(Main);
+        if (broken.Count > 0) ArcShaderSource.AppendAboutCentre(body, broken[0], arcs, arcsOnly);
         foreach (var shape in shapes)
         {
             var cover = Cover(shape);
             if (cover == null) return null;
-            var c = shape.Color;
-            body.Append($"    c = over(c, vec3({F(c.R)}, {F(c.G)}, {F(c.B)}), {F(c.A)} * {cover});\n");
+            body.Append(Layer(shape.Color, cover));
         }
         return body.Append(Tail).ToString();
     }
+
+    /// <summary>The line that lays a layer of <paramref name="c"/> over the colour so far, as much as <paramref name="cover"/> gives.</summary>
+    public static string Layer(Color c, string cover) => $"    c = over(c, vec3({F(c.R)}, {F(c.G)}, {F(c.B)}), {F(c.A)} * {cover});\n";
 
     /// <summary>The expression for how much of the pixel at <c>p</c> the shape covers, as the painter measures it; null when not evaluated here.</summary>
     private static string? Cover(SpriteShape shape) => shape switch
@@ -100,21 +92,7 @@ internal static class ShapeShaderSource
         CircleShape s => $"edge(length(p - {V(s.Centre)}) - {F(s.Radius)}, pixel)",
         GlowShape s when s.Radius > 0 => $"glow(p, {V(s.Centre)}, {F(s.Radius)}, {F(s.Falloff)})",
         RingArcShape s when s.SweepDegrees >= 360f => $"edge(abs(length(p - {V(s.Centre)}) - {F(s.Radius)}) - {F(s.Width * 0.5f)}, pixel)",
-        RingArcShape s => $"arc(d, len, angle, {F(s.Radius)}, {F(s.Width * 0.5f)}, {F(s.StartDegrees)}, {F(s.SweepDegrees)}, "
-            + $"{V(ShapeDistance.Polar(s.Radius, s.StartDegrees))}, {V(ShapeDistance.Polar(s.Radius, s.StartDegrees + s.SweepDegrees))}, pixel)",
+        RingArcShape s => ArcShaderSource.Cover(s),
         _ => null,
     };
-
-    /// <summary>
-    /// The condition that a pixel lies more than a pixel outside every arc's band, where no arc covers it (an arc's
-    /// round ends lie within its band's width of the circle). Arcs of one radius share one test.
-    /// </summary>
-    private static string OutsideEveryBand(IEnumerable<RingArcShape> arcs) => string.Join(" && ", arcs
-        .GroupBy(arc => arc.Radius)
-        .Select(ring => $"abs(len - {F(ring.Key)}) > {F(ring.Max(arc => arc.Width) * 0.5f)} + pixel"));
-
-    private static string V(Vector2 v) => $"vec2({F(v.X)}, {F(v.Y)})";
-
-    /// <summary>A float literal GLSL reads the same in every culture, with its decimal point.</summary>
-    private static string F(float v) => v.ToString("0.0########", CultureInfo.InvariantCulture);
 }

@@ -12,8 +12,8 @@ namespace Vorrimex.Desktop.Rendering;
 /// the cost is in the number of batches and changing the kind of primitive or the texture starts a new one. Sprites are textured quads; one drawn
 /// more than <see cref="MaxMagnification"/> times larger than its texture is drawn from its triangles instead,
 /// so it stays sharp, and one whose glows reach far past the rest is drawn large as the glows' triangles under a texture
-/// of the rest (<see cref="GlowSplit"/>); triangles are drawn through the <see cref="FlatShader"/>. Sprites of a few round shapes (planets, the sidereal's broken rings) are drawn as the same quads through a shader
-/// that works their shapes out per pixel (<see cref="ShapeShaders"/>), as a texture read costs more on software OpenGL. Blending is premultiplied, as the sprite textures are; textures are read without their mipmaps
+/// of the rest (<see cref="GlowSplit"/>); triangles are drawn through the <see cref="FlatShader"/>. Sprites of a few round shapes (planets, the sidereal's core) are drawn as the same quads through a shader
+/// that works their shapes out per pixel (<see cref="ShapeShaders"/>), as a texture read costs more on software OpenGL; the broken rings are drawn as strips over their bands alone (<see cref="ArcStrips"/>). Blending is premultiplied, as the sprite textures are; textures are read without their mipmaps
 /// where those would not be used (<see cref="SpriteSampling"/>).
 /// With a depth buffer, everything between two texts (raylib draws those at a depth of its own, so they go untested
 /// between the spans) whose sprites are crowded (<see cref="DrawCrowding"/>) is drawn in two rounds: first the solid middles of its
@@ -37,6 +37,8 @@ internal sealed class WorldPass : IDisposable
     private readonly DrawList drawList = new();
     private readonly FlatShader flat = new();
     private readonly ShapeShaders shapes = new();
+    private readonly ShapeShaders stripShaders;
+    private readonly Dictionary<Sprite, ArcStrips?> strips = new(ReferenceEqualityComparer.Instance);
     private readonly TrailBatch trails;
     private readonly Dictionary<Sprite, GlowSplit?> splits = new(ReferenceEqualityComparer.Instance);
     private readonly SpriteSampling sampling = new();
@@ -48,7 +50,11 @@ internal sealed class WorldPass : IDisposable
     /// </summary>
     private const float UsualPixelsPerUnit = 16f;
 
-    public WorldPass() => trails = new TrailBatch(flat);
+    public WorldPass()
+    {
+        trails = new TrailBatch(flat);
+        stripShaders = new ShapeShaders(sprite => StripsOf(sprite)?.ShaderSource());
+    }
 
     /// <summary>Framebuffer pixels per game-area pixel in the frame being drawn.</summary>
     private float framebufferScale = FramebufferScale(Renderer.Width, Renderer.Height);
@@ -66,6 +72,7 @@ internal sealed class WorldPass : IDisposable
         }
         // Their shape shaders too, one a frame, rather than all in the frame that first shows them.
         shapes.BuildAhead(all);
+        stripShaders.BuildAhead(all);
         textures.PaintAhead(all, density);
     }
 
@@ -102,6 +109,12 @@ internal sealed class WorldPass : IDisposable
         return split;
     }
 
+    private ArcStrips? StripsOf(Sprite sprite)
+    {
+        if (!strips.TryGetValue(sprite, out var found)) strips.Add(sprite, found = ArcStrips.Of(sprite));
+        return found;
+    }
+
     /// <summary>
     /// Draws the world as the main camera sees it on a game area of <paramref name="width"/> × <paramref name="height"/>
     /// pixels, and on through <paramref name="window"/> (in the same pixels) where the window reaches past it.
@@ -110,6 +123,7 @@ internal sealed class WorldPass : IDisposable
     {
         textures.UploadPainted();
         shapes.BuildNextAhead();
+        stripShaders.BuildNextAhead();
         framebufferScale = FramebufferScale(width, height);
         var camera = list.MainCamera;
         if (camera == null) return;
@@ -210,6 +224,13 @@ internal sealed class WorldPass : IDisposable
         var tint = PremultipliedColor.Of(renderer.Color);
         if (tint.A == 0) return;
         var t = renderer.Transform;
+        if (StripsOf(picture) is { } arcs && stripShaders.For(picture) is { } stripShader
+            && arcs.Lay(1f / (map.PixelsPerUnit * MathF.Min(placement.Sx, placement.Sy) * framebufferScale)))
+        {
+            Raylib.BeginShaderMode(stripShader);
+            DrawStrips(arcs, t, placement, tint, map, depth);
+            return;
+        }
         var magnification = map.PixelsPerUnit * MathF.Max(placement.Sx, placement.Sy) / prepared.PixelsPerUnit;
         if (magnification > MaxMagnification && prepared.Mesh is { } mesh)
         {
@@ -273,9 +294,7 @@ internal sealed class WorldPass : IDisposable
             for (var k = 0; k < 4; k++)
             {
                 var c = corners[i + (mirrored ? (4 - k) & 3 : k)];
-                var x = c.X * sx;
-                var y = c.Y * sy;
-                var p = map.ToPixels(new Vector2(x * cos - y * sin + origin.X, x * sin + y * cos + origin.Y));
+                var p = Placed(c, sx, sy, sin, cos, origin, map);
                 if (fromShapes) Rlgl.TexCoord2f(c.X, c.Y);
                 else Rlgl.TexCoord2f((c.X - area.Min.X) * toU, (area.Max.Y - c.Y) * toV);
                 Rlgl.Vertex3f(p.X, p.Y, -depth);
@@ -283,6 +302,39 @@ internal sealed class WorldPass : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Draws a broken ring's strips as laid, placed by the transform, through its strip shader (in use).</summary>
+    private static void DrawStrips(ArcStrips arcs, Engine.Transform t, in Placement placement, Color tint, in ScreenMapping map, float depth)
+    {
+        var (sx, sy) = (placement.SignedX, placement.SignedY);
+        var (sin, cos) = MathF.SinCos(t.Rotation * (MathF.PI / 180f));
+        var origin = new Vector2(t.Position.X, t.Position.Y);
+        var mirrored = sx * sy < 0;
+        var positions = arcs.Positions;
+        var frames = arcs.Frames;
+        Rlgl.CheckRenderBatchLimit(positions.Length);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (var i = 0; i < positions.Length; i += 4)
+        {
+            for (var k = 0; k < 4; k++)
+            {
+                var at = i + (mirrored ? (4 - k) & 3 : k);
+                var p = Placed(positions[at], sx, sy, sin, cos, origin, map);
+                Rlgl.TexCoord2f(frames[at].X, frames[at].Y);
+                Rlgl.Vertex3f(p.X, p.Y, -depth);
+            }
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>Where a point of a sprite, in its units, lands in game-area pixels, scaled (signed), turned and moved by its transform.</summary>
+    private static Vector2 Placed(Vector2 c, float sx, float sy, float sin, float cos, Vector2 origin, in ScreenMapping map)
+    {
+        var x = c.X * sx;
+        var y = c.Y * sy;
+        return map.ToPixels(new Vector2(x * cos - y * sin + origin.X, x * sin + y * cos + origin.Y));
     }
 
     /// <summary>Draws a mesh placed by the transform; a mirror turns every triangle round, so corners are then sent in the other order.</summary>
@@ -343,6 +395,7 @@ internal sealed class WorldPass : IDisposable
     {
         trails.Dispose();
         shapes.Dispose();
+        stripShaders.Dispose();
         textures.Dispose();
         flat.Dispose();
     }
