@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Vorrimex.Engine;
-using Image = Raylib_cs.Image;
 
 namespace Vorrimex.Desktop.Rendering;
 
@@ -147,20 +146,9 @@ internal sealed class SpriteTextures(bool outlined) : IDisposable
         return Upload(sprite, art);
     }
 
-    private unsafe PreparedSprite Upload(Sprite sprite, SpriteArt art)
+    private PreparedSprite Upload(Sprite sprite, SpriteArt art)
     {
-        Texture2D texture;
-        fixed (byte* pixels = art.Levels)
-        {
-            texture = Raylib.LoadTextureFromImage(new Image
-            {
-                Data = pixels,
-                Width = art.Width,
-                Height = art.Height,
-                Mipmaps = art.LevelCount,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            });
-        }
+        var texture = TextureStorage.Upload(art.Levels, art.Width, art.Height, art.LevelCount);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         var ready = new PreparedSprite(texture, art, sprite);
