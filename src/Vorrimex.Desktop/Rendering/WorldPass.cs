@@ -33,7 +33,7 @@ internal sealed class WorldPass : IDisposable
     /// </summary>
     private const float MinCoreMagnification = 0.35f;
 
-    private readonly SpriteTextures textures = new(outlined: true);
+    private readonly SpriteTextures textures;
     private readonly DrawList drawList = new();
     private readonly FlatShader flat = new();
     private readonly ShapeShaders shapes = new();
@@ -48,7 +48,11 @@ internal sealed class WorldPass : IDisposable
     /// </summary>
     private const float UsualPixelsPerUnit = 16f;
 
-    public WorldPass() => trails = new TrailBatch(flat);
+    public WorldPass()
+    {
+        trails = new TrailBatch(flat);
+        textures = new SpriteTextures(outlined: true, drawnFromShapes: sprite => shapes.For(sprite) != null);
+    }
 
     /// <summary>Framebuffer pixels per game-area pixel in the frame being drawn.</summary>
     private float framebufferScale = FramebufferScale(Renderer.Width, Renderer.Height);
