@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Vorrimex.Engine;
-using Image = Raylib_cs.Image;
 
 namespace Vorrimex.Desktop.Rendering;
 
@@ -45,8 +44,16 @@ internal sealed class PreparedSprite(Texture2D texture, SpriteArt art, Sprite sp
 /// the CPU are let go once uploaded, and their memory given back once a burst of paintings has all landed.
 /// </summary>
 /// <param name="outlined">Whether the footprint and solid middle are found (the world draws with them, the UI does not).</param>
-internal sealed class SpriteTextures(bool outlined) : IDisposable
+/// <param name="drawnFromShapes">
+/// Whether a sprite is drawn through a shader that works its shapes out instead of reading its texture; one of those
+/// without a solid middle (which the depth round draws from the texture) has its pixels never read, so it gets a
+/// texture of one clear texel, bound as its own as before, and keeps the painting's area, density and footprint.
+/// </param>
+internal sealed class SpriteTextures(bool outlined, Func<Sprite, bool>? drawnFromShapes = null) : IDisposable
 {
+    /// <summary>The one texel of a texture whose pixels are never read.</summary>
+    private static readonly byte[] ClearTexel = new byte[4];
+
     /// <summary>The density of a sprite drawn at its own size by the game camera (16 pixels a unit) on a full-HD game area.</summary>
     public const float Density = 40f;
 
@@ -147,20 +154,11 @@ internal sealed class SpriteTextures(bool outlined) : IDisposable
         return Upload(sprite, art);
     }
 
-    private unsafe PreparedSprite Upload(Sprite sprite, SpriteArt art)
+    private PreparedSprite Upload(Sprite sprite, SpriteArt art)
     {
-        Texture2D texture;
-        fixed (byte* pixels = art.Levels)
-        {
-            texture = Raylib.LoadTextureFromImage(new Image
-            {
-                Data = pixels,
-                Width = art.Width,
-                Height = art.Height,
-                Mipmaps = art.LevelCount,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            });
-        }
+        var texture = PixelsRead(art, drawnFromShapes?.Invoke(sprite) == true)
+            ? TextureStorage.Upload(art.Levels, art.Width, art.Height, art.LevelCount)
+            : TextureStorage.Upload(ClearTexel, 1, 1, 1);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         var ready = new PreparedSprite(texture, art, sprite);
@@ -168,6 +166,9 @@ internal sealed class SpriteTextures(bool outlined) : IDisposable
         prepared.Add(sprite, ready);
         return ready;
     }
+
+    /// <summary>Whether drawing reads the painted pixels: not for a sprite drawn from its shapes that has no solid middle.</summary>
+    internal static bool PixelsRead(SpriteArt art, bool drawnFromShapes) => !drawnFromShapes || art.CoreCorners != null;
 
     public void Dispose()
     {

@@ -33,7 +33,7 @@ internal sealed class WorldPass : IDisposable
     /// </summary>
     private const float MinCoreMagnification = 0.35f;
 
-    private readonly SpriteTextures textures = new(outlined: true);
+    private readonly SpriteTextures textures;
     private readonly DrawList drawList = new();
     private readonly FlatShader flat = new();
     private readonly ShapeShaders shapes = new();
@@ -54,6 +54,7 @@ internal sealed class WorldPass : IDisposable
     {
         trails = new TrailBatch(flat);
         stripShaders = new ShapeShaders(sprite => StripsOf(sprite)?.ShaderSource());
+        textures = new SpriteTextures(outlined: true, drawnFromShapes: sprite => shapes.For(sprite) != null);
     }
 
     /// <summary>Framebuffer pixels per game-area pixel in the frame being drawn.</summary>

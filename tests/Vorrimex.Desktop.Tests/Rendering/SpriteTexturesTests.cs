@@ -1,4 +1,6 @@
 using Vorrimex.Desktop.Rendering;
+using Vorrimex.Engine;
+using Vorrimex.Game;
 
 namespace Vorrimex.Desktop.Tests.Rendering;
 
@@ -21,4 +23,30 @@ public sealed class SpriteTexturesTests
     [InlineData(float.PositiveInfinity, 1280f)]
     public void The_density_painted_is_the_next_step_up_from_the_one_drawn_at(float drawn, float painted) =>
         Assert.Equal(painted, SpriteTextures.DensityFor(drawn));
+
+    /// <summary>
+    /// Only the pictures whose pixels nothing reads get a one-texel texture: the sidereal's broken rings drawn from
+    /// their shapes (no solid middle for the depth round); a planet and the sidereal's core keep theirs for the depth
+    /// round, and a picture drawn from its texture keeps it whatever its shape.
+    /// </summary>
+    [Theory]
+    [InlineData("innermost ring", true, false)]
+    [InlineData("outermost ring", true, false)]
+    [InlineData("planet", true, true)]
+    [InlineData("sidereal core", true, true)]
+    [InlineData("innermost ring", false, true)]
+    [InlineData("planet", false, true)]
+    public void A_texture_keeps_its_pixels_unless_drawing_never_reads_them(string name, bool drawnFromShapes, bool kept)
+    {
+        Sprite sprite = name switch
+        {
+            "innermost ring" => SiderealArt.Ring(0)!,
+            "outermost ring" => SiderealArt.Ring(SiderealArt.MaxRings - 1)!,
+            "planet" => PlanetArt.Disc(),
+            _ => SiderealArt.Core(),
+        };
+        var art = SpriteArt.Paint(sprite, 20f, SpriteTextures.MaxSide, outlined: true, inParallel: false);
+
+        Assert.Equal(kept, SpriteTextures.PixelsRead(art, drawnFromShapes));
+    }
 }

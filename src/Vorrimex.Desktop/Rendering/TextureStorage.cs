@@ -1,0 +1,90 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Vorrimex.Desktop.Rendering;
+
+/// <summary>
+/// Uploads an RGBA picture with its whole mipmap chain into storage made once for all its levels
+/// (<c>glTexStorage2D</c>). The window library gives the driver one level at a time, and software OpenGL then held
+/// 1.8 times the chain's bytes a texture (its top level twice over: a first guess of one level beside the chain made
+/// when the second level came); made once, it holds the chain alone. Falls back to the window library's upload where
+/// the call is missing. Needs the window's GL context on the calling thread.
+/// </summary>
+internal static partial class TextureStorage
+{
+    private const int Texture2D = 0x0DE1;
+    private const int Rgba8 = 0x8058;
+    private const int Rgba = 0x1908;
+    private const int UnsignedByte = 0x1401;
+    private const string Library = "libGL.so.1";
+
+    private static bool storageAvailable = true;
+
+    /// <summary>
+    /// The texture of the <paramref name="width"/> × <paramref name="height"/> picture whose <paramref name="levelCount"/>
+    /// levels follow each other in <paramref name="levels"/>, each half the one above (rounded down, at least 1).
+    /// </summary>
+    public static unsafe Raylib_cs.Texture2D Upload(ReadOnlySpan<byte> levels, int width, int height, int levelCount)
+    {
+        fixed (byte* pixels = levels)
+        {
+            if (storageAvailable)
+            {
+                try { return UploadToStorage(pixels, width, height, levelCount); }
+                catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { storageAvailable = false; }
+            }
+            return Raylib.LoadTextureFromImage(new Image
+            {
+                Data = pixels,
+                Width = width,
+                Height = height,
+                Mipmaps = levelCount,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
+    private static unsafe Raylib_cs.Texture2D UploadToStorage(byte* pixels, int width, int height, int levelCount)
+    {
+        uint id = 0;
+        glGenTextures(1, &id);
+        glBindTexture(Texture2D, id);
+        glTexStorage2D(Texture2D, levelCount, Rgba8, width, height);
+        var level = 0;
+        foreach (var (w, h, offset) in Levels(width, height, levelCount))
+            glTexSubImage2D(Texture2D, level++, 0, 0, w, h, Rgba, UnsignedByte, pixels + offset);
+        glBindTexture(Texture2D, 0);
+        return new Raylib_cs.Texture2D
+        {
+            Id = id,
+            Width = width,
+            Height = height,
+            Mipmaps = levelCount,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+    }
+
+    /// <summary>Each level's size and where its bytes start: each half the one above, rounded down, at least 1.</summary>
+    public static IEnumerable<(int Width, int Height, int Offset)> Levels(int width, int height, int levelCount)
+    {
+        var (w, h, offset) = (width, height, 0);
+        for (var level = 0; level < levelCount; level++)
+        {
+            yield return (w, h, offset);
+            offset += w * h * 4;
+            (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
+        }
+    }
+
+    [LibraryImport(Library)]
+    private static unsafe partial void glGenTextures(int count, uint* textures);
+
+    [LibraryImport(Library)]
+    private static partial void glBindTexture(int target, uint texture);
+
+    [LibraryImport(Library)]
+    private static partial void glTexStorage2D(int target, int levels, int internalFormat, int width, int height);
+
+    [LibraryImport(Library)]
+    private static unsafe partial void glTexSubImage2D(int target, int level, int x, int y, int width, int height, int format, int type, void* pixels);
+}
