@@ -12,7 +12,8 @@ internal static partial class OpenGl
     private const int ColorBufferBit = 0x4000;
     private const int DepthBufferBit = 0x100;
     private const int StencilBufferBit = 0x400;
-    private const string Library = "libGL.so.1";
+    /// <summary>The OpenGL library the window library loads; the calls it does not offer are made into it directly.</summary>
+    internal const string Library = "libGL.so.1";
 
     /// <summary>True when the window's framebuffer has a depth buffer; false when it has none or OpenGL cannot be asked.</summary>
     public static unsafe bool WindowHasDepth()

@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Vorrimex.Engine;
+using Image = Raylib_cs.Image;
 
 namespace Vorrimex.Desktop.Rendering;
 
@@ -8,7 +10,7 @@ namespace Vorrimex.Desktop.Rendering;
 /// (<c>glTexStorage2D</c>). The window library gives the driver one level at a time, and software OpenGL then held
 /// 1.8 times the chain's bytes a texture (its top level twice over: a first guess of one level beside the chain made
 /// when the second level came); made once, it holds the chain alone. Falls back to the window library's upload where
-/// the call is missing. Needs the window's GL context on the calling thread.
+/// the call is missing or the context refuses it (an older driver). Needs the window's GL context on the calling thread.
 /// </summary>
 internal static partial class TextureStorage
 {
@@ -16,7 +18,7 @@ internal static partial class TextureStorage
     private const int Rgba8 = 0x8058;
     private const int Rgba = 0x1908;
     private const int UnsignedByte = 0x1401;
-    private const string Library = "libGL.so.1";
+    private const int NoError = 0;
 
     private static bool storageAvailable = true;
 
@@ -30,7 +32,12 @@ internal static partial class TextureStorage
         {
             if (storageAvailable)
             {
-                try { return UploadToStorage(pixels, width, height, levelCount); }
+                try
+                {
+                    if (UploadToStorage(pixels, width, height, levelCount) is { } texture) return texture;
+                    Log.Warning("this OpenGL refuses texture storage made once; sprites are uploaded a level at a time");
+                    storageAvailable = false;
+                }
                 catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { storageAvailable = false; }
             }
             return Raylib.LoadTextureFromImage(new Image
@@ -44,12 +51,21 @@ internal static partial class TextureStorage
         }
     }
 
-    private static unsafe Raylib_cs.Texture2D UploadToStorage(byte* pixels, int width, int height, int levelCount)
+    /// <summary>The texture, or null (nothing left behind) when the context refuses the storage.</summary>
+    private static unsafe Raylib_cs.Texture2D? UploadToStorage(byte* pixels, int width, int height, int levelCount)
     {
+        // Errors raised before belong to someone else; the storage's own is told apart from them.
+        for (var stale = 0; stale < 8 && glGetError() != NoError; stale++) { }
         uint id = 0;
         glGenTextures(1, &id);
         glBindTexture(Texture2D, id);
         glTexStorage2D(Texture2D, levelCount, Rgba8, width, height);
+        if (glGetError() != NoError)
+        {
+            glBindTexture(Texture2D, 0);
+            glDeleteTextures(1, &id);
+            return null;
+        }
         var level = 0;
         foreach (var (w, h, offset) in Levels(width, height, levelCount))
             glTexSubImage2D(Texture2D, level++, 0, 0, w, h, Rgba, UnsignedByte, pixels + offset);
@@ -76,15 +92,21 @@ internal static partial class TextureStorage
         }
     }
 
-    [LibraryImport(Library)]
+    [LibraryImport(OpenGl.Library)]
     private static unsafe partial void glGenTextures(int count, uint* textures);
 
-    [LibraryImport(Library)]
+    [LibraryImport(OpenGl.Library)]
+    private static unsafe partial void glDeleteTextures(int count, uint* textures);
+
+    [LibraryImport(OpenGl.Library)]
+    private static partial int glGetError();
+
+    [LibraryImport(OpenGl.Library)]
     private static partial void glBindTexture(int target, uint texture);
 
-    [LibraryImport(Library)]
+    [LibraryImport(OpenGl.Library)]
     private static partial void glTexStorage2D(int target, int levels, int internalFormat, int width, int height);
 
-    [LibraryImport(Library)]
+    [LibraryImport(OpenGl.Library)]
     private static unsafe partial void glTexSubImage2D(int target, int level, int x, int y, int width, int height, int format, int type, void* pixels);
 }
