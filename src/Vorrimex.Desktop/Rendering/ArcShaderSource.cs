@@ -55,15 +55,19 @@ internal static class ArcShaderSource
         .Select(ring => $"abs(len - {F(ring.Key)}) > {F(ring.Max(arc => arc.Width) * 0.5f)} + pixel"));
 
     /// <summary>
-    /// The shader of a broken ring drawn as strips: its texture coordinate is the pixel's place in its half piece's
-    /// frame, where the piece lies below the x axis and its end at (radius, 0), so one test tells the band from the
-    /// round end, and every layer is measured from the same distance.
+    /// The shader every broken ring drawn as strips shares: its texture coordinate is the pixel's place in its half
+    /// piece's frame, where the piece lies below the x axis and its end at (radius, 0), so one test tells the band from
+    /// the round end, and every layer is measured from the same distance. The ring's radius and layers are uniforms
+    /// (<see cref="ArcStripShader"/>), so that one program serves every ring: software OpenGL keeps a compiled program
+    /// of about a megabyte and a half each.
     /// </summary>
-    public static string Strip(float radius, IReadOnlyList<ArcLayer> layers)
-    {
-        var body = new StringBuilder(ShapeShaderSource.Functions).Append(ShapeShaderSource.Main);
-        body.Append($"    float r = p.y <= 0.0 ? abs(length(p) - {F(radius)}) : distance(p, vec2({F(radius)}, 0.0));\n");
-        foreach (var layer in layers) body.Append(ShapeShaderSource.Layer(layer.Color, $"edge(r - {F(layer.HalfWidth)}, pixel)"));
-        return body.Append(ShapeShaderSource.Tail).ToString();
-    }
+    public static readonly string Strip = ShapeShaderSource.Functions
+        + $"uniform float radius;\nuniform int layerCount;\nuniform float halfWidths[{ArcStrips.MaxLayers}];\nuniform vec4 colours[{ArcStrips.MaxLayers}];\n"
+        + ShapeShaderSource.Main
+        + """
+            float r = p.y <= 0.0 ? abs(length(p) - radius) : distance(p, vec2(radius, 0.0));
+            for (int i = 0; i < layerCount; i++) c = over(c, colours[i].rgb, colours[i].a * edge(r - halfWidths[i], pixel));
+
+        """
+        + ShapeShaderSource.Tail;
 }

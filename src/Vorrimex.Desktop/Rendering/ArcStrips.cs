@@ -12,7 +12,7 @@ internal readonly record struct ArcLayer(float HalfWidth, Color Color);
 /// its square. It qualifies when its shapes are broken arcs of one radius about one centre, in pieces that each lay
 /// the same layers (a faint wide band under a thin one) over one start and sweep. Each half of a piece has texture
 /// coordinates in a frame of its own, turned so that the piece's nearer end lies at (radius, 0) and the piece below
-/// the x axis: the shader (<see cref="ArcShaderSource.Strip"/>) then needs no angle, as a pixel above the axis is past
+/// the x axis: the shader every ring shares (<see cref="ArcShaderSource.Strip"/>) then needs no angle, as a pixel above the axis is past
 /// the end and measured to its round end, any other to the band. The quads' corners are laid again for each draw
 /// (<see cref="Lay"/>) with a margin of one framebuffer pixel for the softened edge, into arrays kept for it, in
 /// as few quads as keep their chords within <see cref="StrayPixels"/> of the circle at the size drawn.
@@ -24,6 +24,9 @@ internal sealed class ArcStrips
     /// a few hundred pixels of fill, more than a thinner stray would save.
     /// </summary>
     public const float StrayPixels = 1.5f;
+
+    /// <summary>The most layers a ring's pieces may lay (the sidereal's lay two).</summary>
+    public const int MaxLayers = 4;
 
     /// <summary>The fewest degrees a quad spans, however large the ring is drawn; the arrays hold enough quads for it.</summary>
     public const float MinStepDegrees = 4f;
@@ -60,9 +63,6 @@ internal sealed class ArcStrips
     /// <summary>Each corner's position in its half piece's frame, the shader's texture coordinate.</summary>
     public ReadOnlySpan<Vector2> Frames => frames.AsSpan(0, laid);
 
-    /// <summary>The shader that draws the strips.</summary>
-    public string ShaderSource() => ArcShaderSource.Strip(Radius, Layers);
-
     /// <summary>One piece: where it starts and how far it sweeps (degrees, counter-clockwise), and the most quads each of its halves may take.</summary>
     private readonly record struct Piece(float Start, float Sweep, int MostSteps);
 
@@ -74,7 +74,7 @@ internal sealed class ArcStrips
         var layers = new List<ArcLayer>();
         while (layers.Count < shapes.Count && shapes[layers.Count] is RingArcShape arc && SameRun(arc, first))
             layers.Add(new ArcLayer(arc.Width * 0.5f, arc.Color));
-        if (layers.Count == 0 || shapes.Count % layers.Count != 0) return null;
+        if (layers.Count is 0 or > MaxLayers || shapes.Count % layers.Count != 0) return null;
         var reach = layers.Max(layer => layer.HalfWidth);
         // Drawn with a margin of at most the reach (see Lay), a piece's ends reach this far past it.
         if (first.Radius <= 2 * reach) return null;

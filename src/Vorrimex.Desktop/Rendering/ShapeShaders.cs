@@ -4,15 +4,13 @@ using Vorrimex.Engine;
 namespace Vorrimex.Desktop.Rendering;
 
 /// <summary>
-/// The shaders that draw sprites from their shapes, one a sprite that qualifies, built on first asking, or ahead of
-/// it a frame at a time (<see cref="BuildAhead"/>): each costs the driver a few milliseconds, too many for one frame.
-/// The source is what <paramref name="sourceOf"/> writes for a sprite (<see cref="ShapeShaderSource.Of"/> unless told
-/// otherwise; null when it does not qualify). A sprite whose shader does not build is drawn as it would be without,
-/// with one log line. Raylib's vertex shader, attributes and <c>mvp</c> are kept. Needs an open window.
+/// The shaders that draw sprites from their shapes (<see cref="ShapeShaderSource"/>), one a sprite that qualifies,
+/// built on first asking, or ahead of it a frame at a time (<see cref="BuildAhead"/>): each costs the driver a few
+/// milliseconds, too many for one frame. A sprite whose shader does not build is drawn from its texture, with one log line.
+/// Raylib's vertex shader, attributes and <c>mvp</c> are kept. Needs an open window.
 /// </summary>
-internal sealed class ShapeShaders(Func<Sprite, string?>? sourceOf = null) : IDisposable
+internal sealed class ShapeShaders : IDisposable
 {
-    private readonly Func<Sprite, string?> sourceOf = sourceOf ?? ShapeShaderSource.Of;
     private readonly Dictionary<Sprite, Shader?> shaders = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<Sprite> ahead = new();
     private int askedAhead;
@@ -49,11 +47,11 @@ internal sealed class ShapeShaders(Func<Sprite, string?>? sourceOf = null) : IDi
     {
         if (shaders.TryGetValue(sprite, out var known)) return known;
         Shader? built = null;
-        if (sourceOf(sprite) is { } source)
+        if (ShapeShaderSource.Of(sprite) is { } source)
         {
             var shader = Raylib.LoadShaderFromMemory(null, source);
             if (shader.Id != Rlgl.GetShaderIdDefault()) built = shader;
-            else Log.Warning($"the shape shader of sprite '{sprite.Name}' did not build; it is drawn without it");
+            else Log.Warning($"the shape shader of sprite '{sprite.Name}' did not build; it is drawn from its texture");
         }
         shaders.Add(sprite, built);
         return built;

@@ -37,7 +37,7 @@ internal sealed class WorldPass : IDisposable
     private readonly DrawList drawList = new();
     private readonly FlatShader flat = new();
     private readonly ShapeShaders shapes = new();
-    private readonly ShapeShaders stripShaders;
+    private readonly ArcStripShader stripShader = new();
     private readonly Dictionary<Sprite, ArcStrips?> strips = new(ReferenceEqualityComparer.Instance);
     private readonly TrailBatch trails;
     private readonly Dictionary<Sprite, GlowSplit?> splits = new(ReferenceEqualityComparer.Instance);
@@ -53,8 +53,7 @@ internal sealed class WorldPass : IDisposable
     public WorldPass()
     {
         trails = new TrailBatch(flat);
-        stripShaders = new ShapeShaders(sprite => StripsOf(sprite)?.ShaderSource());
-        textures = new SpriteTextures(outlined: true, drawnFromShapes: sprite => shapes.For(sprite) != null);
+        textures = new SpriteTextures(outlined: true, drawnFromShapes: sprite => StripsOf(sprite) != null && stripShader.Available || shapes.For(sprite) != null);
     }
 
     /// <summary>Framebuffer pixels per game-area pixel in the frame being drawn.</summary>
@@ -72,8 +71,8 @@ internal sealed class WorldPass : IDisposable
             if (SplitOf(picture)?.Rest is { } rest) all.Add(rest);
         }
         // Their shape shaders too, one a frame, rather than all in the frame that first shows them.
-        shapes.BuildAhead(all);
-        stripShaders.BuildAhead(all);
+        // A broken ring drawn as strips needs its own only where it is drawn too small for them.
+        shapes.BuildAhead(all.Where(picture => StripsOf(picture) == null));
         textures.PaintAhead(all, density);
     }
 
@@ -124,7 +123,6 @@ internal sealed class WorldPass : IDisposable
     {
         textures.UploadPainted();
         shapes.BuildNextAhead();
-        stripShaders.BuildNextAhead();
         framebufferScale = FramebufferScale(width, height);
         var camera = list.MainCamera;
         if (camera == null) return;
@@ -225,10 +223,9 @@ internal sealed class WorldPass : IDisposable
         var tint = PremultipliedColor.Of(renderer.Color);
         if (tint.A == 0) return;
         var t = renderer.Transform;
-        if (StripsOf(picture) is { } arcs && stripShaders.For(picture) is { } stripShader
-            && arcs.Lay(1f / (map.PixelsPerUnit * MathF.Min(placement.Sx, placement.Sy) * framebufferScale)))
+        if (StripsOf(picture) is { } arcs
+            && arcs.Lay(1f / (map.PixelsPerUnit * MathF.Min(placement.Sx, placement.Sy) * framebufferScale)) && stripShader.Use(arcs))
         {
-            Raylib.BeginShaderMode(stripShader);
             DrawStrips(arcs, t, placement, tint, map, depth);
             return;
         }
@@ -305,7 +302,7 @@ internal sealed class WorldPass : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>Draws a broken ring's strips as laid, placed by the transform, through its strip shader (in use).</summary>
+    /// <summary>Draws a broken ring's strips as laid, placed by the transform, through the strip shader (in use, with its figures).</summary>
     private static void DrawStrips(ArcStrips arcs, Engine.Transform t, in Placement placement, Color tint, in ScreenMapping map, float depth)
     {
         var (sx, sy) = (placement.SignedX, placement.SignedY);
@@ -396,7 +393,7 @@ internal sealed class WorldPass : IDisposable
     {
         trails.Dispose();
         shapes.Dispose();
-        stripShaders.Dispose();
+        stripShader.Dispose();
         textures.Dispose();
         flat.Dispose();
     }

@@ -23,6 +23,8 @@ public sealed class ArcStripsTests
         "a whole ring" => new Sprite("a whole ring", [Thin with { SweepDegrees = 360f }]),
         "ends meeting across the gap" => new Sprite("ends meeting across the gap", [Wide with { SweepDegrees = 330f }]),
         "a band as wide as the circle" => new Sprite("a band as wide as the circle", [Wide with { Width = 2f }]),
+        "more layers than the shader takes" => new Sprite("more layers than the shader takes",
+            [.. Enumerable.Range(0, ArcStrips.MaxLayers + 1).Select(i => Wide with { Width = 0.6f - 0.1f * i })]),
         "the vortex" => SiderealArt.Vortex(),
         "planet" => PlanetArt.Disc(),
         _ => new Sprite("nothing", []),
@@ -43,6 +45,7 @@ public sealed class ArcStripsTests
     [InlineData("a whole ring", false)]
     [InlineData("ends meeting across the gap", false)]
     [InlineData("a band as wide as the circle", false)]
+    [InlineData("more layers than the shader takes", false)]
     [InlineData("the vortex", false)]
     [InlineData("planet", false)]
     [InlineData("nothing", false)]
@@ -133,21 +136,20 @@ public sealed class ArcStripsTests
         Assert.True(quads[^1] > quads[0], $"{name}: {string.Join(", ", quads)} quads");
     }
 
-    /// <summary>The strip shader measures one distance, and lays each layer from it in order with its figures.</summary>
+    /// <summary>
+    /// Every ring shares one strip shader: it measures one distance, needs no angle, and lays the layers a ring sets
+    /// in order from it, as many as a ring may have.
+    /// </summary>
     [Fact]
-    public void The_strip_shader_lays_each_layer_in_order_from_one_distance()
+    public void The_shared_strip_shader_lays_the_rings_layers_in_order_from_one_distance()
     {
-        var source = ArcStrips.Of(SpriteNamed("two pieces"))!.ShaderSource();
-        string[] lines =
-        [
-            "float r = p.y <= 0.0 ? abs(length(p) - 2.0) : distance(p, vec2(2.0, 0.0));",
-            "c = over(c, vec3(0.8, 0.9, 1.0), 0.1 * edge(r - 0.3, pixel));",
-            "c = over(c, vec3(1.0, 1.0, 1.0), 1.0 * edge(r - 0.1, pixel));",
-        ];
-        var at = lines.Select(line => source.IndexOf(line, StringComparison.Ordinal)).ToArray();
-        Assert.All(at, index => Assert.True(index >= 0));
-        Assert.Equal(at.Order(), at);
+        var source = ArcShaderSource.Strip;
+        Assert.Contains("float r = p.y <= 0.0 ? abs(length(p) - radius) : distance(p, vec2(radius, 0.0));", source, StringComparison.Ordinal);
+        Assert.Contains("for (int i = 0; i < layerCount; i++) c = over(c, colours[i].rgb, colours[i].a * edge(r - halfWidths[i], pixel));", source, StringComparison.Ordinal);
+        Assert.Contains($"uniform vec4 colours[{ArcStrips.MaxLayers}];", source, StringComparison.Ordinal);
         Assert.DoesNotContain("atan", source, StringComparison.Ordinal);
+        var rings = Enumerable.Range(0, SiderealArt.MaxRings).Select(SiderealArt.Ring).OfType<Sprite>().Select(ArcStrips.Of).ToList();
+        Assert.All(rings, strips => Assert.InRange(strips!.Layers.Count, 1, ArcStrips.MaxLayers));
     }
 
     /// <summary>Whether p lies inside the counter-clockwise quad.</summary>
