@@ -8,8 +8,10 @@
 # Each prints the frame time figures of the program's run summary, the processor time a frame takes on all threads
 # (the rasterizer's included; the same program run for only WARM frames is taken off, which leaves out its start-up)
 # and the load average. The processor time moves far less with the machine's load than the frame time does.
-# FRAMES (default 1200) frames each, at 60 a second; WARM (default 120); RUNS (default 3) repeats the whole round.
-# PROGRAM names another build's Vorrimex.dll, to compare builds.
+# CASES (default "empty field packed") picks the cases. FRAMES (default 1200) frames each, at 60 a second; WARM (default 120); RUNS (default 3) repeats the whole round.
+# PROGRAM names another build's Vorrimex.dll, to compare builds. DISPLAY_NUMBER runs every size on one Xvfb of that
+# number (its screen as large as the largest size) instead of a private server a size, for a machine where each user
+# keeps to a display of their own.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 dotnet build -c Release src/Vorrimex.Desktop > /dev/null
@@ -40,18 +42,29 @@ measure() {
         "cpuMsPerFrame $(echo "($long - $short) * 1000 / ($frames - $warm)" | bc -l | xargs printf '%.1f')" \
         "load $(cut -d' ' -f1 /proc/loadavg)"
 }
-for size in ${SIZES:-540x960 1080x1920}; do
-    Xvfb -displayfd 1 -screen 0 "${size}x24" -nolisten tcp > "$data/display-$size" 2> /dev/null &
+if [ -n "${DISPLAY_NUMBER:-}" ]; then
+    screen=$(for size in ${SIZES:-540x960 1080x1920}; do echo "$size"; done | awk -Fx '
+        { if ($1 > w) w = $1; if ($2 > h) h = $2 } END { print w "x" h }')
+    Xvfb ":$DISPLAY_NUMBER" -screen 0 "${screen}x24" -nolisten tcp 2> /dev/null &
     servers+=($!)
-    until [ -s "$data/display-$size" ]; do sleep 0.1; done
-done
+    until xdpyinfo -display ":$DISPLAY_NUMBER" > /dev/null 2>&1; do sleep 0.1; done
+    for size in ${SIZES:-540x960 1080x1920}; do echo "$DISPLAY_NUMBER" > "$data/display-$size"; done
+else
+    for size in ${SIZES:-540x960 1080x1920}; do
+        Xvfb -displayfd 1 -screen 0 "${size}x24" -nolisten tcp > "$data/display-$size" 2> /dev/null &
+        servers+=($!)
+        until [ -s "$data/display-$size" ]; do sleep 0.1; done
+    done
+fi
 for run in $(seq "${RUNS:-3}"); do
     for size in ${SIZES:-540x960 1080x1920}; do
         export DISPLAY=:$(cat "$data/display-$size") LIBGL_ALWAYS_SOFTWARE=1
-        measure empty_run empty
-        for case in field:600,80 packed:600,16; do
-            field=${case#*:}
-            measure game_run "${case%%:*}"
+        for case in ${CASES:-empty field packed}; do
+            case $case in
+                empty) measure empty_run empty ;;
+                field) field=600,80; measure game_run field ;;
+                packed) field=600,16; measure game_run packed ;;
+            esac
         done
     done
 done
