@@ -49,8 +49,7 @@ internal sealed class ArcStripShader : IDisposable
     {
         if (tried) return shader;
         tried = true;
-        var built = Raylib.LoadShaderFromMemory(null, ArcShaderSource.Strip);
-        if (built.Id == Rlgl.GetShaderIdDefault())
+        if (!ShaderProgram.Build(null, ArcShaderSource.Strip, out var built))
         {
             Log.Warning("the broken rings' strip shader did not build; they are drawn as the square round each ring");
             return null;

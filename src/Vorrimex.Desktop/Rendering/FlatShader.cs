@@ -21,12 +21,14 @@ internal sealed class FlatShader : IDisposable
         }
         """;
 
-    private readonly Shader shader = Raylib.LoadShaderFromMemory(null, FragmentShader);
+    private readonly Shader shader;
+    private readonly bool ownShader;
 
     public FlatShader()
     {
+        ownShader = ShaderProgram.Build(null, FragmentShader, out shader);
         MvpLocation = Raylib.GetShaderLocation(shader, "mvp");
-        if (shader.Id == Rlgl.GetShaderIdDefault()) Log.Warning("the flat shader did not build; trails and glows are drawn through raylib's own");
+        if (!ownShader) Log.Warning("the flat shader did not build; trails and glows are drawn through raylib's own");
     }
 
     /// <summary>The shader's program, raylib's own when this one did not build.</summary>
@@ -42,6 +44,6 @@ internal sealed class FlatShader : IDisposable
 
     public void Dispose()
     {
-        if (shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(shader);
+        if (ownShader) Raylib.UnloadShader(shader);
     }
 }

@@ -49,8 +49,7 @@ internal sealed class ShapeShaders : IDisposable
         Shader? built = null;
         if (ShapeShaderSource.Of(sprite) is { } source)
         {
-            var shader = Raylib.LoadShaderFromMemory(null, source);
-            if (shader.Id != Rlgl.GetShaderIdDefault()) built = shader;
+            if (ShaderProgram.Build(null, source, out var shader)) built = shader;
             else Log.Warning($"the shape shader of sprite '{sprite.Name}' did not build; it is drawn from its texture");
         }
         shaders.Add(sprite, built);

@@ -41,7 +41,7 @@ internal sealed unsafe class SkyMesh : IDisposable
         }
         """;
 
-    private readonly Shader shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+    private readonly Shader shader;
     private readonly int mvpLocation;
     private readonly bool ownShader;
     private uint vertexArray;
@@ -52,9 +52,9 @@ internal sealed unsafe class SkyMesh : IDisposable
 
     public SkyMesh()
     {
+        // When ours does not build, the sky is left out (the clear colour shows).
+        ownShader = ShaderProgram.Build(VertexShader, FragmentShader, out shader);
         mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
-        // raylib hands back its default shader when ours does not build; the sky is then left out (the clear colour shows).
-        ownShader = shader.Id != Rlgl.GetShaderIdDefault();
         if (!ownShader) Log.Error("the sky's shader did not build; the field is drawn on black");
     }
 

@@ -31,15 +31,26 @@ internal static class SpriteMipmaps
             levels = new byte[total];
             rgba.AsSpan(0, width * height * 4).CopyTo(levels);
         }
-        var from = 0;
-        for (var level = 1; level < count; level++)
+        var above = (Width: width, Height: height, Offset: 0);
+        foreach (var level in Levels(width, height, count).Skip(1))
         {
-            var (w, h) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
-            var to = from + width * height * 4;
-            Halve(levels.AsSpan(from, width * height * 4), width, height, levels.AsSpan(to, w * h * 4), w, h);
-            (from, width, height) = (to, w, h);
+            Halve(levels.AsSpan(above.Offset, above.Width * above.Height * 4), above.Width, above.Height,
+                levels.AsSpan(level.Offset, level.Width * level.Height * 4), level.Width, level.Height);
+            above = level;
         }
         return (levels, count);
+    }
+
+    /// <summary>Each of the first <paramref name="levelCount"/> levels' size and where its bytes start in the chain.</summary>
+    public static IEnumerable<(int Width, int Height, int Offset)> Levels(int width, int height, int levelCount)
+    {
+        var (w, h, offset) = (width, height, 0);
+        for (var level = 0; level < levelCount; level++)
+        {
+            yield return (w, h, offset);
+            offset += w * h * 4;
+            (w, h) = Below(w, h);
+        }
     }
 
     private static (int Count, int Bytes) Chain(int width, int height)
@@ -47,11 +58,14 @@ internal static class SpriteMipmaps
         var (count, bytes) = (1, width * height * 4);
         for (var (w, h) = (width, height); w > 1 || h > 1; count++)
         {
-            (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
+            (w, h) = Below(w, h);
             bytes += w * h * 4;
         }
         return (count, bytes);
     }
+
+    /// <summary>The size of the level below one of <paramref name="width"/> × <paramref name="height"/>.</summary>
+    private static (int Width, int Height) Below(int width, int height) => (Math.Max(1, width / 2), Math.Max(1, height / 2));
 
     private static void Halve(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int w, int h)
     {

@@ -24,7 +24,7 @@ internal static partial class TextureStorage
 
     /// <summary>
     /// The texture of the <paramref name="width"/> × <paramref name="height"/> picture whose <paramref name="levelCount"/>
-    /// levels follow each other in <paramref name="levels"/>, each half the one above (rounded down, at least 1).
+    /// levels follow each other in <paramref name="levels"/>, laid out as <see cref="SpriteMipmaps"/> makes them.
     /// </summary>
     public static unsafe Raylib_cs.Texture2D Upload(ReadOnlySpan<byte> levels, int width, int height, int levelCount)
     {
@@ -67,7 +67,7 @@ internal static partial class TextureStorage
             return null;
         }
         var level = 0;
-        foreach (var (w, h, offset) in Levels(width, height, levelCount))
+        foreach (var (w, h, offset) in SpriteMipmaps.Levels(width, height, levelCount))
             glTexSubImage2D(Texture2D, level++, 0, 0, w, h, Rgba, UnsignedByte, pixels + offset);
         glBindTexture(Texture2D, 0);
         return new Raylib_cs.Texture2D
@@ -78,18 +78,6 @@ internal static partial class TextureStorage
             Mipmaps = levelCount,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-    }
-
-    /// <summary>Each level's size and where its bytes start: each half the one above, rounded down, at least 1.</summary>
-    public static IEnumerable<(int Width, int Height, int Offset)> Levels(int width, int height, int levelCount)
-    {
-        var (w, h, offset) = (width, height, 0);
-        for (var level = 0; level < levelCount; level++)
-        {
-            yield return (w, h, offset);
-            offset += w * h * 4;
-            (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
-        }
     }
 
     [LibraryImport(OpenGl.Library)]
